@@ -1,0 +1,25 @@
+namespace Kiln;
+
+/// <summary>Starts the engine on a machine, runs its frames and stops it. The one place that names every service.</summary>
+public static class Engine
+{
+    /// <summary>The calling thread becomes the main thread.</summary>
+    public static void Start(Machine machine)
+    {
+        Machine.Current = machine;
+        Log.ClaimMainThread();
+
+        Loop.Register(Phase.Input, Input.BeginFrame);
+
+        Loop.Register(Phase.Present, machine.Window.Present);
+    }
+
+    public static void RunFrame() => Loop.RunFrame(Machine.Current.Clock.Tick());
+
+    /// <summary>Tells the game that it is quitting, then destroys every object.</summary>
+    public static void Stop()
+    {
+        Application.ReportQuitting();
+        Stage.DestroyEverything();
+    }
+}

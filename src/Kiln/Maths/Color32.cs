@@ -1,0 +1,19 @@
+namespace Kiln;
+
+/// <summary>A colour as pixels and vertices store it: four bytes in the order red, green, blue, alpha.</summary>
+public record struct Color32
+{
+    public byte r;
+    public byte g;
+    public byte b;
+    public byte a;
+
+    public Color32(byte r, byte g, byte b, byte a = 255) => (this.r, this.g, this.b, this.a) = (r, g, b, a);
+
+    public static implicit operator Color32(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+    public static implicit operator Color(Color32 color) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f);
+
+    public override readonly string ToString() => $"#{r:X2}{g:X2}{b:X2}{a:X2}";
+
+    private static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255 + 0.5f);
+}

@@ -1,0 +1,274 @@
+using System.Reflection;
+
+namespace Kiln;
+
+/// <summary>A named node of a scene, or of a template: a transform and the components that give it its nature.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = [];
+
+    /// <summary>Makes an object at the root of the active scene.</summary>
+    public GameObject(string name = "GameObject", params Type[] components)
+        : this(name, Array.Find(components, IsTransform) ?? typeof(Transform))
+    {
+        Stage.activeScene.Adopt([this]);
+        foreach (Type type in components)
+            AddComponent(type);
+    }
+
+    private GameObject(string name, Type transformType)
+    {
+        this.name = name;
+        transform = (Transform)ComponentKind.Of(transformType).Create(this);
+        _components.Add(transform);
+    }
+
+    public Transform transform { get; private set; }
+
+    /// <summary>This object, so that a script may hold an object or a component without telling them apart.</summary>
+    public GameObject gameObject => this;
+
+    /// <summary>0..31.</summary>
+    public int layer
+    {
+        get;
+        set => field = Layers.Checked(value);
+    }
+
+    public string tag { get; set; } = "";
+
+    public bool activeSelf { get; private set; } = true;
+
+    /// <summary>Whether this object and all above it are active, in a scene. Never true in a template.</summary>
+    public bool activeInHierarchy { get; private set; }
+
+    /// <summary>Null for a template.</summary>
+    public Scene? scene => transform.root.gameObject.RootOf;
+
+    /// <summary>The transform first, then the others in the order in which they were added.</summary>
+    [NoScript]
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The scene that lists this object among its roots.</summary>
+    internal Scene? RootOf { get; set; }
+
+    /// <summary>Makes an object that is in no scene. Its components sleep until it is cloned or a scene adopts it.</summary>
+    [NoScript]
+    public static GameObject CreateTemplate(string name, Type? transformType = null) => new(name, transformType ?? typeof(Transform));
+
+    /// <summary>Finds an active object by name, or by a path such as "Canvas/Bag"; a leading "/" starts at the roots.</summary>
+    public static GameObject? Find(string path) => Stage.Find(path);
+
+    public void SetActive(bool active)
+    {
+        if (activeSelf == active)
+            return;
+
+        activeSelf = active;
+        RefreshActivity();
+    }
+
+    /// <summary>On an active object the awake step runs inside this call. Adding a kind of transform replaces the old one.</summary>
+    public Component AddComponent(Type type)
+    {
+        if (IsDying)
+            throw new InvalidOperationException($"Cannot add {type.Name} to \"{name}\": the object has been destroyed.");
+        if (IsTransform(type))
+            return type.IsInstanceOfType(transform) ? transform : ReplaceTransform(type);
+
+        foreach (Type required in ComponentKind.Of(type).Required)
+            GetOrAddComponent(required);
+
+        Component component = Attach(type);
+        (component as Behaviour)?.Refresh();
+        return component;
+    }
+
+    public Component GetOrAddComponent(Type type) => GetComponent(type) ?? AddComponent(type);
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (Component component in _components)
+        {
+            if (type.IsInstanceOfType(component))
+                return component;
+        }
+
+        return null;
+    }
+
+    public Component[] GetComponents(Type type) => [.. _components.Where(type.IsInstanceOfType)];
+
+    /// <summary>Looks at this object and then, depth first, at those below it.</summary>
+    public Component? GetComponentInChildren(Type type, bool includeInactive = false)
+    {
+        Component? found = GetComponent(type);
+        for (int i = 0; found is null && i < transform.childCount; i++)
+        {
+            if (transform.GetChild(i).gameObject is var child && (includeInactive || child.activeSelf))
+                found = child.GetComponentInChildren(type, includeInactive);
+        }
+
+        return found;
+    }
+
+    public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
+        [.. GetComponentsInChildren<Component>(includeInactive).Where(type.IsInstanceOfType)];
+
+    /// <summary>Looks at this object and then at those above it, active or not.</summary>
+    public Component? GetComponentInParent(Type type) => GetComponent(type) ?? transform.parent?.GetComponentInParent(type);
+
+    public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
+
+    public T GetOrAddComponent<T>() where T : Component => (T)GetOrAddComponent(typeof(T));
+
+    public T? GetComponent<T>() where T : class => GetComponent(typeof(T)) as T;
+
+    public T[] GetComponents<T>() where T : class => [.. _components.OfType<T>()];
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        GetComponentInChildren(typeof(T), includeInactive) as T;
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        using var found = new ScratchList<T>();
+        CollectComponentsInChildren(found.Items, includeInactive);
+        return [.. found.Items];
+    }
+
+    public T? GetComponentInParent<T>() where T : class => GetComponentInParent(typeof(T)) as T;
+
+    /// <summary>Appends to the caller's list, for code that runs each frame.</summary>
+    public void CollectComponents<T>(List<T> results) where T : class
+    {
+        foreach (Component component in _components)
+        {
+            if (component is T match)
+                results.Add(match);
+        }
+    }
+
+    /// <inheritdoc cref="CollectComponents"/>
+    public void CollectComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        CollectComponents(results);
+        foreach (Transform child in transform.Children)
+        {
+            if (includeInactive || child.gameObject.activeSelf)
+                child.gameObject.CollectComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    /// <summary>Calls the method of that name on each component that has one; false when none has.</summary>
+    public bool SendMessage(string method, object? argument = null)
+    {
+        bool delivered = false;
+        foreach (Component component in _components.ToArray())
+        {
+            if (component.IsDestroyed || FindReceiver(component.GetType(), method, argument) is not { } receiver)
+                continue;
+
+            delivered = true;
+            object?[] arguments = receiver.GetParameters().Length == 0 ? [] : [argument];
+            Loop.Guard(() => receiver.Invoke(component, BindingFlags.DoNotWrapExceptions, null, arguments, null));
+        }
+
+        return delivered;
+    }
+
+    /// <summary>Adds a component without what it requires and without waking it.</summary>
+    internal Component Attach(Type type)
+    {
+        Component component = ComponentKind.Of(type).Create(this);
+        _components.Add(component);
+        return component;
+    }
+
+    internal void Remove(Component component) => _components.Remove(component);
+
+    /// <summary>Every flag below is set before any step runs, so that a step sees the whole tree in its new state.</summary>
+    internal void RefreshActivity()
+    {
+        using var affected = new ScratchList<Behaviour>();
+        UpdateActiveFlags(affected.Items);
+        foreach (Behaviour behaviour in affected.Items)
+            behaviour.Refresh();
+    }
+
+    internal void UpdateActiveFlags(List<Behaviour> affected)
+    {
+        bool active = activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? RootOf is not null);
+        if (active == activeInHierarchy)
+            return;
+
+        activeInHierarchy = active;
+        CollectComponents(affected);
+        foreach (Transform child in transform.Children)
+            child.gameObject.UpdateActiveFlags(affected);
+    }
+
+    private protected override void DestroyNow()
+    {
+        Retire();
+        transform.Detach();
+        MarkDestroyed();
+    }
+
+    private static bool IsTransform(Type type) => type.IsAssignableTo(typeof(Transform));
+
+    private static MethodInfo? FindReceiver(Type type, string method, object? argument) =>
+        type.GetMember(method, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Cast<MethodInfo>()
+            .FirstOrDefault(candidate => candidate.GetParameters() switch
+            {
+                [] => true,
+                [var only] => argument is null ? !only.ParameterType.IsValueType : only.ParameterType.IsInstanceOfType(argument),
+                _ => false,
+            });
+
+    private Transform ReplaceTransform(Type type)
+    {
+        Transform old = transform;
+        _components[0] = transform = (Transform)ComponentKind.Of(type).Create(this);
+        transform.TakePlaceOf(old);
+        old.MarkDestroyed();
+        return transform;
+    }
+
+    /// <summary>Runs the last steps of the whole tree, parents first, while all of it can still be reached.</summary>
+    private void Retire()
+    {
+        if (IsDying)
+            return;
+
+        IsDying = true;
+        using var parts = new ScratchList<Component>();
+        parts.Items.AddRange(_components);
+        foreach (Component component in parts.Items)
+        {
+            // A destroy step that asks for its neighbours to be destroyed decides their order.
+            int asked = Graveyard.Count;
+            component.Retire();
+            Graveyard.FlushComponentsOf(this, asked);
+        }
+
+        using var children = new ScratchList<Transform>();
+        children.Items.AddRange(transform.Children);
+        foreach (Transform child in children.Items)
+        {
+            if (ReferenceEquals(child.parent, transform))
+                child.gameObject.Retire();
+        }
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDying = IsDestroyed = true;
+        activeInHierarchy = false;
+        foreach (Component component in _components)
+            component.MarkDestroyed();
+        _components.Clear();
+        foreach (Transform child in transform.Children)
+            child.gameObject.MarkDestroyed();
+    }
+}

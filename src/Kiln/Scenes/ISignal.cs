@@ -1,0 +1,7 @@
+namespace Kiln;
+
+/// <summary>What signals of every arity share.</summary>
+public interface ISignal
+{
+    void RemoveAllListeners();
+}

@@ -1,0 +1,29 @@
+namespace Kiln;
+
+/// <summary>The 32 layers by which cameras and casts pick objects. A mask has one bit for each layer.</summary>
+public static class Layers
+{
+    public const int Default = 0;
+    public const int UI = 5;
+
+    /// <summary>The mask of all layers.</summary>
+    public const int Everything = ~0;
+
+    private const int Count = 32;
+
+    private static readonly Dictionary<string, int> Named = new() { ["Default"] = Default, ["UI"] = UI };
+
+    public static void Define(string name, int layer) => Named[name] = Checked(layer);
+
+    /// <summary>-1 for a name that no layer has.</summary>
+    public static int IndexOf(string name) => Named.GetValueOrDefault(name, -1);
+
+    public static int MaskOf(params string[] names) => names.Aggregate(0, (mask, name) =>
+        Named.TryGetValue(name, out int layer) ? mask | 1 << layer : throw new ArgumentException($"No layer is named \"{name}\"."));
+
+    public static bool IsInMask(int layer, int mask) => (mask >> layer & 1) != 0;
+
+    internal static int Checked(int layer) => layer is >= 0 and < Count
+        ? layer
+        : throw new ArgumentOutOfRangeException(nameof(layer), $"Layer {layer} is outside 0..{Count - 1}.");
+}

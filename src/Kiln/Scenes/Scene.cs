@@ -1,0 +1,52 @@
+namespace Kiln;
+
+/// <summary>Objects that were loaded together and are unloaded together.</summary>
+public sealed class Scene
+{
+    internal Scene(string name, string path) => (this.name, this.path) = (name, path);
+
+    public string name { get; }
+
+    public string path { get; }
+
+    public bool isLoaded { get; private set; } = true;
+
+    internal List<Transform> Roots { get; } = [];
+
+    public GameObject[] GetRootObjects() => [.. Roots.Select(root => root.gameObject)];
+
+    public override string ToString() => name;
+
+    internal void AddRoot(GameObject root)
+    {
+        root.RootOf = this;
+        Roots.Add(root.transform);
+    }
+
+    /// <summary>Takes in objects that are in no scene. All of them can be found before the first one wakes.</summary>
+    internal void Adopt(ReadOnlySpan<GameObject> roots)
+    {
+        using var waking = new ScratchList<Behaviour>();
+        foreach (GameObject root in roots)
+        {
+            AddRoot(root);
+            root.UpdateActiveFlags(waking.Items);
+        }
+
+        foreach (Behaviour behaviour in waking.Items)
+            behaviour.Refresh();
+    }
+
+    /// <summary>Destroys the objects, the newest root first, and any that their destroy steps leave here.</summary>
+    internal void Clear()
+    {
+        while (Roots.FindLast(static root => !root.gameObject.IsDying) is { } root)
+            EngineObject.DestroyImmediate(root.gameObject);
+    }
+
+    internal void Unload()
+    {
+        Clear();
+        isLoaded = false;
+    }
+}

@@ -1,0 +1,313 @@
+using System.Runtime.InteropServices;
+
+namespace Kiln;
+
+/// <summary>An object's place: its position, rotation and scale under its parent, and its children in order.</summary>
+public class Transform : Component
+{
+    [Setting] private Vector3 _localPosition;
+    [Setting] private Quaternion _localRotation = Quaternion.identity;
+    [Setting] private Vector3 _localScale = Vector3.one;
+
+    private Transform? _parent;
+    private List<Transform>? _children;
+    private Matrix4x4 _localToWorld;
+    private int _worldVersion;
+
+    // Whenever this is set, it is set on every descendant too, so marking can stop at the first stale transform.
+    private bool _isStale = true;
+
+    public Vector3 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkStale();
+            OnLocalPositionSet();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkStale();
+        }
+    }
+
+    public Vector3 localEulerAngles
+    {
+        get => localRotation.eulerAngles;
+        set => localRotation = Quaternion.Euler(value);
+    }
+
+    public Vector3 position
+    {
+        get => _parent?.TransformPoint(_localPosition) ?? _localPosition;
+        set => localPosition = _parent?.InverseTransformPoint(value) ?? value;
+    }
+
+    public Quaternion rotation
+    {
+        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
+        set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => rotation.eulerAngles;
+        set => rotation = Quaternion.Euler(value);
+    }
+
+    /// <summary>The product of the scales down to here; exact unless a turned child lies under an uneven scale.</summary>
+    public Vector3 worldScale => _parent is null ? _localScale : Vector3.Scale(_parent.worldScale, _localScale);
+
+    public Vector3 right => rotation * Vector3.right;
+    public Vector3 up => rotation * Vector3.up;
+    public Vector3 forward => rotation * Vector3.forward;
+
+    /// <summary>Setting it keeps the object where it is in the world.</summary>
+    public Transform? parent
+    {
+        get => _parent;
+        set => SetParent(value);
+    }
+
+    public Transform root => _parent?.root ?? this;
+
+    public int childCount => _children?.Count ?? 0;
+
+    /// <summary>The live list: do not add, remove or reorder children while walking it.</summary>
+    [NoScript]
+    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(_children);
+
+    [NoScript]
+    public ref readonly Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_isStale)
+                Recompute();
+            return ref _localToWorld;
+        }
+    }
+
+    /// <summary>Differs from its last reading whenever this transform, or one above it, has been changed since.</summary>
+    [NoScript]
+    public int WorldVersion
+    {
+        get
+        {
+            if (_isStale)
+                Recompute();
+            return _worldVersion;
+        }
+    }
+
+    public void SetParent(Transform? parent, bool keepWorldPlace = true)
+    {
+        if (ReferenceEquals(parent, _parent))
+            return;
+        if (parent is { IsDying: true })
+            throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which has been destroyed.");
+        if (parent is not null && parent.IsChildOf(this))
+            throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which is itself or lies below it.");
+
+        var place = keepWorldPlace ? (position, rotation, worldScale) : default;
+        Scene? scene = gameObject.scene;
+        Detach();
+        _parent = parent;
+        if (parent is null)
+            scene?.AddRoot(gameObject);
+        else
+            (parent._children ??= []).Add(this);
+
+        MarkStale();
+        if (keepWorldPlace)
+        {
+            localScale = Unscaled(place.worldScale, parent?.worldScale ?? Vector3.one);
+            rotation = place.rotation;
+            position = place.position;
+        }
+
+        OnReparented(keepWorldPlace);
+        gameObject.RefreshActivity();
+        Notify(wholeTree: true, static behaviour => behaviour.RunParentChanged());
+        parent?.NotifyChildrenChanged();
+    }
+
+    public Transform GetChild(int index) => index >= 0 && index < childCount
+        ? _children![index]
+        : throw new ArgumentOutOfRangeException(nameof(index), $"\"{name}\" has {childCount} children, and none at {index}.");
+
+    /// <summary>The child of that name, or the descendant at a path such as "Bag/Title"; active or not.</summary>
+    public Transform? Find(string path) => Find(path.AsSpan());
+
+    /// <summary>True for the transform itself as well.</summary>
+    public bool IsChildOf(Transform ancestor) => ReferenceEquals(this, ancestor) || _parent?.IsChildOf(ancestor) == true;
+
+    public int GetSiblingIndex() => Siblings?.IndexOf(this) ?? 0;
+
+    /// <summary>An index beyond either end means that end.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Siblings is not { } siblings)
+            return;
+
+        index = Math.Clamp(index, 0, siblings.Count - 1);
+        if (ReferenceEquals(siblings[index], this))
+            return;
+
+        siblings.Remove(this);
+        siblings.Insert(index, this);
+        _parent?.NotifyChildrenChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    /// <summary>Moves along the object's own axes.</summary>
+    public void Translate(Vector3 offset) => position += rotation * offset;
+
+    /// <summary>Turns about the object's own axes.</summary>
+    public void Rotate(Vector3 angles) => localRotation *= Quaternion.Euler(angles);
+
+    public Vector3 TransformPoint(Vector3 local) => local.Transformed(LocalToWorld);
+
+    /// <summary>An axis that is scaled to nothing gives 0, never infinity.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 inParent = _parent?.InverseTransformPoint(world) ?? world;
+        return Unscaled(Quaternion.Inverse(_localRotation) * (inParent - _localPosition), _localScale);
+    }
+
+    /// <summary>The local position has been set, directly or through the world position.</summary>
+    protected virtual void OnLocalPositionSet()
+    {
+    }
+
+    /// <summary>The parent has changed; no behaviour has heard of it yet.</summary>
+    protected virtual void OnReparented(bool keptWorldPlace)
+    {
+    }
+
+    /// <summary>The world matrix has gone out of date. Not called again until the matrix has been read.</summary>
+    protected virtual void OnMoved()
+    {
+    }
+
+    internal Transform? Find(ReadOnlySpan<char> path)
+    {
+        int slash = path.IndexOf('/');
+        ReadOnlySpan<char> first = slash < 0 ? path : path[..slash];
+        foreach (Transform child in Children)
+        {
+            if (first.SequenceEqual(child.name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
+                return found;
+        }
+
+        return path.IsEmpty ? this : null;
+    }
+
+    /// <summary>Takes this transform out of its parent's children or its scene's roots.</summary>
+    internal void Detach()
+    {
+        Transform? former = _parent;
+        if (Siblings is { } siblings)
+            siblings.RemoveAt(siblings.LastIndexOf(this));
+
+        _parent = null;
+        gameObject.RootOf = null;
+        former?.NotifyChildrenChanged();
+    }
+
+    internal void TakePlaceOf(Transform old)
+    {
+        (_localPosition, _localRotation, _localScale) = (old._localPosition, old._localRotation, old._localScale);
+        (_parent, _children, _worldVersion) = (old._parent, old._children, old._worldVersion);
+        if (Siblings is { } siblings)
+            siblings[siblings.LastIndexOf(old)] = this;
+        foreach (Transform child in Children)
+        {
+            child._parent = this;
+            child.MarkStale();
+        }
+
+        OnReparented(keptWorldPlace: true);
+        _parent?.NotifyChildrenChanged();
+    }
+
+    /// <summary>Appends a child that has just been made, without any notice.</summary>
+    internal void Link(Transform child)
+    {
+        child._parent = this;
+        (_children ??= []).Add(child);
+    }
+
+    private protected sealed override void DestroyNow() =>
+        Log.Error($"The transform of \"{name}\" cannot be destroyed on its own: destroy the object.");
+
+    private List<Transform>? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
+
+    private static Vector3 Unscaled(Vector3 vector, Vector3 scale) => new(
+        scale.x == 0 ? 0 : vector.x / scale.x,
+        scale.y == 0 ? 0 : vector.y / scale.y,
+        scale.z == 0 ? 0 : vector.z / scale.z);
+
+    private void MarkStale()
+    {
+        if (_isStale)
+            return;
+
+        _isStale = true;
+        OnMoved();
+        foreach (Transform child in Children)
+            child.MarkStale();
+    }
+
+    private void Recompute()
+    {
+        Matrix4x4 local = Matrix4x4.CreateScale(_localScale.x, _localScale.y, _localScale.z);
+        if (_localRotation.w != 1)
+            local *= Matrix4x4.CreateFromQuaternion(_localRotation.ToNumeric());
+        local.Translation = new(_localPosition.x, _localPosition.y, _localPosition.z);
+
+        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+        _worldVersion++;
+        _isStale = false;
+    }
+
+    private void NotifyChildrenChanged() => Notify(wholeTree: false, static behaviour => behaviour.RunChildrenChanged());
+
+    private void Notify(bool wholeTree, Action<Behaviour> notice)
+    {
+        if (!gameObject.activeInHierarchy)
+            return;
+
+        using var listeners = new ScratchList<Behaviour>();
+        if (wholeTree)
+            gameObject.CollectComponentsInChildren(listeners.Items);
+        else
+            gameObject.CollectComponents(listeners.Items);
+
+        foreach (Behaviour behaviour in listeners.Items)
+        {
+            if (behaviour.isActiveAndEnabled)
+                Loop.Guard(behaviour, notice);
+        }
+    }
+}
