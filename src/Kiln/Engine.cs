@@ -11,6 +11,7 @@ public static class Engine
 
         Loop.Register(Phase.Input, Input.BeginFrame);
 
+        Loop.Register(Phase.Render, Graphics.RenderFrame);
         Loop.Register(Phase.Present, machine.Window.Present);
     }
 

@@ -21,4 +21,12 @@ public sealed record Machine
     public required IWindow Window { get; init; }
 
     public required IInputSource Input { get; init; }
+
+    public IGraphicsDevice Graphics { get; init; } = new RecordingDevice();
+
+    public IImageCodec Images
+    {
+        get => field ?? throw new InvalidOperationException("This machine has no image codec.");
+        init;
+    }
 }

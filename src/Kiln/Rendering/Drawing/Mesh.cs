@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+
+namespace Kiln;
+
+/// <summary>
+/// Triangles kept from frame to frame, in runs that each have their own paint. Building it again after
+/// <see cref="Clear"/> allocates nothing.
+/// </summary>
+public sealed class Mesh
+{
+    private readonly Geometry _geometry = new();
+    private readonly List<Run> _runs = [];
+    private Paint _paint;
+    private Bounds? _bounds;
+
+    public int vertexCount => _geometry.VertexCount;
+
+    public Bounds bounds => _bounds ??= Measure(_geometry.Vertices);
+
+    /// <summary>The vertices, to read or to change in place.</summary>
+    [NoScript]
+    public Span<Vertex> Vertices
+    {
+        get
+        {
+            _bounds = null;
+            return _geometry.Vertices;
+        }
+    }
+
+    internal ReadOnlySpan<Run> Runs => CollectionsMarshal.AsSpan(_runs);
+
+    public void Clear()
+    {
+        _geometry.Clear();
+        _runs.Clear();
+        _paint = default;
+        _bounds = null;
+    }
+
+    /// <summary>Sets the paint of what is added next. What it leaves open comes from whoever draws the mesh.</summary>
+    [NoScript]
+    public void Use(Paint paint) => _paint = paint;
+
+    [NoScript]
+    public void AddQuad(Rect rect, Rect uv, Color32 color, Vector4 extra = default) =>
+        Quad.Fill(AddQuads(1), rect, uv, color, extra);
+
+    /// <summary>Gives four vertices for each quad, for the caller to fill in order around it.</summary>
+    [NoScript]
+    public Span<Vertex> AddQuads(int count)
+    {
+        ExtendRun(count * 4, count * 6);
+        return _geometry.AddQuads(count);
+    }
+
+    /// <summary>Gives the vertices that the indices count from 0, for the caller to fill.</summary>
+    [NoScript]
+    public Span<Vertex> AddTriangles(int vertexCount, ReadOnlySpan<int> indices)
+    {
+        // The GPU would read whatever lies behind a stray index.
+        if (indices.Length % 3 != 0 || (!indices.IsEmpty && (vertexCount < 1 || indices.ContainsAnyExceptInRange(0, vertexCount - 1))))
+            throw new ArgumentException($"Triangles need three indices each, from 0 to {vertexCount - 1}.");
+
+        ExtendRun(vertexCount, indices.Length);
+        return _geometry.AddTriangles(vertexCount, indices);
+    }
+
+    /// <summary>Adds white triangles. The indices count the points from 0.</summary>
+    public void AddTriangles(Vector3[] points, Vector2[] uvs, int[] indices)
+    {
+        if (uvs.Length != points.Length)
+            throw new ArgumentException($"A mesh was given {points.Length} points but {uvs.Length} texture coordinates.");
+
+        var vertices = AddTriangles(points.Length, indices);
+        for (var i = 0; i < points.Length; i++)
+            vertices[i] = new Vertex(points[i], uvs[i], Color.white);
+    }
+
+    /// <summary>Adds the runs of another mesh, moved by a matrix and tinted.</summary>
+    [NoScript]
+    public void Append(Mesh other, in Matrix4x4 transform, Color32 tint, in Paint paint = default)
+    {
+        foreach (ref readonly var run in other.Runs)
+        {
+            Use(run.Paint.Over(paint));
+            ExtendRun(run.VertexCount, run.IndexCount);
+            VertexMath.Place(other.CopyRun(run, _geometry), transform, tint);
+        }
+    }
+
+    internal Span<Vertex> CopyRun(in Run run, Geometry destination)
+    {
+        var copy = destination.AddTriangles(run.VertexCount, _geometry.Indices.Slice(run.FirstIndex, run.IndexCount), run.FirstVertex);
+        _geometry.Vertices.Slice(run.FirstVertex, run.VertexCount).CopyTo(copy);
+        return copy;
+    }
+
+    private static Bounds Measure(ReadOnlySpan<Vertex> vertices)
+    {
+        if (vertices.IsEmpty)
+            return default;
+
+        var (min, max) = (vertices[0].position, vertices[0].position);
+        foreach (ref readonly var vertex in vertices)
+            (min, max) = (Vector3.Min(min, vertex.position), Vector3.Max(max, vertex.position));
+
+        return Bounds.FromCorners(min, max);
+    }
+
+    private void ExtendRun(int vertices, int indices)
+    {
+        if (_runs.Count == 0 || _runs[^1].Paint != _paint)
+            _runs.Add(new Run(_paint, _geometry.VertexCount, _geometry.IndexCount));
+
+        ref var run = ref CollectionsMarshal.AsSpan(_runs)[^1];
+        run.VertexCount += vertices;
+        run.IndexCount += indices;
+        _bounds = null;
+    }
+
+    internal record struct Run(Paint Paint, int FirstVertex, int FirstIndex, int VertexCount = 0, int IndexCount = 0);
+}

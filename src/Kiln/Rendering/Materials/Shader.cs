@@ -1,0 +1,83 @@
+namespace Kiln;
+
+/// <summary>A fragment program (see <see cref="ShaderSource"/>), compiled when it is first needed.</summary>
+public sealed class Shader : EngineObject
+{
+    private const string StandardName = "Kiln/Standard";
+
+    private static readonly List<Shader> Loaded = [];
+    private static Shader? _standard;
+
+    private int? _program;
+
+    private Shader(ShaderSource source, string fallbackName)
+    {
+        Source = source;
+        name = source.Name ?? fallbackName;
+    }
+
+    /// <summary>The main texture times the vertex colour times "_Color".</summary>
+    public static Shader standard => _standard != null ? _standard : _standard = Create(StandardName, """
+        uniform vec4 _Color = vec4(1.0);
+        vec4 fragment() { return texture(_MainTex, uv) * color * _Color; }
+        """);
+
+    /// <summary>False when it does not compile; the compiler's message is logged once.</summary>
+    public bool isSupported => Program != 0;
+
+    internal ShaderSource Source { get; }
+
+    internal int Program => _program ??= Compile();
+
+    /// <summary>Makes a shader that <see cref="Find"/> knows: by its own name if it has one, else by the one given.</summary>
+    public static Shader Create(string name, string text)
+    {
+        Shader shader;
+        try
+        {
+            shader = new Shader(new ShaderSource(text), name);
+        }
+        catch (FormatException error)
+        {
+            shader = new Shader(new ShaderSource(""), name) { _program = 0 };
+            shader.ReportFailure(error.Message);
+        }
+
+        Loaded.Add(shader);
+        return shader;
+    }
+
+    /// <summary>The shader of this name that was loaded last, or null.</summary>
+    public static Shader? Find(string name) => name == StandardName ? standard : Loaded.FindLast(shader => shader.name == name);
+
+    internal Uniform? FindUniform(string uniformName)
+    {
+        for (var i = 0; i < Source.Uniforms.Count; i++)
+        {
+            if (Source.Uniforms[i].Name == uniformName)
+                return Source.Uniforms[i];
+        }
+
+        return null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Loaded.Remove(this);
+        if (_program > 0)
+            Graphics.Device.DeleteProgram(_program.Value);
+
+        _program = 0;
+    }
+
+    private int Compile()
+    {
+        var program = Graphics.Device.CreateProgram(Source, out var message);
+        if (program == 0)
+            ReportFailure(message);
+
+        return program;
+    }
+
+    private void ReportFailure(string message) => Log.Error($"Shader \"{name}\" does not compile: {message.Trim()}");
+}

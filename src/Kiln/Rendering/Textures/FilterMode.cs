@@ -1,0 +1,8 @@
+namespace Kiln;
+
+/// <summary>How a texture is read between its pixels.</summary>
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+}

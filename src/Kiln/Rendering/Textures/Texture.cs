@@ -1,0 +1,65 @@
+namespace Kiln;
+
+/// <summary>A picture that can be drawn. It takes GPU memory from its first use until it is destroyed.</summary>
+public abstract class Texture : EngineObject
+{
+    /// <summary>The most pixels that a side can have.</summary>
+    public const int MaxSize = 8192;
+
+    private int _handle;
+    private (FilterMode, WrapMode)? _appliedSampling;
+
+    private protected Texture(int width, int height, TextureFormat format)
+    {
+        SetSize(width, height);
+        this.format = format;
+    }
+
+    public int width { get; private set; }
+    public int height { get; private set; }
+    public TextureFormat format { get; private protected set; }
+    public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public WrapMode wrapMode { get; set; }
+
+    private protected bool IsOnDevice => _handle != 0;
+
+    /// <summary>Brings the device's copy up to date, and gives its handle.</summary>
+    internal int Prepare()
+    {
+        var device = Graphics.Device;
+        var isNew = _handle == 0;
+        if (isNew)
+            _handle = device.CreateTexture(width, height, format);
+
+        if (_appliedSampling != (filterMode, wrapMode))
+        {
+            device.SetSampling(_handle, filterMode, wrapMode);
+            _appliedSampling = (filterMode, wrapMode);
+        }
+
+        Upload(_handle, isNew);
+        return _handle;
+    }
+
+    private protected virtual void Upload(int handle, bool isNew) { }
+
+    private protected void SetSize(int newWidth, int newHeight)
+    {
+        if (newWidth is < 1 or > MaxSize || newHeight is < 1 or > MaxSize)
+            throw new ArgumentException($"A texture cannot be {newWidth} x {newHeight}: each side is 1 to {MaxSize} pixels.");
+
+        LeaveDevice();
+        (width, height) = (newWidth, newHeight);
+    }
+
+    private protected void LeaveDevice()
+    {
+        if (_handle != 0)
+            Graphics.Device.DeleteTexture(_handle);
+
+        _handle = 0;
+        _appliedSampling = null;
+    }
+
+    protected override void OnDestroy() => LeaveDevice();
+}
