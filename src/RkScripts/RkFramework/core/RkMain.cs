@@ -1,0 +1,222 @@
+using System.Collections;
+
+namespace RkFramework;
+
+/// <summary>
+/// The boot component of the first scene. It starts the managers and the scripts, passes the application's events to
+/// the scripts' game table, and on request takes everything down and starts it again.
+/// </summary>
+public sealed class RkMain : Behaviour
+{
+    private const float RebootDelay = 1.3f;
+
+    /// <summary>In the order in which they are added and initialised. They are removed in the reverse order.</summary>
+    private static readonly ManagerEntry[] Managers =
+    [
+    ];
+
+    public static RkMain? gInstance;
+    public static bool IsGameStart;
+
+    /// <summary>Forces <see cref="RkAppVariant.IsDevelopMode"/>.</summary>
+    public static bool platformDev;
+
+    /// <summary>Outside the editor, shows each error of the log in a message box too.</summary>
+    public static bool platformErr;
+
+    /// <summary>The child object that carries the device components.</summary>
+    public static GameObject? RootDevice;
+
+    public static bool IsInitialize;
+
+    /// <summary>Watches the screen size outside the editor too.</summary>
+    public static bool IsCheckResize;
+
+    public bool isPrintBundleLog;
+
+    private int lastSceneWidth = RkAppConst.ScreenDesignWidth;
+    private int lastSceneHeight = RkAppConst.ScreenDesignHeight;
+
+    public static RkMain? Instance => gInstance;
+
+    public static bool IsPrintBundleLog
+    {
+        get => gInstance != null && gInstance.isPrintBundleLog;
+        set => gInstance?.isPrintBundleLog = value;
+    }
+
+    /// <summary>Whether the last boot ended, by a refusal or an exception, without starting the game.</summary>
+    internal static bool HasBootFailed { get; private set; }
+
+    public static void QuitGame() => Application.Quit();
+
+    public static bool RebootGame() => gInstance != null && gInstance.DoRebootGame();
+
+    public static void DoSetScreenResolution(int width, int height, bool fullScreen)
+    {
+        if (gInstance != null)
+            gInstance.SetScreenResolution(width, height, fullScreen);
+    }
+
+    public static string GetSystemLanguage() => Application.systemLanguage;
+
+    /// <summary>Does nothing: scripts pause through the time scale.</summary>
+    public static void PauseGame(bool pause)
+    {
+    }
+
+    /// <summary>Refused until the game has started, and so during a reboot.</summary>
+    public bool DoRebootGame()
+    {
+        if (!IsGameStart)
+            return false;
+
+        IsGameStart = false;
+        StopAllRoutines();
+        StartRoutine(CoRebootGame());
+        return true;
+    }
+
+    public void SetScreenResolution(int width, int height, bool fullScreen) =>
+        StartRoutine(CoSetScreenResolution(width, height, fullScreen));
+
+    public IEnumerator CoSetScreenResolution(int width, int height, bool fullScreen)
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        Screen.SetResolution(width, height, fullScreen);
+    }
+
+    protected override void Awake()
+    {
+        gInstance = this;
+        IsInitialize = true;
+        if (Application.isEditor)
+            Screen.SetResolution(RkAppConst.ScreenDesignWidth, RkAppConst.ScreenDesignHeight, fullScreen: false);
+        (lastSceneWidth, lastSceneHeight) = (Screen.width, Screen.height);
+
+        Application.quitting += OnApplicationQuit;
+        Application.focusChanged += OnApplicationFocus;
+        Application.pauseChanged += OnApplicationPause;
+    }
+
+    protected override void Start() => BootUpGame();
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape))
+            OnBackPressed();
+
+        if ((Application.isEditor || IsCheckResize) && (lastSceneWidth, lastSceneHeight) != (Screen.width, Screen.height))
+        {
+            (lastSceneWidth, lastSceneHeight) = (Screen.width, Screen.height);
+            OnAppScreenResize();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        Application.quitting -= OnApplicationQuit;
+        Application.focusChanged -= OnApplicationFocus;
+        Application.pauseChanged -= OnApplicationPause;
+
+        RkLog.Log("KilnGameOnDestroy\n");
+        OnShutDownGame();
+    }
+
+    private bool BootUpGame()
+    {
+        RkBoot.Instance.GameName = RkAppConst.AppName;
+        KeepAcrossScenes(gameObject);
+        RootDevice = transform.Find(RkAppConst.RootDevice)?.gameObject;
+
+        if (HasRootObjects() && OnBootUpGame())
+            return true;
+
+        HasBootFailed = true;
+        RkLog.LogError("Error BootUpGame.\n");
+        return false;
+    }
+
+    private bool HasRootObjects()
+    {
+        if (RkBoot.Instance.GameRoot == null)
+            RkLog.LogError($"The first scene has no game root object \"{RkAppConst.AppName}\".");
+        else if (RootDevice == null)
+            RkLog.LogError($"The boot object \"{name}\" has no child \"{RkAppConst.RootDevice}\".");
+        else
+            return true;
+        return false;
+    }
+
+    private bool OnBootUpGame()
+    {
+        // Cleared only at the very end, so that an error in "main.lua" counts as a failure too.
+        HasBootFailed = true;
+        RkLog.Log("->->->->->->->->->->->->OnBootUpGame\n");
+        Application.lowMemory += OnAppLowMemory;
+
+        if (!Managers.Where(IsAddedAtBoot).All(manager => manager.Add()))
+            return false;
+
+        if (!DoInitStartManager())
+        {
+            ShowFailure("Failed | DoInitStartManager");
+            return false;
+        }
+
+        HasBootFailed = false;
+        return true;
+    }
+
+    private static bool IsAddedAtBoot(ManagerEntry manager) => manager.Name != RkManagerName.Debug || !Application.isPhone;
+
+    private static bool DoInitStartManager()
+    {
+        if (Array.Find(Managers, manager => !manager.Init()) is { } failed)
+        {
+            ShowFailure($"error | {failed.Name}.DoInit");
+            return false;
+        }
+
+        IsGameStart = true;
+        return true;
+    }
+
+    private bool OnShutDownGame()
+    {
+        Application.lowMemory -= OnAppLowMemory;
+        for (int i = Managers.Length - 1; i >= 0; i--)
+            RkBoot.Instance.RemoveManager(Managers[i].Name);
+        return true;
+    }
+
+    private IEnumerator CoRebootGame()
+    {
+        yield return Wait.Seconds(RebootDelay);
+        OnShutDownGame();
+
+        // The managers are destroyed at the end of this frame.
+        if (RkBoot.Instance.GetManagerAliveCnt() > 0)
+            yield return null;
+        OnBootUpGame();
+    }
+
+    private static void ShowFailure(string message) => RkLog.LogWarning(message, "Error");
+
+    private static void OnApplicationQuit() => TellScripts("OnApplicationQuit");
+
+    private static void OnApplicationFocus(bool focused) => TellScripts("OnApplicationFocus", focused);
+
+    private static void OnApplicationPause(bool paused) => TellScripts("OnApplicationPause", paused);
+
+    private static void OnAppLowMemory() => TellScripts("OnAppLowMemory");
+
+    private static void OnAppScreenResize() => TellScripts("OnAppScreenResize");
+
+    private static void OnBackPressed() => TellScripts("OnBackPressed");
+
+    private static void TellScripts(string function, bool? state = null)
+    {
+    }
+}
