@@ -1,0 +1,132 @@
+namespace Kiln;
+
+/// <summary>
+/// An open file of named, typed assets, of which only those asked for are read. An asset is found by its full path, its file
+/// name or its own name, in any case; asking again gives the same object. A failure is logged and gives null.
+/// </summary>
+public sealed class Bundle
+{
+    private static readonly Dictionary<string, List<Bundle>> OpenByName = [];
+
+    private readonly BundleReader _reader;
+    private readonly AssetSlot[] _slots;
+    private readonly Dictionary<string, List<AssetSlot>> _slotsByName = new(StringComparer.OrdinalIgnoreCase);
+
+    private Bundle(BundleReader reader)
+    {
+        _reader = reader;
+        _slots = Array.ConvertAll(reader.Directory.Entries, entry => new AssetSlot(this, entry));
+        foreach (var slot in _slots)
+        {
+            Append(_slotsByName, slot.Entry.Path, slot);
+            Append(_slotsByName, Path.GetFileName(slot.Entry.Path), slot);
+            Append(_slotsByName, slot.Entry.Name, slot);
+        }
+        Append(OpenByName, name, this);
+    }
+
+    /// <summary>The name that it was packed under, by which other bundles refer to it.</summary>
+    public string name => _reader.Directory.Name;
+
+    public bool isUnloaded { get; private set; }
+
+    internal static IEnumerable<Bundle> AllOpen => OpenByName.Values.Select(copies => copies[^1]);
+
+    internal IEnumerable<AssetSlot> Listed => _slots.Where(slot => slot.Entry.IsListed);
+
+    /// <param name="path">A file, or a "jar:" address inside the zip package.</param>
+    public static Bundle? Open(string path, long offset = 0) => From(path, () => BundleReader.Open(ByteRange.Open(path, offset)));
+
+    /// <summary>The stream stays the caller's. It must be seekable, and left alone until the bundle is unloaded.</summary>
+    public static Bundle? Open(Stream stream) => From(Describe(stream), () => ReaderOf(stream));
+
+    /// <inheritdoc cref="Open(string, long)"/>
+    public static BundleOpening OpenAsync(string path, long offset = 0) =>
+        new(path, Task.Run(() => BundleReader.Open(ByteRange.Open(path, offset))));
+
+    /// <inheritdoc cref="Open(Stream)"/>
+    public static BundleOpening OpenAsync(Stream stream) => new(Describe(stream), Task.Run(() => ReaderOf(stream)));
+
+    public string[] GetAssetPaths() => [.. Listed.Select(slot => slot.Entry.Path).Distinct()];
+
+    /// <summary>Null, without a word, when the bundle has no such asset of that type.</summary>
+    public EngineObject? Load(string assetName, Type type)
+    {
+        foreach (var slot in Matching(assetName, type))
+        {
+            if (slot.Load() is { } asset && type.IsInstanceOfType(asset))
+                return asset;
+        }
+        return null;
+    }
+
+    public T? Load<T>(string assetName) where T : EngineObject => (T?)Load(assetName, typeof(T));
+
+    public AssetLoading LoadAsync(string assetName, Type type) =>
+        new(new Decoding(Matching(assetName, type).Take(1)), () => Load(assetName, type) is { } asset ? [asset] : []);
+
+    public AssetLoading LoadAsync<T>(string assetName) where T : EngineObject => LoadAsync(assetName, typeof(T));
+
+    public EngineObject[] LoadAll() => [.. Listed.Select(slot => slot.Load()).OfType<EngineObject>()];
+
+    public AssetLoading LoadAllAsync() => new(new Decoding(Listed), LoadAll);
+
+    /// <param name="withObjects">Destroy the assets loaded from it; otherwise they live on until nothing uses them.</param>
+    public void Unload(bool withObjects)
+    {
+        if (isUnloaded)
+            return;
+
+        isUnloaded = true;
+        _reader.Dispose();
+        var copies = OpenByName[name];
+        copies.Remove(this);
+        if (copies.Count == 0)
+            OpenByName.Remove(name);
+
+        if (withObjects)
+            Array.ForEach(_slots, slot => LoadedAssets.Unload(slot.Asset));
+    }
+
+    /// <summary>The most recently opened bundle of that name.</summary>
+    internal static Bundle? Named(string name) => OpenByName.GetValueOrDefault(name)?[^1];
+
+    internal static Bundle? From(string source, Func<BundleReader> open)
+    {
+        try
+        {
+            return new Bundle(open());
+        }
+        catch (ObjectDisposedException)
+        {
+            // The stream's owner gave up the open.
+            return null;
+        }
+        catch (Exception fault)
+        {
+            Log.Error($"Cannot open bundle {source}: {fault.Message}");
+            return null;
+        }
+    }
+
+    internal byte[] Read(Block block) => _reader.Read(block);
+
+    internal AssetSlot? Find(AssetLink link) =>
+        _slotsByName.GetValueOrDefault(link.Path)?.Find(slot => slot.Entry.Kind == link.Kind && slot.Entry.Name == link.Name);
+
+    internal List<AssetSlot> Matching(string assetName, Type type) =>
+        !isUnloaded && _slotsByName.TryGetValue(assetName, out var slots)
+            ? slots.FindAll(slot => slot.Entry.IsListed && slot.MayBe(type))
+            : [];
+
+    private static BundleReader ReaderOf(Stream stream) => BundleReader.Open(new ByteRange(stream, 0, stream.Length, ownsStream: false));
+
+    private static string Describe(Stream stream) => stream is FileStream file ? file.Name : "from a stream";
+
+    private static void Append<T>(Dictionary<string, List<T>> lists, string key, T item)
+    {
+        if (!lists.TryGetValue(key, out var list))
+            lists[key] = list = new List<T>(1);
+        list.Add(item);
+    }
+}

@@ -1,0 +1,35 @@
+using System.Reflection;
+
+namespace Kiln;
+
+/// <summary>Finds the classes that content names. Each name is looked up directly; no assembly is scanned.</summary>
+public static class ContentTypes
+{
+    private static (Assembly Assembly, string[] Namespaces)[] _sources =
+        [(typeof(ContentTypes).Assembly, ["Kiln", "Kiln.UI", "Kiln.Text", "Kiln.Animation", "Kiln.Physics", "Kiln.Media"])];
+
+    /// <summary>Lets content name the assembly's classes: in full, or without one of <paramref name="namespaces"/>.</summary>
+    public static void Include(Assembly assembly, params string[] namespaces) =>
+        _sources = [.. _sources.Where(source => source.Assembly != assembly), (assembly, namespaces)];
+
+    /// <summary>The class of that name that is a <paramref name="baseType"/> and can be made, or null.</summary>
+    internal static Type? Find(string name, Type baseType)
+    {
+        if (name.Length == 0 || name.AsSpan().ContainsAny(",[]*&\\"))
+            return null;
+
+        foreach (var (assembly, namespaces) in _sources)
+        {
+            foreach (string space in namespaces)
+            {
+                if (Fits(assembly.GetType($"{space}.{name}")) is { } inside)
+                    return inside;
+            }
+            if (Fits(assembly.GetType(name)) is { } full)
+                return full;
+        }
+        return null;
+
+        Type? Fits(Type? type) => type is { IsAbstract: false } && type.IsAssignableTo(baseType) ? type : null;
+    }
+}

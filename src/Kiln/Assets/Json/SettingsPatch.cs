@@ -1,0 +1,23 @@
+using System.Reflection;
+
+namespace Kiln;
+
+/// <summary>Settings read from JSON and checked against a type, ready to be written into any number of its objects.</summary>
+public sealed class SettingsPatch
+{
+    private readonly (FieldInfo Field, ValueMaker Make)[] _values;
+
+    internal SettingsPatch(Type type, (FieldInfo, ValueMaker)[] values) => (Type, _values) = (type, values);
+
+    public Type Type { get; }
+
+    public object CreateBlank() => Activator.CreateInstance(Type, nonPublic: true)!;
+
+    /// <summary>Loads the assets that the settings refer to, so it needs the main thread when there are any.</summary>
+    public object Apply(object target, AssetLinks links)
+    {
+        foreach (var (field, make) in _values)
+            field.SetValue(target, make(links, field.GetValue(target)));
+        return target;
+    }
+}

@@ -1,0 +1,152 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Kiln;
+
+/// <summary>
+/// Checks JSON against the settings of a type, on any thread. The packer and the loader run the same checks, so what packs
+/// also loads.
+/// </summary>
+public sealed class SettingsReader
+{
+    private const string TypeKey = "$type";
+
+    private readonly List<AssetReference> _references = [];
+
+    /// <summary>The assets that the JSON read so far refers to.</summary>
+    public IReadOnlyList<AssetReference> References => _references;
+
+    /// <summary>Reads an "@" reference, where the file is one that has objects of its own.</summary>
+    internal Func<Json, Type, ValueMaker>? ReadOwnObject { get; set; }
+
+    /// <summary>Reads an object of settings of <paramref name="type"/>, or of the derived class that its "$type" names.</summary>
+    public SettingsPatch ReadObject(Json json, Type type)
+    {
+        if (json[TypeKey] is { } named)
+            type = ContentTypes.Find(named.Text, type) ?? throw named.Fault($"there is no {type.Name} type \"{named.Text}\"");
+        else if (type.IsAbstract)
+            throw json.Fault($"\"{TypeKey}\" must say which {type.Name} this is");
+
+        List<(FieldInfo, ValueMaker)> values = [];
+        foreach (var member in json.Members.Where(member => member.Key != TypeKey))
+        {
+            var field = Settings.Of(type).LastOrDefault(setting => setting.Name == member.Key)?.Field
+                ?? throw member.Fault($"{type.Name} has no setting \"{member.Key}\"; it has {NamesOfSettings(type)}");
+            values.Add((field, Read(member, field.FieldType)));
+        }
+        return new SettingsPatch(type, [.. values]);
+    }
+
+    internal ValueMaker Read(Json json, Type type)
+    {
+        if (json.IsNull && (!type.IsValueType || Nullable.GetUnderlyingType(type) is not null))
+            return (_, _) => null;
+
+        type = Nullable.GetUnderlyingType(type) ?? type;
+        if (PlainValues.Read(json, type) is { } value)
+            return (_, _) => value;
+        if (type.IsAssignableTo(typeof(EngineObject)))
+            return ReadReference(json, type);
+        if (type.IsSZArray)
+            return ReadArray(json, type.GetElementType()!);
+        if (type.IsGenericType && type.IsAssignableTo(typeof(IList)))
+            return ReadList(json, type);
+        if (type.IsGenericType && type.IsAssignableTo(typeof(IDictionary)))
+            return ReadMap(json, type);
+        if (json.IsArray)
+            return ReadArguments(json, type);
+        return json.IsObject ? ReadRecord(json, type) : throw json.Expected($"a {type.Name}, as a list or an object");
+    }
+
+    private static string NamesOfSettings(Type type) =>
+        Settings.Of(type) is { Count: > 0 } settings ? string.Join(", ", settings.Select(setting => setting.Name)) : "none";
+
+    private static object?[] MakeAll(ValueMaker[] makers, AssetLinks links) => Array.ConvertAll(makers, make => make(links, null));
+
+    private ValueMaker[] ReadItems(Json json, Type itemType) => [.. json.Items.Select(item => Read(item, itemType))];
+
+    private ValueMaker ReadReference(Json json, Type type)
+    {
+        string reference = json.Text;
+        if (reference.StartsWith('@'))
+            return ReadOwnObject?.Invoke(json, type) ?? throw json.Fault($"only templates and scenes have objects such as \"{reference}\"");
+
+        // A component can only be had from a template: it is the one on its root.
+        bool isComponent = type.IsAssignableTo(typeof(Component));
+        var assetType = isComponent ? typeof(GameObject) : type;
+        _references.Add(new AssetReference(reference, assetType, json.Line));
+        return (links, _) => links.Find(reference, assetType) switch
+        {
+            GameObject template when isComponent => template.GetComponent(type)
+                ?? throw json.Fault($"the root of \"{reference}\" has no {type.Name}"),
+            var asset => asset,
+        };
+    }
+
+    private ValueMaker ReadArray(Json json, Type itemType)
+    {
+        var items = ReadItems(json, itemType);
+        return (links, _) =>
+        {
+            var array = Array.CreateInstance(itemType, items.Length);
+            for (int i = 0; i < items.Length; i++)
+                array.SetValue(items[i](links, null), i);
+            return array;
+        };
+    }
+
+    private ValueMaker ReadList(Json json, Type type)
+    {
+        var makeArray = ReadArray(json, type.GenericTypeArguments[0]);
+        return (links, _) => Activator.CreateInstance(type, [makeArray(links, null)]);
+    }
+
+    private ValueMaker ReadMap(Json json, Type type)
+    {
+        if (type.GenericTypeArguments[0] != typeof(string))
+            throw json.Fault($"\"{json.Key}\" cannot be set from JSON: its keys are not texts");
+
+        var entries = json.Members.Select(member => (member.Key, Read(member, type.GenericTypeArguments[1]))).ToArray();
+        return (links, _) =>
+        {
+            var map = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (var (key, make) in entries)
+                map[key] = make(links, null);
+            return map;
+        };
+    }
+
+    /// <summary>A list stands for a constructor's arguments: [x, y], [x, y, width, height], a curve's keys.</summary>
+    private ValueMaker ReadArguments(Json json, Type type)
+    {
+        foreach (var constructor in type.GetConstructors())
+        {
+            var parameters = constructor.GetParameters();
+            if (parameters is [{ ParameterType.IsSZArray: true } only])
+            {
+                var makeArray = Read(json, only.ParameterType);
+                return (links, _) => constructor.Invoke([makeArray(links, null)]);
+            }
+
+            if (json.Items.Count <= parameters.Length && parameters.Index().All(each => Suits(json, each.Index, each.Item)))
+            {
+                ValueMaker[] arguments = [.. parameters.Select((parameter, i) => ReadArgument(json, i, parameter))];
+                return (links, _) => constructor.Invoke(MakeAll(arguments, links));
+            }
+        }
+        throw json.Fault($"\"{json.Key}\": these {json.Items.Count} values make no {type.Name}");
+    }
+
+    private static bool Suits(Json arguments, int index, ParameterInfo parameter) => index < arguments.Items.Count
+        ? !arguments.Items[index].IsNumber || parameter.ParameterType.IsPrimitive || parameter.ParameterType.IsEnum
+        : parameter.HasDefaultValue;
+
+    private ValueMaker ReadArgument(Json arguments, int index, ParameterInfo parameter) =>
+        index < arguments.Items.Count ? Read(arguments.Items[index], parameter.ParameterType) : (_, _) => parameter.DefaultValue;
+
+    private ValueMaker ReadRecord(Json json, Type type)
+    {
+        var patch = ReadObject(json, type);
+        return (links, current) => patch.Apply(current?.GetType() == patch.Type ? current : patch.CreateBlank(), links);
+    }
+}

@@ -1,0 +1,23 @@
+using System.Text;
+
+namespace Kiln;
+
+/// <summary>The manifest is stored as one line for each bundle that needs others: its name and theirs, between tabs.</summary>
+internal sealed class ManifestKind() : AssetKind<BundleManifest, Dictionary<string, string[]>>("manifest")
+{
+    public static byte[] Encode(IEnumerable<(string Bundle, IEnumerable<string> Needs)> bundles) => Encoding.UTF8.GetBytes(
+        string.Concat(bundles.Where(line => line.Needs.Any()).Select(line => $"{line.Bundle}\t{string.Join('\t', line.Needs)}\n")));
+
+    protected override Dictionary<string, string[]> Decode(byte[] data)
+    {
+        Dictionary<string, string[]> direct = [];
+        foreach (string line in Encoding.UTF8.GetString(data).Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            string[] names = line.Split('\t');
+            direct[names[0]] = names[1..];
+        }
+        return direct;
+    }
+
+    protected override BundleManifest Finish(Dictionary<string, string[]> decoded, AssetLinks links) => new(decoded);
+}
