@@ -1,0 +1,4 @@
+namespace RkFramework;
+
+/// <summary>A number and its name.</summary>
+internal record struct RkKVPair(int id, string name);

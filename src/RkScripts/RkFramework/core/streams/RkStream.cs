@@ -1,0 +1,135 @@
+using System.Text;
+
+namespace RkFramework;
+
+/// <summary>
+/// The layout of packet bodies: little-endian numbers, and strings padded to four bytes. A subclass supplies the data and
+/// a reader, a writer or both; an operation whose side is missing does nothing and gives 0 or null.
+/// </summary>
+public class RkStream : IDisposable
+{
+    private const int StringAlignment = 4;
+    private const byte StringFill = 0x11;
+
+    internal RkStream()
+    {
+    }
+
+    private protected virtual Stream? Data => null;
+
+    private protected virtual BinaryReader? Reader => null;
+
+    private protected virtual BinaryWriter? Writer => null;
+
+    public virtual void Dispose()
+    {
+    }
+
+    public virtual long GetLength() => Data?.Length ?? 0;
+
+    public virtual long GetPosition() => Data?.Position ?? 0;
+
+    public virtual long GetLeftReadLength() => GetLength() - GetPosition();
+
+    public virtual void Seek(long offset, SeekOrigin origin) => Data?.Seek(offset, origin);
+
+    public virtual void SeekToBegin(int offset) => Seek(offset, SeekOrigin.Begin);
+
+    public virtual void SeekToEnd(int offset) => Seek(offset, SeekOrigin.End);
+
+    public SeekOrigin IntToSeekOrigin(int seekFrom) => seekFrom switch
+    {
+        1 => SeekOrigin.Current,
+        2 => SeekOrigin.End,
+        _ => SeekOrigin.Begin,
+    };
+
+    /// <summary>A copy of all the bytes of an in-memory stream, whatever the position.</summary>
+    public virtual byte[]? StreamToBytes() => (Data as MemoryStream)?.ToArray();
+
+    public virtual void Flush() => Writer?.Flush();
+
+    public virtual byte[]? ReadToEnd() => ReadBytes(int.MaxValue);
+
+    public virtual byte ReadByte() => Reader?.ReadByte() ?? 0;
+
+    /// <summary>The next <paramref name="len"/> bytes, or fewer when the data ends first.</summary>
+    public virtual byte[]? ReadBytes(int len) => Reader?.ReadBytes(AtMostWhatIsLeft(len));
+
+    /// <summary>One UTF-8 character. This is not the two-byte form of <see cref="WriteChar"/>.</summary>
+    public virtual char ReadChar() => Reader?.ReadChar() ?? '\0';
+
+    public virtual char[]? ReadChars(int len) => Reader?.ReadChars(AtMostWhatIsLeft(len));
+
+    public virtual int ReadInt32() => Reader?.ReadInt32() ?? 0;
+
+    public virtual uint ReadUInt32() => Reader?.ReadUInt32() ?? 0;
+
+    public virtual long ReadInt64() => Reader?.ReadInt64() ?? 0;
+
+    public virtual ulong ReadUInt64() => Reader?.ReadUInt64() ?? 0;
+
+    /// <summary>Reads what <see cref="WriteString"/> wrote. The values of the terminator and the fill are not checked.</summary>
+    public virtual string? ReadString()
+    {
+        if (Reader is not { } reader)
+            return null;
+        var size = reader.ReadInt32();
+        if (size <= 0)
+            return "";
+        if (size > GetLeftReadLength())
+            throw new EndOfStreamException($"A string claims {size} bytes, but the stream has {GetLeftReadLength()} left.");
+
+        var text = Encoding.UTF8.GetString(reader.ReadBytes(size), 0, size - 1);
+        Seek(AtMostWhatIsLeft(FillAt(GetPosition())), SeekOrigin.Current);
+        return text;
+    }
+
+    public virtual void WriteByte(byte v) => Writer?.Write(v);
+
+    /// <summary>Writes the bytes as they are, with no length in front.</summary>
+    public virtual void WriteBytes(byte[] v) => Writer?.Write(v);
+
+    /// <summary>Writes the 16-bit character code.</summary>
+    public virtual void WriteChar(char v) => Writer?.Write((ushort)v);
+
+    /// <summary>Writes one byte for each character; those outside ASCII become "?".</summary>
+    public virtual void WriteChars(char[] v) => Writer?.Write(Array.ConvertAll(v, c => (byte)(char.IsAscii(c) ? c : '?')));
+
+    public virtual void WriteInt32(int v) => Writer?.Write(v);
+
+    public virtual void WriteUInt32(uint v) => Writer?.Write(v);
+
+    public virtual void WriteInt64(long v) => Writer?.Write(v);
+
+    public virtual void WriteUInt64(ulong v) => Writer?.Write(v);
+
+    /// <summary>
+    /// Writes the UTF-8 length plus 1, the bytes, a zero byte, and fill up to the next stream position that is a multiple
+    /// of 4. The empty text is the number 0 alone.
+    /// </summary>
+    public virtual void WriteString(string v)
+    {
+        if (Writer is not { } writer)
+            return;
+        var bytes = Encoding.UTF8.GetBytes(v);
+        if (bytes.Length == 0)
+        {
+            writer.Write(0);
+            return;
+        }
+
+        writer.Write(bytes.Length + 1);
+        writer.Write(bytes);
+        writer.Write((byte)0);
+        for (var fill = FillAt(GetPosition()); fill > 0; fill--)
+            writer.Write(StringFill);
+    }
+
+    private protected T NotDisposed<T>(T? part) where T : class => part ?? throw new ObjectDisposedException(GetType().Name);
+
+    private static int FillAt(long position) => (int)(-position & (StringAlignment - 1));
+
+    // Lengths often come from the peer: none may size an allocation beyond the data.
+    private int AtMostWhatIsLeft(int length) => (int)Math.Min(length, Math.Max(GetLeftReadLength(), 0));
+}
