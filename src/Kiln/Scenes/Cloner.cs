@@ -47,8 +47,10 @@ internal sealed class Cloner
 
     private object CopySettings(object original, object copy)
     {
+        (original as IStagedSettings)?.BeforeStore();
         foreach (Setting setting in Settings.Of(original.GetType()))
             setting.Field.SetValue(copy, CopyValue(setting.Field.GetValue(original)));
+        (copy as IStagedSettings)?.AfterRestore();
         return copy;
     }
 
@@ -56,6 +58,7 @@ internal sealed class Cloner
     {
         null or string or Enum => value,
         EngineObject reference => _copies.GetValueOrDefault(reference, reference),
+        IStagedSettings => CopySettings(value, NewLike(value)),
         Array array => CopyArray(array),
         IList list => CopyList(list),
         IDictionary map => CopyMap(map),

@@ -1,0 +1,14 @@
+namespace RkFramework;
+
+/// <summary>How many clones an empty <see cref="RkSimplePool"/> makes.</summary>
+public enum GlowUpMode
+{
+    /// <summary>One.</summary>
+    Increment = 0,
+
+    /// <summary>As many as are out.</summary>
+    Double = 1,
+
+    /// <summary><see cref="RkSimplePool.glowUpCustom"/>.</summary>
+    Custom = 2,
+}

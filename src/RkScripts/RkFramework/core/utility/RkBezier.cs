@@ -1,0 +1,113 @@
+namespace RkFramework;
+
+/// <summary>
+/// A line, or a quadratic or cubic Bezier curve, optionally eased. It is either sampled as a set of points or walked over
+/// time; its count is the number of samples for the one and the duration in seconds for the other.
+/// </summary>
+public sealed class RkBezier
+{
+    /// <summary>Stands for "no point": an absent control point, or the end of a timed walk.</summary>
+    public static Vector3 null_v = new(-99999, -99999, -99999);
+
+    private const int NumbersInKey = 6;
+
+    private static readonly RkBezier instance = new();
+
+    private Vector3[]? vertexs;
+    private Vector3 start;
+    private Vector3 end;
+    private Vector3 p1;
+    private Vector3 p2;
+    private float pointCount;
+    private float passTime;
+    private Curve? curve;
+
+    public RkBezier() => clear();
+
+    public RkBezier(Vector3 start, Vector3 end, float vertexCount) => Shape(start, end, null_v, null_v, vertexCount);
+
+    public RkBezier(Vector3 start, Vector3 end, Vector3 p1, float vertexCount) => Shape(start, end, p1, null_v, vertexCount);
+
+    public RkBezier(Vector3 start, Vector3 end, Vector3 p1, Vector3 p2, float vertexCount) =>
+        Shape(start, end, p1, p2, vertexCount);
+
+    public static Vector3 GetPoint(Vector3 p0, Vector3 p1, float t) => p0 * (1 - t) + p1 * t;
+
+    public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t) =>
+        GetPoint(GetPoint(p0, p1, t), GetPoint(p1, p2, t), t);
+
+    public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
+        GetPoint(GetPoint(p0, p1, p2, t), GetPoint(p1, p2, p3, t), t);
+
+    public static Vector3 GetFirstDerivative(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
+        GetPoint(p1 - p0, p2 - p1, p3 - p2, t) * 3;
+
+    public static Vector3[] EvalAll(Vector3 start, Vector3 end, float count) => EvalAll(start, end, null_v, null_v, count);
+
+    public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, float count) => EvalAll(start, end, p1, null_v, count);
+
+    /// <summary>A new array of samples, as <see cref="GetVerTexArr"/> gives them.</summary>
+    public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, Vector3 p2, float count)
+    {
+        instance.Shape(start, end, p1, p2, count);
+        return instance.GetVerTexArr();
+    }
+
+    /// <summary>
+    /// Makes a key of every six numbers: time, value, in-tangent, out-tangent, in-weight, out-weight. Fewer than six give
+    /// the straight curve from (0, 0) to (1, 1).
+    /// </summary>
+    public static Curve ArrayToCurve(float[]? arr)
+    {
+        if (arr is not { Length: >= NumbersInKey })
+            return Kiln.Curve.Linear(0, 0, 1, 1);
+        var keys = arr.Chunk(NumbersInKey).Take(arr.Length / NumbersInKey);
+        return new Curve([.. keys.Select(key => new Keyframe(key[0], key[1], key[2], key[3], key[4], key[5]))]);
+    }
+
+    public void SetCurve(Curve? curve) => this.curve = curve;
+
+    public void SetCurve(float[]? data) => curve = ArrayToCurve(data);
+
+    /// <summary>The point at a parameter, after easing.</summary>
+    public Vector3 NextPos(float p)
+    {
+        var t = Curve(p);
+        if (p1 == null_v)
+            return GetPoint(start, end, t);
+        return p2 == null_v ? GetPoint(start, p1, end, t) : GetPoint(start, p1, p2, end, t);
+    }
+
+    /// <summary>One frame of the timed walk. Its last step may pass the end a little; then comes <see cref="null_v"/>.</summary>
+    public Vector3 NextPos()
+    {
+        if (passTime >= pointCount)
+            return null_v;
+        passTime += Time.deltaTime;
+        return NextPos(passTime / pointCount);
+    }
+
+    /// <summary>Samples at even steps from the start to one step short of the end. They are computed once.</summary>
+    public Vector3[] GetVerTexArr()
+    {
+        if (vertexs is not null)
+            return vertexs;
+        vertexs = new Vector3[Math.Max((int)pointCount, 0)];
+        for (var i = 0; i < vertexs.Length; i++)
+            vertexs[i] = NextPos((float)i / vertexs.Length);
+        return vertexs;
+    }
+
+    internal float Curve(float f) => curve?.Evaluate(f) ?? f;
+
+    /// <summary>Forgets everything but the count.</summary>
+    internal void clear() => Shape(Vector3.zero, Vector3.zero, null_v, null_v, pointCount);
+
+    private void Shape(Vector3 first, Vector3 last, Vector3 control1, Vector3 control2, float count)
+    {
+        (start, end, p1, p2, pointCount) = (first, last, control1, control2, count);
+        vertexs = null;
+        passTime = 0;
+        curve = null;
+    }
+}

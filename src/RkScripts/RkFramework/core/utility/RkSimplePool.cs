@@ -1,0 +1,84 @@
+namespace RkFramework;
+
+/// <summary>Keeps inactive clones of a template as its children, and hands them out last in, first out.</summary>
+public sealed class RkSimplePool : Behaviour
+{
+    public GlowUpMode glowUpMode = GlowUpMode.Increment;
+    public GameObject? itemTemplate;
+
+    /// <summary>No growth starts once the pool has this many children; 0 means no limit.</summary>
+    public int poolMaxSize;
+
+    public int poolInitSize = 10;
+    public int glowUpCustom = 5;
+
+    [NonSerialized] public Stack<GameObject> objectStack = new();
+    [NonSerialized] public int objectOutCount;
+
+    public bool IsValid() => itemTemplate != null;
+
+    public void InitPool() => GlowUp(poolInitSize);
+
+    /// <summary>Makes and parks that many clones.</summary>
+    public void GlowUp(int addCount)
+    {
+        if (itemTemplate == null)
+        {
+            RkLog.LogError("itemTemplate must set");
+            return;
+        }
+
+        for (var i = 0; i < addCount; i++)
+            InsertObjectToPool(EngineObject.Instantiate(itemTemplate, transform));
+    }
+
+    public void InsertObjectToPool(GameObject go)
+    {
+        go.SetActive(false);
+        objectStack.Push(go);
+        go.transform.SetParent(transform, keepWorldPlace: false);
+    }
+
+    /// <summary>Null without a template, or when the pool is empty and may not grow.</summary>
+    public GameObject? GetObjectFromPool(bool bAutoActive = true)
+    {
+        if (!IsValid())
+            return null;
+        while (objectStack.TryPeek(out var parked) && parked == null)
+            objectStack.Pop();
+        if (objectStack.Count == 0 && (poolMaxSize <= 0 || GetPoolChildCount() < poolMaxSize))
+            GlowUp(GrowthStep());
+        if (!objectStack.TryPop(out var item))
+            return null;
+
+        objectOutCount++;
+        if (bAutoActive)
+            item.SetActive(true);
+        return item;
+    }
+
+    public void ReturnObjectToPool(Transform trans)
+    {
+        objectOutCount--;
+        InsertObjectToPool(trans.gameObject);
+    }
+
+    /// <summary>Counts the parked clones, and those handed out that nobody has moved elsewhere.</summary>
+    public int GetPoolChildCount() => transform.childCount;
+
+    /// <summary>Destroys the parked clones at once and forgets those that are out.</summary>
+    public void ClearPool()
+    {
+        while (objectStack.TryPop(out var parked))
+            DestroyImmediate(parked);
+        objectOutCount = 0;
+    }
+
+    private int GrowthStep() => glowUpMode switch
+    {
+        GlowUpMode.Increment => 1,
+        GlowUpMode.Double => objectOutCount,
+        GlowUpMode.Custom => glowUpCustom,
+        _ => 0,
+    };
+}
