@@ -9,6 +9,11 @@ public static class AssetCatalog
         new ManifestKind(),
         new TemplateKind(),
         new SceneKind(),
+        new TextureKind(),
+        new SpriteKind(),
+        new AtlasKind(),
+        new ShaderKind(),
+        new MaterialKind(),
         new SettingsKind<DataAsset>(".asset"),
     ];
 

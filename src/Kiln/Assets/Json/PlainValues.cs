@@ -8,6 +8,8 @@ internal static class PlainValues
     /// <summary>Null when <paramref name="json"/> is no plain form of <paramref name="type"/>.</summary>
     public static object? Read(Json json, Type type)
     {
+        if (type == typeof(Json))
+            return json;
         if (type == typeof(string))
             return json.Text;
         if (type == typeof(bool))

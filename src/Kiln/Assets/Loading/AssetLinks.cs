@@ -16,6 +16,9 @@ public sealed class AssetLinks
     /// <summary>Loads what <see cref="PackedAsset.Refer{T}"/> declared. Null, with a warning, when its bundle is not open.</summary>
     public T? Find<T>(string reference) where T : EngineObject => Find(reference, typeof(T)) as T;
 
+    /// <summary>Loads an undeclared asset of the same bundle by its name; null when there is none.</summary>
+    public T? FindInOwnBundle<T>(string name) where T : EngineObject => _slot?.Bundle.Load<T>(name);
+
     /// <summary>Makes the unfinished asset known, so that the assets that it refers to may refer back to it.</summary>
     public void Publish(EngineObject asset) => _slot?.Publish(asset);
 

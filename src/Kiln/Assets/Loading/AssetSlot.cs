@@ -6,6 +6,8 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
     private Task<object>? _decoding;
     private bool _isFinishing;
 
+    public Bundle Bundle => bundle;
+
     public AssetEntry Entry => entry;
 
     /// <summary>Null for a kind that this engine does not know.</summary>

@@ -10,10 +10,11 @@ public sealed class Shader : EngineObject
 
     private int? _program;
 
-    private Shader(ShaderSource source, string fallbackName)
+    internal Shader(ShaderSource source, string fallbackName)
     {
         Source = source;
         name = source.Name ?? fallbackName;
+        Loaded.Add(this);
     }
 
     /// <summary>The main texture times the vertex colour times "_Color".</summary>
@@ -32,19 +33,16 @@ public sealed class Shader : EngineObject
     /// <summary>Makes a shader that <see cref="Find"/> knows: by its own name if it has one, else by the one given.</summary>
     public static Shader Create(string name, string text)
     {
-        Shader shader;
         try
         {
-            shader = new Shader(new ShaderSource(text), name);
+            return new Shader(new ShaderSource(text), name);
         }
-        catch (FormatException error)
+        catch (ContentException fault)
         {
-            shader = new Shader(new ShaderSource(""), name) { _program = 0 };
-            shader.ReportFailure(error.Message);
+            var broken = new Shader(new ShaderSource(""), name) { _program = 0 };
+            broken.ReportFailure($"line {fault.Line}: {fault.Message}");
+            return broken;
         }
-
-        Loaded.Add(shader);
-        return shader;
     }
 
     /// <summary>The shader of this name that was loaded last, or null.</summary>

@@ -12,7 +12,7 @@ public sealed class ShaderSource
 
     private readonly List<Uniform> _uniforms = [new(MainTexture, UniformType.Sampler2D, default)];
 
-    /// <exception cref="FormatException">A pragma or a uniform is malformed.</exception>
+    /// <exception cref="ContentException">A pragma or a uniform is malformed.</exception>
     public ShaderSource(string text)
     {
         var lines = WithoutComments(text).Split('\n');
@@ -24,7 +24,7 @@ public sealed class ShaderSource
             }
             catch (FormatException error)
             {
-                throw new FormatException($"line {i + 1}: {error.Message}");
+                throw new ContentException(error.Message, i + 1);
             }
         }
 
@@ -102,7 +102,7 @@ public sealed class ShaderSource
         for (var i = 0; i < numbers.Length && (i < parts.Length || parts.Length == 1); i++)
         {
             if (!float.TryParse(parts[i % parts.Length], CultureInfo.InvariantCulture, out numbers[i]))
-                throw new FormatException($"the default \"{text}\" is not made of plain numbers.");
+                throw new FormatException($"the default \"{text}\" is not made of plain numbers");
         }
 
         return new Vector4(numbers[0], numbers[1], numbers[2], numbers[3]);
@@ -111,7 +111,7 @@ public sealed class ShaderSource
     private static T ParseName<T>(string word, string what) where T : struct, Enum =>
         Enum.TryParse<T>(word, ignoreCase: true, out var value) && Enum.IsDefined(value)
             ? value
-            : throw new FormatException($"\"{word}\" is no {what}; there are {string.Join(", ", Enum.GetNames<T>())}.");
+            : throw new FormatException($"\"{word}\" is no {what}; there are {string.Join(", ", Enum.GetNames<T>())}");
 
     private static string[] Words(string line, int count) =>
         line.Split([' ', '\t'], count, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);

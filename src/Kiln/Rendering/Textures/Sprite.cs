@@ -4,32 +4,35 @@ namespace Kiln;
 public sealed class Sprite : EngineObject
 {
     private Texture? _texture;
+    private SpriteShape _shape;
+    private (string Tag, string Name) _placeInAtlas;
 
-    private Sprite(Texture? texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
-    {
-        if (!(pixelsPerUnit > 0))
-            throw new ArgumentException($"A sprite needs more than 0 pixels per unit, not {pixelsPerUnit}.");
+    // Held so that the atlas counts as used for as long as the sprite is.
+    private SpriteAtlas? _atlas;
 
-        _texture = texture;
-        this.rect = rect;
-        this.pivot = pivot;
-        this.pixelsPerUnit = pixelsPerUnit;
-        this.border = border;
-    }
+    internal Sprite(Texture? texture, SpriteShape shape) => (_texture, _shape) = (texture, shape);
 
     /// <summary>Null while the sprite waits for its atlas. Read it before <see cref="uv"/>, which changes with it.</summary>
-    public Texture? texture => _texture;
+    public Texture? texture
+    {
+        get
+        {
+            if (_atlas is { IsDestroyed: true })
+                RequestAtlas();
+            return Exists(_texture) ? _texture : null;
+        }
+    }
 
     /// <summary>Its place in the texture, in pixels from the bottom-left corner.</summary>
-    public Rect rect { get; private set; }
+    public Rect rect => _shape.Rect;
 
     /// <summary>The point that sits on its object: (0, 0) is the bottom-left corner and (1, 1) the top-right.</summary>
-    public Vector2 pivot { get; }
+    public Vector2 pivot => _shape.Pivot;
 
-    public float pixelsPerUnit { get; }
+    public float pixelsPerUnit => _shape.PixelsPerUnit;
 
     /// <summary>The edges that do not stretch when it is sliced, in pixels: left, bottom, right, top.</summary>
-    public Vector4 border { get; }
+    public Vector4 border => _shape.Border;
 
     /// <summary>Its place in the texture, from 0 to 1.</summary>
     public Rect uv => _texture is null
@@ -52,12 +55,39 @@ public sealed class Sprite : EngineObject
     public static Sprite Create(Texture texture) =>
         Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
 
-    public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100) =>
-        Create(texture, rect, pivot, pixelsPerUnit, default);
-
-    public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
+    public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        return new Sprite(texture, rect, pivot, pixelsPerUnit, border) { name = texture.name };
+        if (!(pixelsPerUnit > 0))
+            throw new ArgumentException($"A sprite needs more than 0 pixels per unit, not {pixelsPerUnit}.");
+
+        return new Sprite(texture, new SpriteShape(rect, pivot, pixelsPerUnit, border)) { name = texture.name };
+    }
+
+    /// <summary>Without the atlas at hand, the sprite asks for it by its tag, and again whenever it has been unloaded.</summary>
+    internal static Sprite InAtlas(string tag, string name, SpriteShape shape, SpriteAtlas? atlas = null)
+    {
+        var sprite = new Sprite(null, shape) { name = name, _placeInAtlas = (tag, name) };
+        if (atlas is null)
+            sprite.RequestAtlas();
+        else
+            sprite.Bind(atlas);
+        return sprite;
+    }
+
+    private void RequestAtlas()
+    {
+        (_atlas, _texture) = (null, null);
+        if (!IsDestroyed)
+            LateAssets<SpriteAtlas>.Request(_placeInAtlas.Tag, Bind);
+    }
+
+    private void Bind(SpriteAtlas atlas)
+    {
+        _atlas = atlas;
+        if (atlas.Find(_placeInAtlas.Name) is { } found)
+            (_texture, _shape) = found;
+        else
+            Log.Warning($"Atlas \"{atlas.tag}\" has no sprite \"{_placeInAtlas.Name}\".");
     }
 }

@@ -23,6 +23,8 @@ public abstract class Texture : EngineObject
 
     private protected bool IsOnDevice => _handle != 0;
 
+    internal static bool CanHold(int width, int height) => width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
+
     /// <summary>Brings the device's copy up to date, and gives its handle.</summary>
     internal int Prepare()
     {
@@ -45,7 +47,7 @@ public abstract class Texture : EngineObject
 
     private protected void SetSize(int newWidth, int newHeight)
     {
-        if (newWidth is < 1 or > MaxSize || newHeight is < 1 or > MaxSize)
+        if (!CanHold(newWidth, newHeight))
             throw new ArgumentException($"A texture cannot be {newWidth} x {newHeight}: each side is 1 to {MaxSize} pixels.");
 
         LeaveDevice();
