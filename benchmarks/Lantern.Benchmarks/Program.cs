@@ -1,1 +1,26 @@
-return 0;
+using Lantern;
+using Lantern.Benchmarks;
+
+var cases = typeof(Benchmark).Assembly.GetTypes()
+    .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
+    .Select(type => (Benchmark)Activator.CreateInstance(type)!)
+    .ToDictionary(benchmark => benchmark.Name);
+
+if (args is not [string name] || !cases.TryGetValue(name, out Benchmark? chosen))
+{
+    Console.Error.WriteLine($"usage: lantern bench {string.Join('|', cases.Keys.Order())}");
+    return ExitStatus.WrongUsage;
+}
+
+chosen.Scratch = Directory.CreateTempSubdirectory("lantern-bench-").FullName;
+try
+{
+    double figure = chosen.Measure();
+    Console.WriteLine($"{chosen.Name} {figure:0.00} {chosen.Unit}");
+    return ExitStatus.Success;
+}
+finally
+{
+    Directory.SetCurrentDirectory(Path.GetTempPath());
+    Directory.Delete(chosen.Scratch, recursive: true);
+}

@@ -1,1 +1,1 @@
-return 0;
+return Lantern.Commands.Run(args);

@@ -24,6 +24,8 @@ public static class Application
 
     public static bool isFocused { get; private set; } = true;
 
+    public static bool isPaused { get; private set; }
+
     public static string dataFolder => Machine.Current.Folders.Data;
 
     public static string streamingFolder => Machine.Current.Folders.Streaming;
@@ -65,7 +67,14 @@ public static class Application
         Loop.Raise(focusChanged, focused);
     }
 
-    internal static void SetPaused(bool paused) => Loop.Raise(pauseChanged, paused);
+    internal static void SetPaused(bool paused)
+    {
+        if (isPaused == paused)
+            return;
+
+        isPaused = paused;
+        Loop.Raise(pauseChanged, paused);
+    }
 
     internal static void ReportLowMemory() => Loop.Guard(lowMemory);
 

@@ -1,3 +1,5 @@
+using Kiln.Desktop;
+
 namespace Lantern.Tests;
 
 /// <summary>
@@ -30,6 +32,7 @@ internal sealed class TestGame : IDisposable
             Clock = Clock,
             Window = Window,
             Input = Window,
+            Images = new SkiaImageCodec(),
         };
         Engine.Start(configure?.Invoke(machine) ?? machine);
     }

@@ -1,0 +1,25 @@
+namespace Lantern.Benchmarks;
+
+/// <summary>One case of <c>./lantern bench</c>. Every class derived from this one is found by its name.</summary>
+internal abstract class Benchmark(string name, string unit)
+{
+    public string Name { get; } = name;
+
+    public string Unit { get; } = unit;
+
+    /// <summary>An empty folder of this run's own, deleted afterwards.</summary>
+    public string Scratch { get; set; } = "";
+
+    /// <summary>The checkout that the benchmarks were built from.</summary>
+    protected static string Home { get; } = FindHome(AppContext.BaseDirectory);
+
+    /// <summary>Whether a game has to be played without a window here.</summary>
+    protected static bool HasNoDisplay =>
+        OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "";
+
+    /// <summary>Gives the figure. Anything else worth knowing is printed on the way.</summary>
+    public abstract double Measure();
+
+    private static string FindHome(string folder) =>
+        File.Exists(Path.Combine(folder, "Lantern.slnx")) ? folder : FindHome(Path.GetDirectoryName(folder)!);
+}

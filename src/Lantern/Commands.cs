@@ -1,0 +1,73 @@
+using System.CommandLine;
+using Kiln;
+
+namespace Lantern;
+
+/// <summary>The executable's command line.</summary>
+internal sealed class Commands
+{
+    private readonly Option<PlatformKind> _platform = new("--platform")
+    {
+        Description = "The player that the game believes it runs in",
+        HelpName = "desktop|editor|android|ios",
+        Recursive = true,
+    };
+
+    private readonly Option<bool> _headless = new("--headless") { Description = "Draw without a display" };
+    private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames of 1/60 s, then quit", HelpName = "N" };
+    private readonly Option<FileInfo> _screenshot = new("--screenshot") { Description = "Save the last frame", HelpName = "FILE" };
+    private readonly List<string> _gameArguments = [];
+
+    private Commands() => _frames.Validators.Add(result =>
+    {
+        if (result.Tokens is [var token] && int.TryParse(token.Value, out int frames) && frames < 1)
+            result.AddError("--frames takes a number from 1 up.");
+    });
+
+    public static int Run(string[] arguments)
+    {
+        var commands = new Commands();
+        ParseResult parsed = commands.Root().Parse(commands.SetAsideGameArguments(arguments));
+        int status = parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });
+        return parsed.Errors.Count > 0 ? ExitStatus.WrongUsage : status;
+    }
+
+    private RootCommand Root() => new("Packs and plays Lantern games.") { _platform, Play() };
+
+    private Command Play()
+    {
+        var game = new Argument<DirectoryInfo>("GAME") { Description = "A packed game; with --platform editor, a project" };
+        var play = new Command("play", "Play a game") { game.AcceptExistingOnly(), _headless, _frames, _screenshot };
+        play.SetAction(parsed => Player.Play(PlayOptionsFor(parsed.GetRequiredValue(game).FullName, parsed)));
+        return play;
+    }
+
+    private PlayOptions PlayOptionsFor(string game, ParseResult parsed) => new(game)
+    {
+        Platform = parsed.GetValue(_platform),
+        Headless = parsed.GetValue(_headless),
+        Frames = parsed.GetValue(_frames),
+        Screenshot = parsed.GetValue(_screenshot)?.FullName,
+        GameArguments = _gameArguments,
+    };
+
+    /// <summary>Takes out each single-dash option with its value, for the framework, and gives what is left.</summary>
+    private List<string> SetAsideGameArguments(string[] arguments)
+    {
+        List<string> ours = [];
+        for (int i = 0; i < arguments.Length; i++)
+        {
+            if (arguments[i] is not ['-', not '-', _, ..])
+            {
+                ours.Add(arguments[i]);
+                continue;
+            }
+
+            _gameArguments.Add(arguments[i]);
+            if (i + 1 < arguments.Length)
+                _gameArguments.Add(arguments[i + 1].StartsWith("--") ? "" : arguments[++i]);
+        }
+
+        return ours;
+    }
+}

@@ -1,0 +1,105 @@
+using System.Runtime.InteropServices;
+using Kiln;
+using Kiln.Desktop;
+using RkFramework;
+
+namespace Lantern;
+
+/// <summary>One run of a game: the desktop's devices wired to the engine, from the first scene to the last frame.</summary>
+internal sealed class Player : IDisposable
+{
+    private readonly PlayOptions _options;
+    private readonly DesktopWindow _window;
+    private Picture? _lastFrame;
+    private volatile bool _isInterrupted;
+
+    /// <summary>Opens the window and the first scene. The first frame boots the framework.</summary>
+    public Player(PlayOptions options)
+    {
+        _options = options;
+        var designSize = new Vector2Int(RkAppConst.ScreenDesignWidth, RkAppConst.ScreenDesignHeight);
+        _window = new DesktopWindow(new WindowOptions("Lantern", designSize, options.Headless, Paced: options.Frames is null));
+
+        Log.Written += ConsoleLog.Write;
+        var folders = PlatformFolders.For(options.Platform, options.Game);
+        Directory.SetCurrentDirectory(options.Game);
+
+        // Registered ahead of the engine's own services, since presenting a frame discards it.
+        if (options.Screenshot is not null)
+            Loop.Register(Phase.Present, KeepLastFrame);
+
+        Engine.Start(new Machine
+        {
+            Platform = options.Platform,
+            Folders = folders,
+            CommandLine = ["lantern", .. DefaultArguments(options.Platform, folders), .. options.GameArguments],
+            Clock = options.Frames is null ? new SystemClock() : new ManualClock(),
+            Window = _window,
+            Input = _window,
+            Graphics = _window.CreateGraphicsDevice(),
+            Images = new SkiaImageCodec(),
+        });
+
+        var root = new GameObject(RkAppConst.AppName);
+        new GameObject(RkAppConst.RootDevice).transform.SetParent(root.transform);
+        root.AddComponent<RkMain>();
+    }
+
+    private bool IsOver => Application.ShouldQuit || _isInterrupted || RkMain.HasBootFailed || Time.frameCount >= _options.Frames;
+
+    /// <summary>Plays the game to its end and gives the exit status.</summary>
+    public static int Play(PlayOptions options)
+    {
+        try
+        {
+            using var player = new Player(options);
+            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, player.Interrupt);
+            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, player.Interrupt);
+            while (!player.IsOver)
+                Engine.RunFrame();
+            return player.SaveScreenshot() && !RkMain.HasBootFailed ? ExitStatus.Success : ExitStatus.Failure;
+        }
+        catch (DisplayException error)
+        {
+            Console.Error.WriteLine($"lantern: {error.Message}");
+            return ExitStatus.Failure;
+        }
+    }
+
+    public void Dispose()
+    {
+        Engine.Stop();
+        _window.Dispose();
+    }
+
+    // The editor's own work folder is on drive C, which anywhere else would become a folder named "c:".
+    private static string[] DefaultArguments(PlatformKind platform, PlatformFolders folders) =>
+        platform == PlatformKind.Editor && !OperatingSystem.IsWindows() ? ["-workpath", folders.Persistent] : [];
+
+    /// <summary>The first signal ends the game in good order. A second one kills it, for a script that is stuck.</summary>
+    private void Interrupt(PosixSignalContext signal) => (signal.Cancel, _isInterrupted) = (!_isInterrupted, true);
+
+    private void KeepLastFrame()
+    {
+        if (IsOver)
+            _lastFrame = Graphics.ReadScreen();
+    }
+
+    private bool SaveScreenshot()
+    {
+        if (_options.Screenshot is not { } path || _lastFrame is null)
+            return true;
+
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllBytes(path, Machine.Current.Images.EncodePng(_lastFrame, withAlpha: false));
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Cannot write the screenshot {path}: {error.Message}");
+            return false;
+        }
+    }
+}
