@@ -14,6 +14,8 @@ public static class AssetCatalog
         new AtlasKind(),
         new ShaderKind(),
         new MaterialKind(),
+        new Text.FontKind(),
+        new SettingsKind<Text.TextSettings>(".textsettings"),
         new SettingsKind<DataAsset>(".asset"),
     ];
 

@@ -10,6 +10,7 @@ public static class Engine
         Log.ClaimMainThread();
 
         Loop.Register(Phase.Input, Input.BeginFrame);
+        Loop.Register(Phase.Input, Text.FontEngine.Sweep);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);
 
         Loop.Register(Phase.Render, Graphics.RenderFrame);

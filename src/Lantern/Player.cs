@@ -10,6 +10,7 @@ internal sealed class Player : IDisposable
 {
     private readonly PlayOptions _options;
     private readonly DesktopWindow _window;
+    private readonly SkiaGlyphSource _glyphs = new();
     private Picture? _lastFrame;
     private volatile bool _isInterrupted;
 
@@ -38,6 +39,7 @@ internal sealed class Player : IDisposable
             Input = _window,
             Graphics = _window.CreateGraphicsDevice(),
             Images = new SkiaImageCodec(),
+            Glyphs = _glyphs,
         });
 
         var root = new GameObject(RkAppConst.AppName);
@@ -69,6 +71,7 @@ internal sealed class Player : IDisposable
     public void Dispose()
     {
         Engine.Stop();
+        _glyphs.Dispose();
         _window.Dispose();
     }
 

@@ -1,3 +1,5 @@
+using Kiln.Text;
+
 namespace Kiln;
 
 /// <summary>Everything that the engine needs from outside. The executable brings real devices; tests bring scripted ones.</summary>
@@ -23,6 +25,8 @@ public sealed record Machine
     public required IInputSource Input { get; init; }
 
     public IGraphicsDevice Graphics { get; init; } = new RecordingDevice();
+
+    public IGlyphSource Glyphs { get; init; } = new BlockGlyphs();
 
     public IImageCodec Images
     {

@@ -1,0 +1,53 @@
+namespace Kiln.Text;
+
+/// <summary>A font file, or the system's font. Characters that it lacks come from other fonts (see <see cref="FontEngine"/>).</summary>
+public sealed class Font : EngineObject
+{
+    internal const string OutlineColor = "_OutlineColor";
+
+    private static Font? _system;
+
+    private readonly byte[]? _file;
+    private Material? _material;
+
+    /// <summary>Takes the bytes of a TrueType or OpenType file, which is opened when text first needs it.</summary>
+    public Font(byte[] file) => _file = file ?? throw new ArgumentNullException(nameof(file));
+
+    private Font() => name = "System";
+
+    /// <summary>The installed font that the machine shows Chinese in.</summary>
+    public static Font system => _system != null ? _system : _system = new Font();
+
+    /// <summary>Shared by the font's labels. Its "_OutlineColor", black at first, is the colour of their outlines.</summary>
+    public Material material
+    {
+        get
+        {
+            if (_material == null)
+            {
+                _material = new Material(Shader.standard) { name = name };
+                _material.SetColor(OutlineColor, Color.black);
+            }
+
+            return _material;
+        }
+    }
+
+    /// <summary>Null for the system's font, and for a file that cannot be read.</summary>
+    internal ITypeface? Open()
+    {
+        if (_file is null)
+            return null;
+
+        ITypeface? face = Machine.Current.Glyphs.Open(_file);
+        if (face is null)
+            Log.Error($"Font \"{name}\" cannot be read; other fonts stand in for it.");
+        return face;
+    }
+
+    protected override void OnDestroy()
+    {
+        DestroyImmediate(_material);
+        FontEngine.Forget(this);
+    }
+}
