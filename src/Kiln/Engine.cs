@@ -1,3 +1,5 @@
+using Kiln.Tweening;
+
 namespace Kiln;
 
 /// <summary>Starts the engine on a machine, runs its frames and stops it. The one place that names every service.</summary>
@@ -10,6 +12,7 @@ public static class Engine
         Log.ClaimMainThread();
 
         Loop.Register(Phase.Input, Input.BeginFrame);
+        Loop.Register(Phase.Animation, Tweens.Step);
         Loop.Register(Phase.Input, Text.FontEngine.Sweep);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Kiln.Tweening;
 
 namespace RkFramework;
 
@@ -186,6 +187,7 @@ public sealed class RkMain : Behaviour
     private bool OnShutDownGame()
     {
         Application.lowMemory -= OnAppLowMemory;
+        Tweens.KillAll();
         for (int i = Managers.Length - 1; i >= 0; i--)
             RkBoot.Instance.RemoveManager(Managers[i].Name);
         return true;
