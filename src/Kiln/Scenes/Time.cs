@@ -1,6 +1,7 @@
 namespace Kiln;
 
 /// <summary>The game's clocks, in seconds. They stand still during a frame, but for <see cref="realTime"/>.</summary>
+[ScriptLeaf]
 public static class Time
 {
     // After a stall the game slows down instead of leaping ahead and running dozens of physics steps.

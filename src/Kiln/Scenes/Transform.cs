@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 namespace Kiln;
 
 /// <summary>An object's place: its position, rotation and scale under its parent, and its children in order.</summary>
+[ScriptLeaf]
 public class Transform : Component
 {
     [Setting] private Vector3 _localPosition;

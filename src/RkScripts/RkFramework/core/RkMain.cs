@@ -14,6 +14,8 @@ public sealed class RkMain : Behaviour
     /// <summary>In the order in which they are added and initialised. They are removed in the reverse order.</summary>
     private static readonly ManagerEntry[] Managers =
     [
+        ManagerEntry.For<RkDebugManager>(RkManagerName.Debug),
+        ManagerEntry.For<RkLuaManager>(RkManagerName.Lua, lua => lua.DoInit()),
     ];
 
     public static RkMain? gInstance;
@@ -59,7 +61,21 @@ public sealed class RkMain : Behaviour
             gInstance.SetScreenResolution(width, height, fullScreen);
     }
 
-    public static string GetSystemLanguage() => Application.systemLanguage;
+    public static void ShowConsole()
+    {
+        if (gInstance != null)
+            gInstance.gameObject.GetOrAddComponent<ConsoleServer>();
+    }
+
+    /// <summary>For phones, where the boot adds none.</summary>
+    public static void AddDebugManager()
+    {
+        if (RkBoot.Instance.GetManager<RkDebugManager>(RkManagerName.Debug) == null)
+            RkBoot.Instance.AddManager<RkDebugManager>(RkManagerName.Debug);
+    }
+
+    public static string GetSystemLanguage() =>
+        string.IsNullOrEmpty(RkDebugManager.DebugLanguage) ? Application.systemLanguage : RkDebugManager.DebugLanguage;
 
     /// <summary>Does nothing: scripts pause through the time scale.</summary>
     public static void PauseGame(bool pause)
@@ -218,7 +234,6 @@ public sealed class RkMain : Behaviour
 
     private static void OnBackPressed() => TellScripts("OnBackPressed");
 
-    private static void TellScripts(string function, bool? state = null)
-    {
-    }
+    private static void TellScripts(string function, params ReadOnlySpan<object?> arguments) =>
+        RkLuaManager.TellGame(function, arguments);
 }

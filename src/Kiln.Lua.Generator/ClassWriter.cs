@@ -1,0 +1,114 @@
+using System.Text;
+using Microsoft.CodeAnalysis;
+
+namespace Kiln.Lua.Generator;
+
+/// <summary>Writes the statements that describe one class, a line for each member.</summary>
+internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
+{
+    private const string Lambda = "static (self, stack) =>";
+
+    private readonly HashSet<string> _written = [];
+
+    public void Write(TypeList list)
+    {
+        Line($"var bound = new ScriptClass(typeof({Syntax.Name(type)}))");
+        if (Visibility.CanBeMade(type))
+        {
+            foreach (IMethodSymbol constructor in type.InstanceConstructors)
+                WriteFunction("New", constructor, arguments => $"new {Syntax.Name(type)}({string.Join(", ", arguments)})");
+        }
+
+        foreach (ISymbol member in list.Lineage(type).SelectMany(owner => owner.GetMembers()).Where(Visibility.IsShown))
+            WriteMember(member);
+        foreach (IMethodSymbol extension in list.ExtensionsOf(type))
+        {
+            WriteFunction(extension.Name, extension.ReduceExtensionMethod(type), arguments =>
+                Call(extension, [$"({Syntax.Name(type)})self", .. arguments]));
+        }
+
+        Line("return bound");
+    }
+
+    private static string Call(IMethodSymbol method, IEnumerable<string> arguments) =>
+        $"{Syntax.Target(method)}.@{method.Name}({string.Join(", ", arguments)})";
+
+    private void WriteMember(ISymbol member)
+    {
+        switch (member)
+        {
+            case IMethodSymbol { MethodKind: MethodKind.Ordinary, CanBeReferencedByName: true } method:
+                WriteFunction(method.Name, method, arguments => Call(method, arguments));
+                break;
+            case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } method when Syntax.Operator(method.Name) is { } sign:
+                // Objects are compared by the runtime; only structs bring their own equality.
+                if (type.IsValueType || sign != "==")
+                    WriteFunction(method.Name, method, operands => operands.Count == 1 ? sign + operands[0] : string.Join($" {sign} ", operands));
+                break;
+            case IPropertySymbol { IsIndexer: true } indexer:
+                string Item(IEnumerable<string> keys) => $"{Syntax.Target(indexer)}[{string.Join(", ", keys)}]";
+                WriteFunction("get_Item", indexer.GetMethod, Item);
+                WriteFunction("set_Item", indexer.SetMethod, values => $"{Item(values.Take(values.Count - 1))} = {values.Last()}");
+                break;
+            case IPropertySymbol property:
+                WriteVariable(property, property.Type, HasAccessor(property, owner => owner.GetMethod),
+                    HasAccessor(property, owner => owner.SetMethod));
+                break;
+            case IFieldSymbol { IsConst: true } constant when _written.Add(constant.Name):
+                Line($"bound.Constant({Head(constant, constant.Type)}, {Lambda} {Syntax.Push(constant.Type, Access(constant))})");
+                break;
+            case IFieldSymbol field:
+                WriteVariable(field, field.Type, canRead: true, canWrite: !field.IsReadOnly);
+                break;
+            case IEventSymbol raised when _written.Add(raised.Name):
+                string Change(string sign) => $"{Lambda} {Access(raised)} {sign} {Syntax.Read(raised.Type, 2)}";
+                Line($"bound.Event({Head(raised, raised.Type)}, {Change("+=")}, {Change("-=")}{Staticness(raised)})");
+                break;
+        }
+    }
+
+    /// <summary>An override may declare one accessor and inherit the other.</summary>
+    private static bool HasAccessor(IPropertySymbol? property, Func<IPropertySymbol, IMethodSymbol?> accessor) =>
+        property is not null && (Visibility.IsCallable(accessor(property)) || HasAccessor(property.OverriddenProperty, accessor));
+
+    private static string Head(ISymbol member, ITypeSymbol valueType) => $"\"{member.Name}\", typeof({Syntax.Name(valueType)})";
+
+    private static string Access(ISymbol member) => $"{Syntax.Target(member)}.@{member.Name}";
+
+    private static string Staticness(ISymbol member) => member.IsStatic ? ", isStatic: true" : "";
+
+    private void WriteVariable(ISymbol member, ITypeSymbol valueType, bool canRead, bool canWrite)
+    {
+        if (!Visibility.CanCross(valueType) || !(canRead || canWrite) || !_written.Add(member.Name))
+            return;
+
+        string access = Access(member);
+        string Accessors(string lambda, string get, string set) =>
+            $"{(canRead ? $"{lambda} {get}" : "null")}, {(canWrite ? $"{lambda} {access} = {set}" : "null")}";
+
+        string accessors = Accessors(Lambda, Syntax.Push(valueType, access), Syntax.Read(valueType, 2));
+        string leaf = IsLeaf(member, valueType)
+            ? $".AsLeaf({Accessors("static (self, cell) =>", $"cell.Write({access})", $"cell.Read<{Syntax.Name(valueType)}>()")})"
+            : "";
+        Line($"bound.Variable({Head(member, valueType)}, {accessors}{Staticness(member)}){leaf}");
+    }
+
+    private static bool IsLeaf(ISymbol member, ITypeSymbol valueType) =>
+        valueType is INamedTypeSymbol { IsUnmanagedType: true, IsGenericType: false }
+        && (Visibility.IsMarked(member, Visibility.Leaf) || Visibility.IsMarked(member.ContainingType, Visibility.Leaf));
+
+    private void WriteFunction(string name, IMethodSymbol? method, Func<IReadOnlyList<string>, string> call)
+    {
+        if (method is null || !Visibility.IsCallable(method))
+            return;
+
+        var overload = new OverloadWriter(method);
+        if (_written.Add($"{name}{overload.Signature}"))
+        {
+            string kind = overload.IsStatic ? "StaticMethod" : "Method";
+            Line($"bound.{kind}(\"{name}\", {overload.ParameterTypes}, {Lambda} {overload.Body(call)}{overload.Arity})");
+        }
+    }
+
+    private void Line(string statement) => code.Append("        ").Append(statement).Append(";\n");
+}

@@ -1,0 +1,76 @@
+namespace Kiln.Lua;
+
+/// <summary>One way to call a function. Its parameters are those that a script passes: neither the object nor the outs.</summary>
+public sealed class Overload
+{
+    private readonly Type[] _parameters;
+    private readonly Arity _arity;
+    private Converter[]? _converters;
+
+    internal Overload(Receiver? receiver, Type[] parameters, Arity arity, MemberBody body) =>
+        (Receiver, _parameters, _arity, Body) = (receiver, parameters, arity, body);
+
+    public IReadOnlyList<Type> Parameters => _parameters;
+
+    public bool IsStatic => Receiver is null;
+
+    internal Receiver? Receiver { get; }
+
+    internal MemberBody Body { get; }
+
+    internal bool HasManyResults => _arity.Outs + _arity.Refs > 0;
+
+    /// <summary>How well the <paramref name="count"/> values on the stack suit this overload: a sum of <see cref="Costs"/>.</summary>
+    internal int Cost(LuaStack stack, int count, out object? self)
+    {
+        self = null;
+        int first = Receiver is null ? 1 : 2;
+        int given = count - first + 1;
+        int named = _parameters.Length - (_arity.HasParams ? 1 : 0);
+        int required = named - _arity.Optional;
+        if (given < required || Receiver?.TryGet(stack, out self) == false)
+            return Costs.Impossible;
+
+        Converter[] converters = _converters ??= Array.ConvertAll(_parameters, Converter.For);
+        int total = given < named ? Costs.Close : Costs.Exact;
+        for (int i = 0; i < Math.Min(given, named); i++)
+        {
+            int cost = i >= required && stack.IsAbsent(first + i) ? Costs.Close : converters[i].Cost(stack, first + i);
+            if (cost == Costs.Impossible)
+                return cost;
+            total += cost;
+        }
+
+        if (given <= named && !_arity.HasParams)
+            return total;
+        int rest = _arity.HasParams ? CostOfParams(stack, first + named, count) : CostOfPlaceholders(stack, first + named, count);
+        return rest == Costs.Impossible ? rest : total + rest;
+    }
+
+    private int CostOfParams(LuaStack stack, int first, int last)
+    {
+        Converter item = Converter.For(_parameters[^1].GetElementType()!);
+        int total = Costs.Close;
+        for (int index = first; index <= last; index++)
+        {
+            int cost = item.Cost(stack, index);
+            if (cost == Costs.Impossible)
+                return first == last && !stack.IsAbsent(first) ? _converters![^1].Cost(stack, first) : cost;
+            total += cost;
+        }
+
+        return total;
+    }
+
+    /// <summary>A script may write nil where an out parameter stands at the end.</summary>
+    private int CostOfPlaceholders(LuaStack stack, int first, int last)
+    {
+        for (int index = first; index <= last; index++)
+        {
+            if (index - first >= _arity.Outs || !stack.IsAbsent(index))
+                return Costs.Impossible;
+        }
+
+        return Costs.Close;
+    }
+}

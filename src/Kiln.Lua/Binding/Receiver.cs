@@ -1,0 +1,26 @@
+namespace Kiln.Lua;
+
+/// <summary>Finds the object that an instance member is used on, at position 1.</summary>
+internal sealed class Receiver(Type type)
+{
+    private readonly Converter? _vector = VectorShape.Of(type) is null ? null : Converter.For(type);
+
+    /// <summary>False for a value of another type. A destroyed object has the right type and is null.</summary>
+    public bool TryGet(LuaStack stack, out object? self)
+    {
+        self = null;
+        if (_vector is not null)
+        {
+            if (stack.TypeAt(1) == LuaType.Table && _vector.Cost(stack, 1) != Costs.Impossible)
+                self = ((IVectorConverter)_vector).Borrow(stack, 1);
+            return self is not null;
+        }
+
+        if (stack.TypeAt(1) != LuaType.Userdata)
+            return false;
+        Type? actual = stack.State.Objects.Find(stack, 1, out self);
+        return ReferenceEquals(actual, type) || (self is null ? type.IsAssignableFrom(actual) : type.IsInstanceOfType(self));
+    }
+
+    public void Finish(LuaStack stack, object self) => ((IVectorConverter?)_vector)?.GiveBack(stack, 1, self);
+}

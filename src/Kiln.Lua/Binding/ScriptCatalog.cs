@@ -1,0 +1,58 @@
+namespace Kiln.Lua;
+
+/// <summary>
+/// The types that scripts see by name, in order. Until a class is asked for it is only a name, so a long list costs nothing at
+/// start-up. It holds nothing of any one state.
+/// </summary>
+/// <param name="describe">Builds the class at a position of <paramref name="names"/>.</param>
+public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describe)
+{
+    private readonly ScriptClass?[] _listed = new ScriptClass?[names.Length];
+    private readonly Dictionary<Type, ScriptClass> _unlisted = [];
+    private readonly Lock _lock = new();
+
+    public IReadOnlyList<string> Names => names;
+
+    /// <summary>Every listed class with all its members.</summary>
+    public IEnumerable<ScriptClass> Classes => Enumerable.Range(0, names.Length).Select(ClassAt);
+
+    /// <summary>The class of any type. One that is not listed shows its public members all the same.</summary>
+    public ScriptClass ClassOf(Type type)
+    {
+        lock (_lock)
+        {
+            if (PositionOf(type) is int position and >= 0)
+                return ClassAt(position);
+            if (!_unlisted.TryGetValue(type, out ScriptClass? found))
+                _unlisted[type] = found = Linked(ScriptClass.Reflect(type), type.BaseType);
+            return found;
+        }
+    }
+
+    /// <summary>-1 for a type that is not listed.</summary>
+    internal int PositionOf(Type type) => type.IsGenericType ? -1 : Array.IndexOf(names, Converter.NameOf(type));
+
+    internal ScriptClass ClassAt(int position)
+    {
+        lock (_lock)
+        {
+            if (_listed[position] is { } known)
+                return known;
+
+            ScriptClass described = describe(position);
+            Type? parent = described.Type.BaseType;
+
+            // Generated classes have the members of their unlisted bases already.
+            while (!described.IsReflected && parent is not null && parent != typeof(object) && PositionOf(parent) < 0)
+                parent = parent.BaseType;
+            return _listed[position] = Linked(described, parent);
+        }
+    }
+
+    private ScriptClass Linked(ScriptClass child, Type? parent)
+    {
+        child.Base = parent is null ? null : ClassOf(parent);
+        CollectionMembers.AddTo(child);
+        return child;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Kiln.Lua;
+
+/// <summary>A type as scripts see it. Generated code, or reflection for a type without any, adds its members.</summary>
+public sealed class ScriptClass(Type type)
+{
+    private readonly OrderedDictionary<string, ScriptMember> _members = [];
+
+    public Type Type { get; } = type;
+
+    /// <summary>Its path among the scripts' modules.</summary>
+    public string Name { get; } = Converter.NameOf(type);
+
+    /// <summary>The class through which inherited members are reached.</summary>
+    public ScriptClass? Base { get; internal set; }
+
+    /// <summary>Its own members, with those of base classes that scripts do not see by themselves.</summary>
+    public IReadOnlyList<ScriptMember> Members => _members.Values;
+
+    internal bool IsReflected { get; init; }
+
+    internal Receiver Receiver => field ??= new Receiver(Type);
+
+    /// <summary>A class whose members are found by reflection: an enumeration, a delegate or a type of the class library.</summary>
+    public static ScriptClass Reflect(Type type) => ReflectedMembers.Describe(type);
+
+    public void Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
+        Add(name, new Overload(Receiver, parameters, arity, body));
+
+    public void StaticMethod(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
+        Add(name, new Overload(null, parameters, arity, body));
+
+    public ScriptVariable Variable(string name, Type type, MemberBody? get, MemberBody? set, bool isStatic = false) =>
+        Add(new ScriptVariable(this, name, type, isStatic, get, set));
+
+    public void Constant(string name, Type type, MemberBody get) =>
+        Add(new ScriptVariable(this, name, type, isStatic: true, get, null) { IsConstant = true });
+
+    public void Event(string name, Type type, MemberBody add, MemberBody remove, bool isStatic = false) =>
+        Add(new ScriptEvent(this, name, type, isStatic, add, remove));
+
+    /// <summary>The member of that name, own or inherited. A function has its inherited overloads too.</summary>
+    public ScriptMember? Find(string name)
+    {
+        ScriptMember? own = _members.GetValueOrDefault(name);
+        if (name == ScriptFunction.Constructor || own is ScriptValueMember)
+            return own;
+
+        ScriptMember? inherited = Base?.Find(name);
+        return own is ScriptFunction function && inherited is ScriptFunction more ? function.Including(more) : own ?? inherited;
+    }
+
+    private T Add<T>(T member) where T : ScriptMember
+    {
+        _members.TryAdd(member.Name, member);
+        return member;
+    }
+
+    private void Add(string name, Overload overload)
+    {
+        if (_members.GetValueOrDefault(name) is ScriptFunction function)
+            function.Add(overload);
+        else
+            Add(new ScriptFunction(this, name, [overload]));
+    }
+}

@@ -1,0 +1,31 @@
+using System.Collections.Concurrent;
+
+namespace Kiln.Lua;
+
+/// <summary>Each value of an enumeration is one object, so that scripts can compare it and use it as a key. A number serves.</summary>
+internal sealed class EnumConverter<T> : Converter<T> where T : struct, Enum
+{
+    private readonly ConcurrentDictionary<T, object> _boxes = new();
+
+    public override int Cost(LuaStack stack, int index) => stack.TypeAt(index) switch
+    {
+        LuaType.Number when double.IsInteger(stack.Read<double>(index)) => Costs.StandIn,
+        LuaType.Userdata when stack.State.Objects.Find(stack, index, out _) == typeof(T) => Costs.Exact,
+        _ => Costs.Impossible,
+    };
+
+    public override T Read(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) == LuaType.Number)
+        {
+            // Little-endian: the low bytes are the value, whatever the enumeration's size.
+            var number = stack.Read<long>(index);
+            return System.Runtime.CompilerServices.Unsafe.As<long, T>(ref number);
+        }
+        stack.State.Objects.Find(stack, index, out var box);
+        return (T)box!;
+    }
+
+    public override void Push(LuaStack stack, T value) =>
+        stack.State.Objects.Push(stack, _boxes.GetOrAdd(value, static value => value));
+}

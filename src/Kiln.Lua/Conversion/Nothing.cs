@@ -1,0 +1,4 @@
+namespace Kiln.Lua;
+
+/// <summary>The type argument that stands for no value at all.</summary>
+internal readonly struct Nothing;

@@ -1,0 +1,119 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using static Kiln.Lua.LuaApi;
+
+namespace Kiln.Lua;
+
+/// <summary>
+/// The two doors through which Lua enters C#. Neither lets an exception out: a failure is returned, and the Lua side raises it.
+/// </summary>
+internal sealed unsafe class Gateway(LuaState state)
+{
+    /// <summary>The first result of a callback that failed; its message and error level follow.</summary>
+    public const nint FailureMark = 0xFA11;
+
+    private readonly List<GCHandle<Entry>> _entries = [];
+
+    /// <summary>What the last failed callback threw, until the script error that it caused reaches C#.</summary>
+    private Exception? _lastFailure;
+
+    public static nint LeafDoor => (nint)(delegate* unmanaged<nint, void*, void*, int>)&EnterLeaf;
+
+    /// <summary>Pushes a function that reports failure by <see cref="FailureMark"/>. It lasts as long as the state.</summary>
+    public void PushUnguarded(LuaStack stack, LuaCallback callback)
+    {
+        lua_pushlightuserdata(stack.Thread, Add(new Entry(state, callback, null, false)));
+        lua_pushcclosure(stack.Thread, &Enter, 1);
+    }
+
+    /// <summary>Pushes the token by which <see cref="LeafDoor"/> reaches an accessor, or nil for no accessor.</summary>
+    public void PushLeaf(LuaStack stack, LeafAccessor? accessor, bool isStatic)
+    {
+        if (accessor is null)
+            stack.PushNil();
+        else
+            lua_pushlightuserdata(stack.Thread, Add(new Entry(state, null, accessor, isStatic)));
+    }
+
+    public Exception? TakeCauseOf(string scriptError)
+    {
+        var failure = _lastFailure;
+        _lastFailure = null;
+        if (failure is null || !scriptError.Contains(failure.Message))
+            return null;
+        return failure is LuaException ? failure.InnerException : failure;
+    }
+
+    public void Close()
+    {
+        foreach (var entry in _entries)
+            entry.Dispose();
+        _entries.Clear();
+    }
+
+    private nint Add(Entry entry)
+    {
+        _entries.Add(new GCHandle<Entry>(entry));
+        return GCHandle<Entry>.ToIntPtr(_entries[^1]);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int Enter(nint thread)
+    {
+        var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+        var state = entry.State;
+        var outer = state.RunningThread;
+        state.RunningThread = thread;
+        int results;
+        try
+        {
+            results = entry.Callback!(new LuaStack(state, thread));
+        }
+        catch (Exception failure)
+        {
+            results = state.Gateway.Report(new LuaStack(state, thread), failure);
+        }
+        state.RunningThread = outer;
+        return results;
+    }
+
+    /// <summary>Returns 0 when the accessor could not run; the script then goes the ordinary way, which explains why.</summary>
+    [UnmanagedCallersOnly]
+    private static int EnterLeaf(nint token, void* self, void* cell)
+    {
+        var entry = GCHandle<Entry>.FromIntPtr(token).Target;
+        var state = entry.State;
+        var target = entry.IsStatic ? null : state.Objects.LiveTargetAt(self);
+        if (target is null && !entry.IsStatic)
+            return 0;
+
+        state.IsInLeaf = true;
+        var done = 1;
+        try
+        {
+            entry.Leaf!(target!, new LeafCell(cell));
+        }
+        catch (Exception)
+        {
+            done = 0;
+        }
+        state.IsInLeaf = false;
+        return done;
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Report(LuaStack stack, Exception failure)
+    {
+        const int WithoutPosition = 0;
+        const int AtTheCaller = 2;
+
+        _lastFailure = failure;
+        stack.SetCount(0);
+        lua_pushlightuserdata(stack.Thread, FailureMark);
+        stack.PushText(failure is LuaException ? failure.Message : $"{failure.GetType().Name}: {failure.Message}");
+        lua_pushnumber(stack.Thread, failure is LuaException { CameFromScript: true } ? WithoutPosition : AtTheCaller);
+        return 3;
+    }
+
+    private sealed record Entry(LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic);
+}

@@ -1,0 +1,120 @@
+using static Kiln.Lua.LuaApi;
+
+namespace Kiln.Lua;
+
+/// <summary>
+/// The C# objects that scripts hold. Each is one userdata carrying a slot number; the slot keeps the object alive until Lua
+/// collects the userdata.
+/// </summary>
+internal sealed unsafe class ObjectTable
+{
+    private readonly Dictionary<object, int> _slotByTarget = new(ReferenceEqualityComparer.Instance);
+    private readonly Stack<int> _vacant = new();
+    private Slot[] _slots = new Slot[256];
+    private int _used = 1;
+    private int _swept;
+
+    public int Count => _used - 1 - _vacant.Count;
+
+    /// <summary>Pushes the object's one script value, making it if there is none.</summary>
+    public void Push(LuaStack stack, object target)
+    {
+        var thread = stack.Thread;
+        stack.Push(Helper.Objects);
+
+        // The weak entry goes before the finaliser runs, so a known object may still need a new userdata.
+        if (_slotByTarget.TryGetValue(target, out var known))
+        {
+            lua_rawgeti(thread, -1, known);
+            if (lua_type(thread, -1) == LuaType.Userdata)
+            {
+                lua_remove(thread, -2);
+                return;
+            }
+            stack.Pop();
+        }
+
+        var payload = (int*)lua_newuserdata(thread, sizeof(int));
+        *payload = 0;
+        stack.State.Classes.PushMetatable(stack, target.GetType());
+        lua_setmetatable(thread, -2);
+        *payload = Occupy(target, payload);
+        lua_pushvalue(thread, -1);
+        lua_rawseti(thread, -3, *payload);
+        lua_remove(thread, -2);
+    }
+
+    /// <summary>
+    /// The type of the object behind a userdata, or null for a userdata that is not ours. A destroyed object has its type and
+    /// no target.
+    /// </summary>
+    public Type? Find(LuaStack stack, int index, out object? target)
+    {
+        var slot = SlotAt(lua_touserdata(stack.Thread, index), lua_objlen(stack.Thread, index));
+        target = IfAlive(_slots[slot].Target);
+        return _slots[slot].Type;
+    }
+
+    public object? LiveTargetAt(void* payload) => IfAlive(_slots[SlotAt(payload, sizeof(int))].Target);
+
+    /// <summary>The finaliser of our userdata.</summary>
+    public int Release(LuaStack stack)
+    {
+        var slot = SlotAt(lua_touserdata(stack.Thread, 1), sizeof(int));
+        if (slot == 0)
+            return 0;
+        Forget(slot);
+        _slots[slot] = default;
+        _vacant.Push(slot);
+        return 0;
+    }
+
+    /// <summary>
+    /// Lets go of destroyed objects among the next slots. A component that holds a script callback which in turn holds the
+    /// component is a cycle that neither collector can see; this breaks it.
+    /// </summary>
+    public void Sweep(int slots)
+    {
+        for (var left = Math.Min(slots, _used); left > 0; left--)
+        {
+            _swept = (_swept + 1) % _used;
+            if (IfAlive(_slots[_swept].Target) is null)
+                Forget(_swept);
+        }
+    }
+
+    private static object? IfAlive(object? target) => target is EngineObject { IsDestroyed: true } ? null : target;
+
+    private int SlotAt(void* payload, nuint size)
+    {
+        if (payload == null || size != sizeof(int))
+            return 0;
+        var slot = *(int*)payload;
+        return (uint)slot < (uint)_used && _slots[slot].Payload == payload ? slot : 0;
+    }
+
+    private int Occupy(object target, int* payload)
+    {
+        if (!_vacant.TryPop(out var slot))
+            slot = _used++;
+        if (slot == _slots.Length)
+            Array.Resize(ref _slots, slot * 2);
+        _slots[slot] = new Slot { Target = target, Type = target.GetType(), Payload = payload };
+        _slotByTarget[target] = slot;
+        return slot;
+    }
+
+    private void Forget(int slot)
+    {
+        if (_slots[slot].Target is { } target && _slotByTarget.GetValueOrDefault(target) == slot)
+            _slotByTarget.Remove(target);
+        _slots[slot].Target = null;
+    }
+
+    private struct Slot
+    {
+        public object? Target;
+        public Type? Type;
+        public void* Payload;
+    }
+}

@@ -1,0 +1,328 @@
+-- Shows C# classes to scripts. A class is built when it is first used, and each member when it is first named.
+local host = ...
+
+local ffi = require "ffi"
+local error, getmetatable, rawequal, rawget, setmetatable, tostring, type =
+    error, getmetatable, rawequal, rawget, setmetatable, tostring, type
+
+local bridge = {}
+local classOf
+
+-- Expands each "<text|separator>" of a template once for every field, with "$" for its name and "#" for its offset.
+local function compile(template, fields, ...)
+    local source = template:gsub("<(.-)|(.-)>", function(text, separator)
+        local parts = {}
+        for i, field in ipairs(fields) do
+            parts[i] = text:gsub("%$", field):gsub("#", i - 1)
+        end
+        return table.concat(parts, separator)
+    end)
+    return assert(loadstring(source, "@[Kiln]/vector"))(...)
+end
+
+-- Leaves: variables that compiled code reaches through the FFI. Whatever is unusual falls back on the ordinary accessor.
+
+local cell = ffi.new("double[4]")
+bridge.cell = cell -- Accessors hold only pointers to it, which would not keep it alive.
+local LeafDoor = ffi.typeof "int (*)(void *, void *, void *)"
+
+-- The class's table stands where the object would when a variable is reached through the class.
+local function objectOf(self)
+    return type(self) == "userdata" and self or nil
+end
+
+local VECTOR_LEAF = [[
+local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, metatable = ...
+local getmetatable, setmetatable, type = getmetatable, setmetatable, type
+return function(self)
+    if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
+    return (setmetatable({ <$ = cell[#]|, > }, metatable))
+end, function(self, value)
+    if getmetatable(value) == metatable and <type(value.$) == "number"| and > then
+        <cell[#] = value.$| >
+        if enter(setToken, objectOf(self), cell) ~= 0 then return end
+    end
+    return slowSet(self, value)
+end]]
+
+local SCALAR_LEAF = [[
+local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, kind = ...
+local type = type
+return function(self)
+    if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
+    return cell[0]
+end, function(self, value)
+    if type(value) == kind then
+        cell[0] = value
+        if enter(setToken, objectOf(self), cell) ~= 0 then return end
+    end
+    return slowSet(self, value)
+end]]
+
+local function leafAccessors(member)
+    local vector = member.leafVector and classOf(member.leafVector)
+    local get, set = compile(vector and VECTOR_LEAF or SCALAR_LEAF, vector and vector.fields,
+        ffi.cast(LeafDoor, bridge.leafDoor), ffi.cast(member.leafType .. " *", cell),
+        objectOf, member.leafGet, member.leafSet, member.get, member.set,
+        vector and vector.metatable or member.leafType == "bool" and "boolean" or "number")
+    return member.leafGet and get or member.get, member.leafSet and set or member.set
+end
+
+-- Events: reading one gives an empty list of changes, + and - extend the list, and assigning it applies them.
+
+local Changes = {}
+
+local function changeBy(operation)
+    return function(changes, listener)
+        local extended = { member = changes.member, unpack(changes) }
+        extended[#extended + 1] = { operation, listener }
+        return setmetatable(extended, Changes)
+    end
+end
+
+Changes.__add, Changes.__sub = changeBy "add", changeBy "remove"
+
+local function eventAccessors(member)
+    return function(self)
+        member.check(self)
+        return setmetatable({ member = member }, Changes)
+    end, function(self, changes)
+        if getmetatable(changes) ~= Changes or changes.member.misuse ~= member.misuse or #changes == 0 then
+            error(member.misuse, 2)
+        end
+        for _, change in ipairs(changes) do
+            member[change[1]](self, change[2])
+        end
+    end
+end
+
+-- Members
+
+-- Files a member under the class's functions, or its getters and setters; false when there is no such member.
+local function resolve(class, name)
+    if class.functions[name] or class.getters[name] then
+        return true
+    end
+    local member = type(name) == "string" and host.describeMember(class.id, name)
+    if not member then
+        return false
+    elseif member.call then
+        class.functions[name] = member.call
+    elseif member.add then
+        class.getters[name], class.setters[name] = eventAccessors(member)
+    elseif member.leafType then
+        class.getters[name], class.setters[name] = leafAccessors(member)
+    elseif member.isConstant then
+        local value = member.get()
+        class.getters[name], class.setters[name] = function() return value end, member.set
+    else
+        class.getters[name], class.setters[name] = member.get, member.set
+    end
+    return true
+end
+
+local function functionOf(class, name)
+    return class.functions[name] or resolve(class, name) and class.functions[name]
+end
+
+local function noMember(class, name)
+    return ("%s has no member '%s'"):format(class.name, tostring(name))
+end
+
+-- Accessors are tail-called throughout, so that their errors point at the script's line.
+local function makeAccess(class)
+    local functions, getters, setters = class.functions, class.getters, class.setters
+
+    local function indexer(self, key, name)
+        local accessor = functionOf(class, name)
+        return accessor and (type(key) ~= "string" or class.takesTextKeys) and not rawequal(self, class.table) and accessor
+    end
+
+    local function index(self, key)
+        local found = functions[key]
+        if found then
+            return found
+        end
+        found = getters[key]
+        if found then
+            return found(self)
+        elseif resolve(class, key) then
+            return index(self, key)
+        end
+        found = indexer(self, key, "get_Item") or error(noMember(class, key), 2)
+        return found(self, key)
+    end
+
+    local function assign(self, key, value)
+        local found = setters[key]
+        if found then
+            return found(self, value)
+        elseif functions[key] then
+            error(("%s.%s is read-only"):format(class.name, key), 2)
+        elseif resolve(class, key) then
+            return assign(self, key, value)
+        end
+        found = indexer(self, key, "set_Item") or error(noMember(class, key), 2)
+        return found(self, key, value)
+    end
+
+    return index, assign
+end
+
+-- Operators
+
+local OPERATORS = {
+    __add = "op_Addition", __sub = "op_Subtraction", __mul = "op_Multiply", __div = "op_Division", __mod = "op_Modulus",
+    __lt = "op_LessThan", __le = "op_LessThanOrEqual", __call = "Invoke",
+}
+
+local function operator(class, name)
+    return function(...)
+        local apply = functionOf(class, name) or error(noMember(class, name), 2)
+        return apply(...)
+    end
+end
+
+local function concatenate(left, right)
+    return tostring(left) .. tostring(right)
+end
+
+local function addOperators(class, metatable)
+    for metamethod, name in pairs(OPERATORS) do
+        metatable[metamethod] = operator(class, name)
+    end
+    local negate = operator(class, "op_UnaryNegation")
+    function metatable.__unm(self)
+        return negate(self)
+    end
+    function metatable.__len(self)
+        return self[resolve(class, "Length") and "Length" or "Count"]
+    end
+    metatable.__concat, metatable.__tostring = concatenate, host.textOf
+end
+
+-- Vectors are tables, which Lua makes and calculates with by itself where it can.
+
+local VECTOR_NEW = [[
+local metatable, slow = ...
+local setmetatable, type = setmetatable, type
+return function(...)
+    local <$|, >, surplus = ...
+    if <type($) == "number"| and > and surplus == nil then return (setmetatable({ <$ = $|, > }, metatable)) end
+    return slow(...)
+end]]
+
+local VECTOR_ARITHMETIC = [[
+local metatable = ...
+local getmetatable, setmetatable, type = getmetatable, setmetatable, type
+local add, subtract, multiply, divide = metatable.__add, metatable.__sub, metatable.__mul, metatable.__div
+function metatable.__add(a, b)
+    if getmetatable(a) ~= getmetatable(b) then return add(a, b) end
+    return (setmetatable({ <$ = a.$ + b.$|, > }, metatable))
+end
+function metatable.__sub(a, b)
+    if getmetatable(a) ~= getmetatable(b) then return subtract(a, b) end
+    return (setmetatable({ <$ = a.$ - b.$|, > }, metatable))
+end
+function metatable.__mul(a, b)
+    if type(a) == "number" then a, b = b, a end
+    if type(b) ~= "number" then return multiply(a, b) end
+    return (setmetatable({ <$ = a.$ * b|, > }, metatable))
+end
+function metatable.__div(a, b)
+    if type(b) ~= "number" then return divide(a, b) end
+    return (setmetatable({ <$ = a.$ / b|, > }, metatable))
+end
+function metatable.__unm(a)
+    return (setmetatable({ <$ = -a.$|, > }, metatable))
+end]]
+
+local function makeVector(class, fieldNames, isMadeFromFields, isArithmetic)
+    class.fields = {}
+    for field in fieldNames:gmatch("%S+") do
+        table.insert(class.fields, field)
+    end
+    class.metatable.__eq = operator(class, resolve(class, "op_Equality") and "op_Equality" or "Equals")
+    if isMadeFromFields and resolve(class, "New") then
+        class.functions.New = compile(VECTOR_NEW, class.fields, class.metatable, class.functions.New)
+    end
+    if isArithmetic then
+        compile(VECTOR_ARITHMETIC, class.fields, class.metatable)
+    end
+end
+
+-- Classes
+
+local classes, tablesById, idsByTable = {}, {}, {}
+
+function classOf(id)
+    if classes[id] then
+        return classes[id]
+    end
+    local metatable = {}
+    local name, takesTextKeys, fieldNames, isMadeFromFields, isArithmetic = host.describeClass(id, metatable)
+    local class = {
+        id = id, name = name, metatable = metatable, table = tablesById[id], takesTextKeys = takesTextKeys,
+        functions = {}, getters = {}, setters = {},
+    }
+    classes[id] = class
+    metatable.__index, metatable.__newindex = makeAccess(class)
+    addOperators(class, metatable)
+    if fieldNames then
+        makeVector(class, fieldNames, isMadeFromFields, isArithmetic)
+    else
+        -- Lua compares two objects only when they have the very same __eq.
+        metatable.__eq, metatable.__gc = host.areEqual, bridge.release
+    end
+    return class
+end
+
+function bridge.metatableOf(id)
+    return classOf(id).metatable
+end
+
+-- Gives a class's table the metatable that it keeps from then on.
+local function open(classTable)
+    local class = classOf(idsByTable[classTable])
+    local functions = class.functions
+    local metatable = { __index = class.metatable.__index, __newindex = class.metatable.__newindex }
+    function metatable.__call(_, ...)
+        local new = functions.New or functionOf(class, "New") or error(noMember(class, "New"), 2)
+        return new(...)
+    end
+    function metatable.__tostring()
+        return class.name
+    end
+    setmetatable(classTable, metatable)
+    return metatable
+end
+
+local Unopened = {}
+
+for _, metamethod in ipairs { "__index", "__newindex", "__call", "__tostring" } do
+    Unopened[metamethod] = function(classTable, ...)
+        return open(classTable)[metamethod](classTable, ...)
+    end
+end
+
+-- Makes the table of each class in a list of paths, and the modules that lead to it.
+function bridge.define(paths)
+    local id = 0
+    for path in paths:gmatch("%S+") do
+        local module = _G
+        for name in path:gmatch("[^.]+") do
+            local inner = rawget(module, name) or {}
+            rawset(module, name, inner)
+            module = inner
+        end
+        tablesById[id], idsByTable[module] = setmetatable(module, Unopened), id
+        id = id + 1
+    end
+end
+
+function typeof(class)
+    local id = idsByTable[class] or error("typeof: a class expected, got " .. type(class), 2)
+    return (host.typeOf(id))
+end
+
+return bridge

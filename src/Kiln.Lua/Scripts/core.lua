@@ -1,0 +1,173 @@
+-- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
+local FAILED, writeLog, readScript = ...
+
+local ffi = require "ffi"
+local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
+local traceback = debug.traceback
+
+local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
+
+local function raiseOrReturn(...)
+    if rawequal((...), FAILED) then
+        error(select(2, ...))
+    end
+    return ...
+end
+
+-- Wraps a C# function so that a failure, which it returns as (FAILED, message, level), is raised.
+function core.Guard(callback, manyResults)
+    if manyResults then
+        return function(...)
+            return raiseOrReturn(callback(...))
+        end
+    end
+    return function(...)
+        local result, message, level = callback(...)
+        if message then
+            error(message, level)
+        end
+        return result
+    end
+end
+
+function core.Traceback(problem)
+    local printable, message = pcall(tostring, problem)
+    if not printable or type(message) ~= "string" then
+        message = "an error of type " .. type(problem)
+    end
+    -- An error that has passed through C# already has the traceback of the place where it began.
+    if message:find("\nstack traceback:", 1, true) then
+        return message
+    end
+    return traceback(message, 2)
+end
+
+function core.Index(owner, key)
+    return owner[key]
+end
+
+function core.Assign(owner, key, value)
+    owner[key] = value
+end
+
+function core.Find(path)
+    local value = _G
+    for name in path:gmatch("[^.]+") do
+        if type(value) ~= "table" then
+            return nil
+        end
+        value = value[name]
+    end
+    return value
+end
+
+local empty = {}
+
+function core.Reserve(slots)
+    unpack(empty, 1, slots)
+end
+
+local int64, uint64 = ffi.typeof "int64_t", ffi.typeof "uint64_t"
+
+function core.NewWide(unsigned)
+    return unsigned and uint64() or int64()
+end
+
+-- True for an unsigned 64-bit integer, false for a signed one, nil for anything else.
+function core.WideKind(value)
+    if ffi.istype(int64, value) or ffi.istype(uint64, value) then
+        return ffi.istype(uint64, value)
+    end
+end
+
+function core.Publish(name, module)
+    package.loaded[name] = module
+    rawset(_G, name, module)
+    return module
+end
+
+-- Scripts come from the loader alone, and C modules only when the host opens them.
+local findPreloaded, _, findLibrary, findInLibrary = unpack(package.loaders)
+
+function core.OpenLibrary(name)
+    if package.loaded[name] then
+        return
+    end
+    local open = findLibrary(name)
+    if type(open) ~= "function" then
+        open = findInLibrary(name)
+    end
+    if type(open) ~= "function" then
+        error(("the native module '%s' is not installed in %s"):format(name, package.cpath), 0)
+    end
+    package.loaded[name] = open(name)
+end
+
+readScript, writeLog = core.Guard(readScript), core.Guard(writeLog)
+
+function loadfile(fileName)
+    local source = readScript(fileName)
+    if not source then
+        return nil, ("cannot open %s: no such script"):format(fileName)
+    end
+    return loadstring(source, "@" .. fileName:gsub("%.lua$", "") .. ".lua")
+end
+
+function dofile(fileName)
+    local chunk, problem = loadfile(fileName)
+    if not chunk then
+        error(problem, 2)
+    end
+    return chunk()
+end
+
+local function findScript(module)
+    local fileName = module:gsub("%.lua$", ""):gsub("%.", "/")
+    local source = readScript(fileName)
+    if not source then
+        return ("\n\tcannot open %s.lua: no such script"):format(fileName)
+    end
+    local chunk, problem = loadstring(source, "@" .. fileName .. ".lua")
+    return chunk or error(problem, 0)
+end
+
+package.loaders = { findPreloaded, findScript }
+
+function print(...)
+    local parts = { ... }
+    for i = 1, select("#", ...) do
+        parts[i] = tostring(parts[i])
+    end
+    writeLog(table.concat(parts, "\t"))
+end
+
+-- A finaliser runs wherever memory is allocated, also under C# frames, which an error must not cross.
+local function shield(finaliser)
+    return finaliser and function(value)
+        local finished, problem = pcall(finaliser, value)
+        if not finished then
+            writeLog("error in a finaliser: " .. core.Traceback(problem))
+        end
+    end
+end
+
+local shielding = {
+    __newindex = function(metatable, key, value)
+        rawset(metatable, key, key == "__gc" and shield(value) or value)
+    end,
+}
+local plainProxy, plainGc = newproxy, ffi.gc
+
+function newproxy(model)
+    local proxy = plainProxy(model)
+    if model == true then
+        setmetatable(getmetatable(proxy), shielding)
+    end
+    return proxy
+end
+
+function ffi.gc(value, finaliser)
+    return plainGc(value, shield(finaliser))
+end
+
+return core

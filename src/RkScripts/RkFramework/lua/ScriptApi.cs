@@ -1,0 +1,158 @@
+namespace RkFramework;
+
+/// <summary>
+/// Everything that scripts see by name, in registration order. A type's namespace is its module; its public members and the
+/// public types nested in it come with it, less those marked <see cref="NoScriptAttribute"/>. The bindings are generated.
+/// </summary>
+[ScriptTypes(
+[
+    // Kiln: maths
+    typeof(Vector2),
+    typeof(Vector3),
+    typeof(Vector4),
+    typeof(Vector2Int),
+    typeof(Vector3Int),
+    typeof(Quaternion),
+    typeof(Color),
+    typeof(Color32),
+    typeof(Rect),
+    typeof(Bounds),
+    typeof(Maths),
+    typeof(Dice),
+    typeof(Keyframe),
+    typeof(Curve),
+
+    // Kiln: scenes
+    typeof(EngineObject),
+    typeof(GameObject),
+    typeof(Component),
+    typeof(Behaviour),
+    typeof(Transform),
+    typeof(Scene),
+    typeof(Stage),
+    typeof(LoadMode),
+    typeof(Layers),
+    typeof(Time),
+    typeof(Operation),
+    typeof(Routine),
+    typeof(Wait),
+    typeof(Signal),
+    typeof(Log),
+    typeof(LogType),
+
+    // Kiln: input and platform
+    typeof(Input),
+    typeof(Key),
+    typeof(Touch),
+    typeof(TouchPhase),
+    typeof(Application),
+    typeof(PlatformKind),
+    typeof(Screen),
+
+    // Kiln: assets and web
+    typeof(TextAsset),
+    typeof(DataAsset),
+    typeof(Bundle),
+    typeof(SceneLoader),
+    typeof(Kiln.Web.WebRequest),
+    typeof(Kiln.Web.WebForm),
+
+    // Kiln: rendering
+    typeof(Camera),
+    typeof(ClearMode),
+    typeof(SortMode),
+    typeof(Texture),
+    typeof(PixelTexture),
+    typeof(RenderTexture),
+    typeof(TextureFormat),
+    typeof(FilterMode),
+    typeof(WrapMode),
+    typeof(Sprite),
+    typeof(SpriteAtlas),
+    typeof(Shader),
+    typeof(Material),
+    typeof(BlendMode),
+    typeof(PropertyBlock),
+    typeof(SortingLayers),
+    typeof(Renderer),
+    typeof(SpriteRenderer),
+    typeof(MeshRenderer),
+    typeof(LineRenderer),
+    typeof(TrailRenderer),
+    typeof(ParticleSystem),
+
+    // Kiln: tweening
+
+    // Kiln: text
+
+    // Kiln: UI
+
+    // Kiln: physics and tile maps
+
+    // Kiln: animation
+
+    // Kiln: sound and video
+
+    // The class library
+    typeof(object),
+    typeof(Type),
+    typeof(System.Xml.XmlDocument),
+    typeof(System.Xml.XmlElement),
+    typeof(System.Xml.XmlNode),
+    typeof(System.Xml.XmlNodeList),
+    typeof(System.Xml.XmlAttribute),
+
+    // RkFramework: boot and constants
+    typeof(RkMain),
+    typeof(RkAppVariant),
+    typeof(RkAppConst),
+
+    // RkFramework: result codes
+
+    // RkFramework: toolbox
+    typeof(RkXml),
+    typeof(RkUtility),
+    typeof(RkTime),
+    typeof(RkMath),
+    typeof(RkLog),
+    typeof(RkMd5),
+    typeof(RkFileUtil),
+    typeof(RkBezier),
+
+    // RkFramework: device
+    typeof(RkMethodWatcher),
+
+    // RkFramework: content
+    typeof(RkResMode),
+
+    // RkFramework: script host
+    typeof(RkLuaManager),
+    typeof(RkLuaBehaviour),
+
+    // RkFramework: network and scenes
+
+    // RkFramework: UI
+
+    // RkFramework: web and other managers
+    typeof(RkDebugManager),
+    typeof(RkSimplePool),
+    typeof(RkZlib),
+
+    // RkFramework: input field, post-processing and images
+
+    // RkFramework: world
+
+    // RkFramework: battle
+
+    // RkFramework: browser and the draw-line game
+
+    // RkFramework: base classes
+    typeof(RkStreamWriter),
+    typeof(RkStream),
+    typeof(RkStreamReader),
+
+    // Delegates of classes that scripts do not see
+
+    // Ravelin
+])]
+internal static partial class ScriptApi;
