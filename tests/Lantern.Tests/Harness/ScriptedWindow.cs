@@ -1,11 +1,22 @@
+using Kiln.Desktop;
+
 namespace Lantern.Tests;
 
 /// <summary>A window that shows nothing, and whose events come from the test.</summary>
-internal sealed class ScriptedWindow : IWindow, IInputSource
+internal sealed class ScriptedWindow : IWindow, IInputSource, IDisposable
 {
     private readonly Queue<InputEvent> _events = new();
+    private DesktopWindow? _surface;
 
-    public Vector2Int Size { get; set; } = new(640, 1136);
+    public Vector2Int Size
+    {
+        get;
+        set
+        {
+            field = value;
+            _surface?.Resize(value, fullScreen: false);
+        }
+    } = new(640, 1136);
 
     public Vector2Int DisplaySize { get; set; } = new(2560, 1440);
 
@@ -31,7 +42,13 @@ internal sealed class ScriptedWindow : IWindow, IInputSource
 
     public void SetTextCaret(Rect? caret) => TextCaret = caret;
 
+    /// <summary>Backs the window with an offscreen GL surface. It is never swapped, so it keeps the last frame.</summary>
+    public IGraphicsDevice OpenSurface() =>
+        (_surface = new DesktopWindow(new WindowOptions("test", Size, Headless: true, Paced: false))).CreateGraphicsDevice();
+
     public void Present()
     {
     }
+
+    public void Dispose() => _surface?.Dispose();
 }

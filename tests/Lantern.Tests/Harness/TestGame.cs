@@ -112,6 +112,7 @@ internal sealed class TestGame : IDisposable
     public void Dispose()
     {
         Quit();
+        Window.Dispose();
         Directory.SetCurrentDirectory(_formerWorkingFolder);
         if (_ownsFolder)
             Folder.Dispose();

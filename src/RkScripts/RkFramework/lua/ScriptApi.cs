@@ -77,9 +77,13 @@ namespace RkFramework;
     typeof(Renderer),
     typeof(SpriteRenderer),
     typeof(MeshRenderer),
+    typeof(Mesh),
+    typeof(RibbonRenderer),
     typeof(LineRenderer),
     typeof(TrailRenderer),
     typeof(ParticleSystem),
+    typeof(Graphics),
+    typeof(DebugLines),
 
     // Kiln: tweening
 

@@ -220,6 +220,14 @@ public sealed class RkFileUtil
     public static bool FileWriteBytes(string filepath, byte[] bytes) =>
         Write(filepath, draft => File.WriteAllBytes(draft, bytes), FailedWithTrace);
 
+    public static bool SaveRenderTextureToPNG(RenderTexture rt, string filePath)
+    {
+        PixelTexture image = rt.ReadBack();
+        byte[] file = image.EncodePng();
+        EngineObject.DestroyImmediate(image);
+        return FileWriteBytes(filePath, file);
+    }
+
     /// <summary>Appends UTF-8 text. The byte order mark is written only at the start of the file.</summary>
     public static bool FileAppendText(string filepath, string contents, bool bBom)
     {
