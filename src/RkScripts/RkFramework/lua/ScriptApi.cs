@@ -86,6 +86,12 @@ namespace RkFramework;
     typeof(DebugLines),
 
     // Kiln: tweening
+    typeof(Kiln.Tweening.Tweens),
+    typeof(Kiln.Tweening.Tween),
+    typeof(Kiln.Tweening.Sequence),
+    typeof(Kiln.Tweening.Ease),
+    typeof(Kiln.Tweening.Easing),
+    typeof(Kiln.Tweening.LoopStyle),
 
     // Kiln: text
 
@@ -121,6 +127,7 @@ namespace RkFramework;
     typeof(RkLog),
     typeof(RkMd5),
     typeof(RkFileUtil),
+    typeof(RkTweenUtil),
     typeof(RkBezier),
 
     // RkFramework: device
