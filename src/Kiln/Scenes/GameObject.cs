@@ -184,6 +184,28 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>The first component of that kind that is running. A component without steps always is.</summary>
+    internal T? GetEnabled<T>() where T : class
+    {
+        foreach (Component component in _components)
+        {
+            if (component is T match and not Behaviour { isActiveAndEnabled: false })
+                return match;
+        }
+
+        return null;
+    }
+
+    /// <summary>Appends the components of that kind that are running.</summary>
+    internal void CollectEnabled<T>(List<T> results) where T : class
+    {
+        foreach (Component component in _components)
+        {
+            if (component is T match and not Behaviour { isActiveAndEnabled: false })
+                results.Add(match);
+        }
+    }
+
     internal void Remove(Component component) => _components.Remove(component);
 
     /// <summary>Every flag below is set before any step runs, so that a step sees the whole tree in its new state.</summary>
@@ -202,6 +224,7 @@ public sealed class GameObject : EngineObject
             return;
 
         activeInHierarchy = active;
+        transform.OnActivityChanged();
         CollectComponents(affected);
         foreach (Transform child in transform.Children)
             child.gameObject.UpdateActiveFlags(affected);

@@ -118,6 +118,21 @@ public class Transform : Component
         }
     }
 
+    internal Matrix4x4 LocalToParent
+    {
+        get
+        {
+            Matrix4x4 local = Matrix4x4.CreateScale(_localScale.x, _localScale.y, _localScale.z);
+            if (_localRotation.w != 1)
+                local *= Matrix4x4.CreateFromQuaternion(_localRotation.ToNumeric());
+            local.Translation = new(_localPosition.x, _localPosition.y, _localPosition.z);
+            return local;
+        }
+    }
+
+    /// <summary>Differs from its last reading whenever an object at or below this one has gained, lost or reordered children.</summary>
+    internal int TreeVersion { get; private set; }
+
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {
         if (ReferenceEquals(parent, _parent))
@@ -211,6 +226,18 @@ public class Transform : Component
     {
     }
 
+    /// <summary>The object has become active or inactive in the hierarchy; no behaviour has heard of it yet.</summary>
+    internal virtual void OnActivityChanged()
+    {
+    }
+
+    /// <summary>Moves the <see cref="TreeVersion"/> of this transform and of all above it.</summary>
+    internal void MarkTreeChanged()
+    {
+        for (Transform? node = this; node is not null; node = node._parent)
+            node.TreeVersion++;
+    }
+
     internal Transform? Find(ReadOnlySpan<char> path)
     {
         int slash = path.IndexOf('/');
@@ -264,7 +291,7 @@ public class Transform : Component
 
     private List<Transform>? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
 
-    private static Vector3 Unscaled(Vector3 vector, Vector3 scale) => new(
+    internal static Vector3 Unscaled(Vector3 vector, Vector3 scale) => new(
         scale.x == 0 ? 0 : vector.x / scale.x,
         scale.y == 0 ? 0 : vector.y / scale.y,
         scale.z == 0 ? 0 : vector.z / scale.z);
@@ -282,17 +309,16 @@ public class Transform : Component
 
     private void Recompute()
     {
-        Matrix4x4 local = Matrix4x4.CreateScale(_localScale.x, _localScale.y, _localScale.z);
-        if (_localRotation.w != 1)
-            local *= Matrix4x4.CreateFromQuaternion(_localRotation.ToNumeric());
-        local.Translation = new(_localPosition.x, _localPosition.y, _localPosition.z);
-
-        _localToWorld = _parent is null ? local : local * _parent.LocalToWorld;
+        _localToWorld = _parent is null ? LocalToParent : LocalToParent * _parent.LocalToWorld;
         _worldVersion++;
         _isStale = false;
     }
 
-    private void NotifyChildrenChanged() => Notify(wholeTree: false, static behaviour => behaviour.RunChildrenChanged());
+    private void NotifyChildrenChanged()
+    {
+        MarkTreeChanged();
+        Notify(wholeTree: false, static behaviour => behaviour.RunChildrenChanged());
+    }
 
     private void Notify(bool wholeTree, Action<Behaviour> notice)
     {

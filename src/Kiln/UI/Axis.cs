@@ -1,0 +1,8 @@
+namespace Kiln.UI;
+
+/// <summary>One of the two directions of the plane. Its number is the index of a vector's coordinate.</summary>
+public enum Axis
+{
+    Horizontal,
+    Vertical,
+}

@@ -1,0 +1,148 @@
+using System.Runtime.InteropServices;
+
+namespace Kiln.UI;
+
+/// <summary>
+/// The graphics that one canvas draws, as a flat list. The tree is walked again only when it has changed, and the
+/// batches are planned again only when a graphic has moved or changed its paint.
+/// </summary>
+internal sealed class CanvasContents(Canvas canvas)
+{
+    private const int None = -1;
+
+    private readonly List<CanvasItem> _items = [];
+    private readonly List<Scope> _scopes = [];
+    private readonly BatchPlanner _planner = new();
+    private Transform? _space;
+    private int _spaceVersion;
+    private int _treeVersion;
+    private Matrix4x4 _worldToSpace;
+    private bool _isPlanStale;
+
+    private Span<CanvasItem> Items => CollectionsMarshal.AsSpan(_items);
+
+    public void Refresh()
+    {
+        Transform space = canvas.rootCanvas.transform;
+        if (!ReferenceEquals(space, _space) || _treeVersion != canvas.transform.TreeVersion)
+            Gather();
+        if (!ReferenceEquals(space, _space) || _spaceVersion != space.WorldVersion)
+            (_space, _spaceVersion, _worldToSpace) = (space, space.WorldVersion, RectMaths.Inverse(space.LocalToWorld));
+
+        RefreshScopes();
+        foreach (ref CanvasItem item in Items)
+        {
+            Scope scope = _scopes[item.Scope];
+            _isPlanStale |= item.Refresh(_worldToSpace, scope.Area, scope.Alpha);
+        }
+    }
+
+    public void Draw(DrawList list)
+    {
+        Refresh();
+        if (_isPlanStale)
+            _planner.Plan(Items);
+        _isPlanStale = false;
+
+        list.Space = _space!.LocalToWorld;
+        Rect? clip = null;
+        foreach (int index in _planner.Order)
+        {
+            ref CanvasItem item = ref Items[index];
+            if (!list.View.ShowsLayer(item.Canvas.gameObject.layer))
+                continue;
+
+            if (clip != item.Clip)
+                SwitchClip(list, ref clip, item.Clip);
+            item.Draw(list);
+        }
+    }
+
+    /// <summary>Adds a copy of <paramref name="hit"/> for each graphic under the point.</summary>
+    public void Raycast(Vector2 screenPoint, PointerHit hit, List<PointerHit> hits)
+    {
+        Refresh();
+        if (!((RectTransform)_space!).ScreenToLocal(screenPoint, hit.camera, out Vector2 point))
+            return;
+
+        for (int i = 0; i < _items.Count; i++)
+        {
+            Graphic graphic = Items[i].Graphic;
+            if (Items[i].MayBeHit(point) && graphic.Raycast(screenPoint, hit.camera))
+                hits.Add(hit with { gameObject = graphic.gameObject });
+        }
+    }
+
+    private static void SwitchClip(DrawList list, ref Rect? current, Rect? next)
+    {
+        if (current is not null)
+            list.PopClip();
+        if (next is { } area)
+            list.PushClip(area);
+        current = next;
+    }
+
+    private void Gather()
+    {
+        _items.Clear();
+        _scopes.Clear();
+        _scopes.Add(new Scope(None, null, null));
+        Gather(canvas.gameObject, canvas, scope: 0);
+        (_treeVersion, _isPlanStale) = (canvas.transform.TreeVersion, true);
+    }
+
+    private void Gather(GameObject node, Canvas nearest, int scope)
+    {
+        if (node.GetComponent<Canvas>() is { } inner && !ReferenceEquals(inner, canvas))
+        {
+            if (!inner.enabled || inner.overrideSorting)
+                return;
+            nearest = inner;
+        }
+
+        if (node.GetEnabled<CanvasGroup>() is { } group)
+            scope = AddScope(new Scope(scope, group, null));
+
+        Graphic? graphic = node.GetEnabled<Graphic>();
+        Mask? mask = graphic is null ? null : node.GetEnabled<Mask>();
+        if (graphic is not null)
+            _items.Add(new CanvasItem(graphic, nearest, scope, mask is { showGraphic: false } ? ItemRole.Unseen : ItemRole.Picture));
+        if (mask is not null)
+            _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.BeginMask));
+
+        int innerScope = node.GetEnabled<RectClip>() is { } clip ? AddScope(new Scope(scope, null, clip)) : scope;
+        foreach (Transform child in node.transform.Children)
+        {
+            if (child.gameObject.activeSelf)
+                Gather(child.gameObject, nearest, innerScope);
+        }
+
+        if (mask is not null)
+            _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.EndMask));
+    }
+
+    private int AddScope(Scope scope)
+    {
+        _scopes.Add(scope);
+        return _scopes.Count - 1;
+    }
+
+    private void RefreshScopes()
+    {
+        Span<Scope> scopes = CollectionsMarshal.AsSpan(_scopes);
+        scopes[0].Alpha = CanvasGroup.AlphaAt(canvas.transform.parent);
+        foreach (ref Scope scope in scopes[1..])
+        {
+            Scope outer = scopes[scope.Outer];
+            (scope.Alpha, scope.Area) = (scope.Group?.Apply(outer.Alpha) ?? outer.Alpha, outer.Area);
+            if (scope.Clip is null)
+                continue;
+
+            Rect own = RectMaths.Box(scope.Clip.rectTransform.rect, scope.Clip.transform.LocalToWorld * _worldToSpace);
+            scope.Area = outer.Area?.Intersect(own) ?? own;
+        }
+    }
+
+    /// <summary>What a group or a clip, together with those around it, does to the graphics inside.</summary>
+    private record struct Scope(int Outer, CanvasGroup? Group, RectClip? Clip, float Alpha = 1, Rect? Area = null);
+}

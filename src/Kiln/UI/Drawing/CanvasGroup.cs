@@ -1,0 +1,71 @@
+namespace Kiln.UI;
+
+/// <summary>Fades everything at and below its object, switches its controls off, or lets the pointer through it.</summary>
+public sealed class CanvasGroup : Behaviour
+{
+    public float alpha = 1;
+
+    /// <summary>When false, the pointer hits what lies behind.</summary>
+    public bool blocksRaycasts = true;
+
+    [Setting]
+    public bool interactable
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshControls();
+        }
+    } = true;
+
+    [Setting]
+    public bool ignoreParentGroups
+    {
+        get;
+        set
+        {
+            field = value;
+            RefreshControls();
+        }
+    }
+
+    protected override void OnEnable() => Announce();
+
+    protected override void OnDisable() => Announce();
+
+    internal static float AlphaAt(Transform? node) =>
+        node is null ? 1 : node.gameObject.GetEnabled<CanvasGroup>()?.Apply(AlphaAt(node.parent)) ?? AlphaAt(node.parent);
+
+    /// <summary>Whether every group that governs the object passes the test.</summary>
+    internal static bool AllowsAt(Transform? node, Func<CanvasGroup, bool> test)
+    {
+        for (; node is not null; node = node.parent)
+        {
+            if (node.gameObject.GetEnabled<CanvasGroup>() is not { } group)
+                continue;
+            if (!test(group))
+                return false;
+            if (group.ignoreParentGroups)
+                break;
+        }
+
+        return true;
+    }
+
+    internal float Apply(float outerAlpha) => Maths.Clamp01(alpha) * (ignoreParentGroups ? 1 : outerAlpha);
+
+    private void Announce()
+    {
+        transform.MarkTreeChanged();
+        RefreshControls();
+    }
+
+    private void RefreshControls()
+    {
+        using var controls = new ScratchList<Selectable>();
+        gameObject.CollectComponentsInChildren(controls.Items);
+        foreach (Selectable control in controls.Items)
+            control.ShowState();
+    }
+}

@@ -1,0 +1,11 @@
+namespace Kiln.UI;
+
+/// <summary>What decides the number of columns and rows of a <see cref="GridLayoutGroup"/>.</summary>
+public enum GridConstraint
+{
+    /// <summary>As many columns as fit the width.</summary>
+    Flexible,
+
+    FixedColumnCount,
+    FixedRowCount,
+}

@@ -1,0 +1,24 @@
+namespace Kiln.UI;
+
+/// <summary>Gives its object the size that its contents ask for. The rectangle grows around its pivot.</summary>
+public sealed class SizeFitter : LayoutWidget, ILayoutSelfController
+{
+    [Setting]
+    public FitMode horizontalFit { get; set => SetLayoutValue(ref field, value); }
+
+    [Setting]
+    public FitMode verticalFit { get; set => SetLayoutValue(ref field, value); }
+
+    void ILayoutSelfController.SetLayoutHorizontal() => Fit(Axis.Horizontal, horizontalFit);
+
+    void ILayoutSelfController.SetLayoutVertical() => Fit(Axis.Vertical, verticalFit);
+
+    private void Fit(Axis axis, FitMode mode)
+    {
+        if (mode == FitMode.None)
+            return;
+
+        var wish = SizeWish.Of(rectTransform, axis);
+        rectTransform.SetSize(axis, mode == FitMode.Min ? wish.Min : wish.Preferred);
+    }
+}
