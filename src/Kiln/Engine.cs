@@ -1,4 +1,5 @@
 using Kiln.Tweening;
+using Kiln.UI;
 
 namespace Kiln;
 
@@ -15,6 +16,8 @@ public static class Engine
         Loop.Register(Phase.Animation, Tweens.Step);
         Loop.Register(Phase.Input, Text.FontEngine.Sweep);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);
+        Loop.Register(Phase.Events, EventSystem.RunFrame);
+        Loop.Register(Phase.Layout, Canvas.PrepareFrame);
 
         Loop.Register(Phase.Render, Graphics.RenderFrame);
         Loop.Register(Phase.Present, machine.Window.Present);
