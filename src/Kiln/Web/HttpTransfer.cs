@@ -1,3 +1,5 @@
+using System.Net.Http.Headers;
+
 namespace Kiln.Web;
 
 /// <summary>One exchange with an HTTP server. Its figures may be read from any thread while it runs.</summary>
@@ -15,6 +17,8 @@ internal sealed class HttpTransfer
 
     public int Status { get; private set; }
 
+    public ContentRangeHeaderValue? ContentRange { get; private set; }
+
     public float Progress { get; private set; }
 
     public async Task<byte[]> Run(string url, byte[]? body, IEnumerable<KeyValuePair<string, string>> headers, CancellationToken cancel)
@@ -26,6 +30,7 @@ internal sealed class HttpTransfer
 
         using var response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel);
         Status = (int)response.StatusCode;
+        ContentRange = response.Content.Headers.ContentRange;
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {Status} {response.ReasonPhrase}");
         return await Receive(response.Content, cancel);

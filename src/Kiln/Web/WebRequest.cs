@@ -1,3 +1,5 @@
+using System.Net.Http.Headers;
+
 namespace Kiln.Web;
 
 /// <summary>
@@ -38,6 +40,10 @@ public sealed class WebRequest : Operation, IDisposable
 
     /// <summary>The HTTP status, or 0 without one.</summary>
     public int status => _transfer?.Status ?? 0;
+
+    /// <summary>Which part of the file a partial answer holds, where the server has said.</summary>
+    [NoScript]
+    public ContentRangeHeaderValue? ContentRange => _transfer?.ContentRange;
 
     /// <summary>Empty unless it has succeeded.</summary>
     public byte[] bytes => Result.Bytes ?? [];

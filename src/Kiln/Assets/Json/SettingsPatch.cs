@@ -18,6 +18,7 @@ public sealed class SettingsPatch
     {
         foreach (var (field, make) in _values)
             field.SetValue(target, make(links, field.GetValue(target)));
+        (target as IStagedSettings)?.AfterRestore();
         return target;
     }
 }

@@ -47,6 +47,8 @@ public sealed class SettingsReader
             return (_, _) => value;
         if (type.IsAssignableTo(typeof(EngineObject)))
             return ReadReference(json, type);
+        if (type.IsAssignableTo(typeof(IStagedSettings)))
+            return ReadRecord(json, type);
         if (type.IsSZArray)
             return ReadArray(json, type.GetElementType()!);
         if (type.IsGenericType && type.IsAssignableTo(typeof(IList)))

@@ -15,6 +15,8 @@ public sealed class RkMain : Behaviour
     private static readonly ManagerEntry[] Managers =
     [
         ManagerEntry.For<RkDebugManager>(RkManagerName.Debug),
+        ManagerEntry.For<RkWebManager>(RkManagerName.Web, web => web.DoInit()),
+        ManagerEntry.For<RkNetworkManager>(RkManagerName.Network, network => network.DoInit()),
         ManagerEntry.For<RkLuaManager>(RkManagerName.Lua, lua => lua.DoInit()),
     ];
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kiln.Lua.Protobuf;
 
 namespace RkFramework;
 
@@ -98,6 +99,7 @@ public sealed class RkLuaManager : RkUManager
 
     private static void OpenNativeModules(LuaState state)
     {
+        ProtoModule.Open(state);
         state.OpenLibrary("lpeg");
         state.OpenLibrary("bit");
         state.OpenLibrary("socket.core");

@@ -162,6 +162,8 @@ namespace RkFramework;
     typeof(RkAppConst),
 
     // RkFramework: result codes
+    typeof(RkNetRet),
+    typeof(RkWebRet),
 
     // RkFramework: toolbox
     typeof(RkXml),
@@ -185,10 +187,18 @@ namespace RkFramework;
     typeof(RkLuaBehaviour),
 
     // RkFramework: network and scenes
+    typeof(RkProtoBufWriter),
+    typeof(RkProtoBufReader),
+    typeof(RkSocketClient),
+    typeof(RkNetworkManager),
 
     // RkFramework: UI
 
     // RkFramework: web and other managers
+    typeof(RkWebManager),
+    typeof(RkHttpWWW),
+    typeof(RkHttpBase),
+    typeof(HttpHeaderData),
     typeof(RkDebugManager),
     typeof(RkSimplePool),
     typeof(RkZlib),
@@ -205,8 +215,14 @@ namespace RkFramework;
     typeof(RkStreamWriter),
     typeof(RkStream),
     typeof(RkStreamReader),
+    typeof(RkSocket),
 
     // Delegates of classes that scripts do not see
+    typeof(RkHttpDelegate.OnHttpGetUrl),
+    typeof(RkHttpDelegate.OnHttpPostUrl),
+    typeof(RkHttpDelegate.OnHttpDownFile),
+    typeof(RkHttpDelegate.OnHttpDownStream),
+    typeof(RkHttpDelegate.OnWWWLoadFile),
 
     // Ravelin
 ])]

@@ -1,0 +1,112 @@
+using System.Collections;
+using Kiln.Web;
+using static RkFramework.RkHttpDelegate;
+
+namespace RkFramework;
+
+/// <summary>A loader's settings, and what it does besides requests: local files and download fragments. Times are seconds.</summary>
+public class RkHttpBase
+{
+    public static int WWWDownFileTimeout = 30;
+    public static string HttpFixTimestampField = "ots=";
+
+    // These three, the connect time-out and the fragment size are only kept here, for the scripts' updater.
+    public static int UpdateStreamHeadTimeout = 2;
+    public static int UpdateStreamIndexTimeout = 5;
+    public static int UpdateStreamBlockTimeout = 60;
+
+    public int HttpConnectTimeout = 3;
+    public int HttpRequestTimeout = 3;
+    public int HttpDownFileTimeout = 30;
+
+    /// <summary>The number of attempts, the first included.</summary>
+    public int HttpRetryCountMax = 2;
+
+    public float HttpRetryDelayTime = 1;
+    public bool HttpNeedProgress;
+    public int HttpStreamFragSize = 1 << 20;
+
+    /// <summary>Runs the task on the web manager. Without one the task is dropped.</summary>
+    public void StartWebCoroutine(IEnumerator task) => RkWebManager.Instance?.StartRoutine(task);
+
+    /// <summary>Adds the current time to the query, so that no cache answers; a url that has the field is left alone.</summary>
+    public string FixUrlTimestamp(string url) => url.Contains(HttpFixTimestampField)
+        ? url
+        : $"{url}{(url.Contains('?') ? '&' : '?')}{HttpFixTimestampField}{RkTime.GetTimestamp()}";
+
+    /// <summary>Loads a plain path, a "file:" address or a "jar:" address, and calls back before it returns.</summary>
+    public void WWWLoadFile(string url, OnWWWLoadFile? csFunc)
+    {
+        using var request = Get(url, WWWDownFileTimeout);
+        ReportFile(request.Wait(), csFunc);
+    }
+
+    /// <summary><see cref="WWWLoadFile"/> as a task that the caller runs.</summary>
+    public IEnumerator WWWLoadFileAsync(string url, OnWWWLoadFile? csFunc)
+    {
+        using var request = Get(url, WWWDownFileTimeout);
+        yield return request.Send();
+        ReportFile(request, csFunc);
+    }
+
+    /// <summary>Null for no fragments; a single one is returned itself.</summary>
+    public byte[]? MergeHttpStreamFrag(List<byte[]>? fragments)
+    {
+        if (fragments is not { Count: > 1 })
+            return fragments?.FirstOrDefault();
+        var merged = new byte[fragments.Sum(fragment => fragment.Length)];
+        using var filling = new MemoryStream(merged);
+        fragments.ForEach(fragment => filling.Write(fragment));
+        return merged;
+    }
+
+    /// <summary>Appends the fragments to the file, which starts afresh when the count of writes is 0, and counts one.</summary>
+    public void SaveHttpCacheFile(string cacheFilePath, List<byte[]>? fragments, ref int writeCnt)
+    {
+        if (fragments is not { Count: > 0 })
+            return;
+        if (writeCnt == 0 && !RkFileUtil.FileWriteText(cacheFilePath, "", false))
+            throw new IOException($"The cache file {cacheFilePath} cannot be started.");
+        using (var file = File.Open(cacheFilePath, FileMode.Append))
+            fragments.ForEach(fragment => file.Write(fragment));
+        writeCnt++;
+    }
+
+    public string UrlToCacheFilePath(string url) =>
+        RkAppVariant.AppUpdateCachePath + Path.GetFileNameWithoutExtension(url) + RkAppConst.UpdateCacheFileExt;
+
+    /// <summary>The items of the url's query as form fields. What follows a second "=" in an item is ignored.</summary>
+    internal static WebForm UrlToWWWForm(string url)
+    {
+        var form = new WebForm();
+        var query = url.Split('?', 2) is [_, var tail] ? tail : "";
+        foreach (var item in query.Split('&', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var parts = item.Split('=');
+            form.AddField(parts[0], parts.ElementAtOrDefault(1) ?? "");
+        }
+
+        return form;
+    }
+
+    private protected static WebRequest Get(string url, int timeout) => Limited(WebRequest.Get(url), timeout);
+
+    private protected static WebRequest Limited(WebRequest request, int timeout)
+    {
+        request.timeout = timeout;
+        return request;
+    }
+
+    private static void ReportFile(WebRequest request, OnWWWLoadFile? callback)
+    {
+        if (request.error is { } error)
+        {
+            RkLog.LogError(error);
+            callback?.Invoke(request.url, RkWebRet.Error, error, null);
+        }
+        else
+        {
+            callback?.Invoke(request.url, RkWebRet.ok, request.text, request.bytes);
+        }
+    }
+}

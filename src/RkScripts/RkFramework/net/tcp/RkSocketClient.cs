@@ -1,0 +1,111 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace RkFramework;
+
+/// <summary>
+/// A socket for scripts: results wait in one queue and packets to send in another, and each frame moves a bounded number
+/// of both on the main thread.
+/// </summary>
+public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
+{
+    private readonly Queue<RkProtoBufReader> mMessageList = new();
+    private readonly Queue<RkProtoBufWriter> mSendList = new();
+
+    // Guards the two queues. It is never held while a script runs or a write starts.
+    private readonly Lock m_lockObject = new();
+    private int mMaxSendCount = 6;
+    private int mMaxRecvCount = 10;
+    private LuaTable? mLTcp;
+    private LuaFunction? mLTcp_OnTcpNotify;
+
+    /// <summary>Results go to the table's "KilnOnTcpNotify". While no table is bound they wait.</summary>
+    public void BindLua_Tcp(LuaTable? luaTable)
+    {
+        var onNotify = luaTable?.GetFunction("KilnOnTcpNotify");
+        mLTcp_OnTcpNotify?.Dispose();
+        if (mLTcp != luaTable)
+            mLTcp?.Dispose();
+        mLTcp = luaTable;
+        mLTcp_OnTcpNotify = onNotify;
+    }
+
+    /// <summary>Queues a packet. The writer is disposed once it has been written; a close drops what still waits.</summary>
+    public void Send(RkProtoBufWriter tcpWriter)
+    {
+        ArgumentNullException.ThrowIfNull(tcpWriter);
+        lock (m_lockObject)
+            mSendList.Enqueue(tcpWriter);
+    }
+
+    /// <summary>The most packets written in one frame. One is written even under a cap of 0.</summary>
+    public void SetMaxSendCount(int count) => mMaxSendCount = count;
+
+    /// <summary>The most results delivered in one frame. One is delivered even under a cap of 0.</summary>
+    public void SetMaxRecvCount(int count) => mMaxRecvCount = count;
+
+    /// <summary>One frame's deliveries, then its writes. A script error ends both until the next frame.</summary>
+    public void OnNetworkUpdate()
+    {
+        for (var delivered = 1; mLTcp != null && TryTake(mMessageList, out var reader); delivered++)
+        {
+            RkLuaInvokeUtil.InvokeFunc(false, mLTcp_OnTcpNotify, mLTcp, reader.GetNetRet(), reader);
+            if (delivered >= mMaxRecvCount)
+                break;
+        }
+
+        CheckSendMessage();
+    }
+
+    public override void Destroy()
+    {
+        // Closed first, so that no read in progress refills the queue.
+        base.Destroy();
+        Empty(mMessageList);
+        BindLua_Tcp(null);
+    }
+
+    public override void OnDisconnect() => Empty(mSendList);
+
+    /// <summary>Drops whatever an earlier connection left undelivered.</summary>
+    public override void OnConnect() => Empty(mMessageList);
+
+    public override void OnNetNotify(int netRet, RkProtoBufReader? tcpReader)
+    {
+        if (tcpReader is null)
+        {
+            tcpReader = new RkProtoBufReader(null);
+            tcpReader.SetNetRet(netRet);
+        }
+
+        base.OnNetNotify(netRet, tcpReader);
+        lock (m_lockObject)
+            mMessageList.Enqueue(tcpReader);
+    }
+
+    internal void CheckSendMessage()
+    {
+        for (var written = 1; TryTake(mSendList, out var writer); written++)
+        {
+            using (writer)
+            {
+                writer.Flush();
+                SocketWrite(writer.GetMsgId(), writer.StreamToBytes()!);
+            }
+
+            if (written >= mMaxSendCount)
+                break;
+        }
+    }
+
+    private bool TryTake<T>(Queue<T> queue, [MaybeNullWhen(false)] out T item)
+    {
+        lock (m_lockObject)
+            return queue.TryDequeue(out item);
+    }
+
+    private void Empty<T>(Queue<T> queue)
+    {
+        lock (m_lockObject)
+            queue.Clear();
+    }
+}
