@@ -1,0 +1,74 @@
+using Kiln.Desktop;
+
+namespace Lantern.Tests.Core;
+
+public sealed class ExecutableTests : IDisposable
+{
+    private readonly TempFolder _project = new();
+
+    public void Dispose() => _project.Dispose();
+
+    [Fact]
+    public void Headless_frames_end_in_a_picture_of_the_design_size()
+    {
+        _project.Write("Code/Lua/main.lua", "UpdateBeat:Add(function() print('frame ' .. Kiln.Time.frameCount) end)");
+
+        var (status, output) = Play("--headless", "--frames", "5", "-lng", "Thai", "--screenshot", _project["x.png"]);
+
+        Assert.True(status == 0, output);
+        Assert.Contains("frame 5\n", output);
+        Assert.DoesNotContain("frame 6", output);
+        Picture picture = new SkiaImageCodec().Decode(File.ReadAllBytes(_project["x.png"]))!;
+        Assert.Equal((640, 1136), (picture.Width, picture.Height));
+        Assert.False(Directory.Exists(_project["c:"]));
+    }
+
+    [Theory]
+    [InlineData("error('boom')", "--headless", 1, "main.lua:1: boom")]
+    [InlineData("", "--frames=1", 1, "Run with --headless")]
+    [InlineData("", "--frames=0", 2, "--frames takes")]
+    [InlineData("", "--fast", 2, "--fast")]
+    [InlineData("RkFramework.RkMain.QuitGame()", "--headless", 0, "OnShutDownGame")]
+    public void The_exit_status_tells_how_the_run_ended(string script, string option, int expectedStatus, string expectedText)
+    {
+        _project.Write("Code/Lua/main.lua", script);
+
+        var (status, output) = Play(option);
+
+        Assert.Contains(expectedText, output);
+        Assert.Equal(expectedStatus, status);
+    }
+
+    [Fact]
+    public void The_real_window_has_its_size_takes_input_and_shuts_down_in_good_order()
+    {
+        _project.Write("Code/Lua/main.lua", """
+            RkFramework.RkLuaManager.BindLua_LGameInterface({
+                OnBackPressed = function() print("back") end,
+                ShutDown = function() print("farewell") end,
+            })
+            UpdateBeat:Add(function()
+                local at = Kiln.Input.mousePosition
+                if Kiln.Input.GetMouseButtonDown(0) then print(("press %d,%d"):format(at.x, at.y)) end
+            end)
+            """);
+
+        var (status, output) = Executable.OnVirtualScreen($"""
+            play {_project.Path} --platform editor
+            xdotool getwindowgeometry $window
+            xdotool mousemove --window $window 100 136 click 1
+            await 'press 100,1000'
+            xdotool windowfocus --sync $window key Escape
+            await back
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.True(status == 0, output);
+        Assert.Contains("640x1136", output);
+        Assert.Contains("farewell", output);
+    }
+
+    private (int Status, string Output) Play(params string[] options) =>
+        Executable.Run(["play", _project.Path, "--platform", "editor", .. options]);
+}

@@ -1,0 +1,55 @@
+using System.Diagnostics;
+
+namespace Lantern.Tests;
+
+/// <summary>Runs the real executable in a process of its own.</summary>
+internal static class Executable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    private static readonly string Program = typeof(Player).Assembly.Location;
+
+    /// <summary>With no display, whatever the machine has. Gives the exit status and everything printed.</summary>
+    public static (int Status, string Output) Run(params string[] arguments) => Finish(Launch(arguments));
+
+    public static Process Launch(params string[] arguments) => Start("dotnet", [Program, .. arguments]);
+
+    /// <summary>
+    /// Runs a shell script on a virtual screen. In it, <c>play ARGUMENTS</c> starts the game in the background and waits for
+    /// the boot; then <c>$window</c> is its window, <c>$game</c> its process, and <c>await TEXT</c> waits for a line of its log.
+    /// </summary>
+    public static (int Status, string Output) OnVirtualScreen(string script) => Finish(Start("xvfb-run",
+    [
+        "--auto-servernum", "--server-args=-screen 0 1280x1280x24", "bash", "-c", $$"""
+        set -e
+        log=$(mktemp)
+        trap 'kill $game 2>/dev/null || true; cat "$log"; rm "$log"' EXIT
+        await() { for _ in {1..600}; do grep -q -- "$1" "$log" && return; sleep 0.1; done; echo "never logged: $1"; false; }
+        play() {
+            dotnet '{{Program}}' play "$@" >"$log" 2>&1 &
+            game=$!
+            await OnBootUpGame
+            window=$(xdotool search --sync --onlyvisible --name '^Lantern$')
+        }
+        {{script}}
+        """,
+    ]));
+
+    private static Process Start(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        start.Environment.Remove("XDG_RUNTIME_DIR");
+        return Process.Start(start)!;
+    }
+
+    private static (int Status, string Output) Finish(Process running)
+    {
+        using Process process = running;
+        var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
+        if (!process.WaitForExit(Patience))
+            process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return (process.ExitCode, output.Result + errors.Result);
+    }
+}
