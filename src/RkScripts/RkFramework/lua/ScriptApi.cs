@@ -92,6 +92,7 @@ namespace RkFramework;
     typeof(Kiln.Tweening.Ease),
     typeof(Kiln.Tweening.Easing),
     typeof(Kiln.Tweening.LoopStyle),
+    typeof(Kiln.UI.UITweens),
 
     // Kiln: text
 
