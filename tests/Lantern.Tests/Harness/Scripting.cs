@@ -17,7 +17,10 @@ internal static class Scripting
             var game = TestGame.Start(platform, configure);
             game.WriteScript("main.lua", mainLua);
             if (platform != PlatformKind.Editor)
+            {
                 RkLuaManager.NewLoader = () => new SourceLoader(game.Folder["Code/Lua"]);
+                RkAppVariant.ResMode = RkResMode.Editor;
+            }
             prepare?.Invoke(game);
             game.AddBootObjects();
             game.Step();

@@ -12,13 +12,15 @@ public static class Zip
     /// </summary>
     /// <param name="onFile">Gets the full path of each file once it is in place, whether it was written or kept.</param>
     /// <param name="under">The one folder of the archive to unpack; its files keep their whole path.</param>
+    /// <param name="onFolder">Gets the full path of each folder that has an entry of its own.</param>
     public static void Extract(
         string zipPath,
         string folder,
         bool overwrite,
         Action<string>? onFile = null,
         string under = "",
-        CancellationToken cancel = default)
+        CancellationToken cancel = default,
+        Action<string>? onFolder = null)
     {
         using var archive = ZipFile.OpenRead(zipPath);
         string root = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(folder).FullName) + Path.DirectorySeparatorChar;
@@ -37,7 +39,11 @@ public static class Zip
 
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             if (name.EndsWith('/'))
+            {
+                onFolder?.Invoke(target);
                 continue;
+            }
+
             if (overwrite || !File.Exists(target))
                 WriteFile(entry, target, cancel);
             onFile?.Invoke(target);

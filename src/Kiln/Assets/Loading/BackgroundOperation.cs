@@ -7,6 +7,7 @@ public abstract class BackgroundOperation : Operation
 
     private readonly Task _work;
     private bool _isDone;
+    private bool _isAbandoned;
 
     private protected BackgroundOperation(Task work)
     {
@@ -22,6 +23,9 @@ public abstract class BackgroundOperation : Operation
     /// <summary>Whether something besides the work keeps the operation from completing.</summary>
     private protected virtual bool IsHeld => false;
 
+    /// <summary>Gives up an operation that is not done: it still ends, but without its result.</summary>
+    public void Abandon() => _isAbandoned = true;
+
     internal static void CompleteFinished()
     {
         using var due = new ScratchList<BackgroundOperation>();
@@ -29,13 +33,13 @@ public abstract class BackgroundOperation : Operation
         {
             if (IsInLockstep)
                 operation._work.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
-            if (operation._work.IsCompleted && !operation.IsHeld)
+            if (operation._work.IsCompleted && (operation._isAbandoned || !operation.IsHeld))
                 due.Items.Add(operation);
         }
 
         foreach (var operation in due.Items)
         {
-            Loop.Guard(operation, static operation => operation.Complete());
+            Loop.Guard(operation, static operation => operation.End());
             operation._isDone = true;
         }
         Pending.RemoveAll(static operation => operation._isDone);
@@ -45,6 +49,19 @@ public abstract class BackgroundOperation : Operation
     internal static Operation Later(Action step) => new Step(step);
 
     private protected abstract void Complete();
+
+    /// <summary>Frees what the work has made, in place of <see cref="Complete"/>.</summary>
+    private protected virtual void Discard()
+    {
+    }
+
+    private void End()
+    {
+        if (_isAbandoned)
+            Discard();
+        else
+            Complete();
+    }
 
     private sealed class Step(Action step) : BackgroundOperation(Task.CompletedTask)
     {

@@ -13,4 +13,10 @@ public sealed class BundleOpening : BackgroundOperation
     public Bundle? bundle { get; private set; }
 
     private protected override void Complete() => bundle = Bundle.From(_source, _reading.GetAwaiter().GetResult);
+
+    private protected override void Discard()
+    {
+        if (_reading.IsCompletedSuccessfully)
+            _reading.Result.Dispose();
+    }
 }

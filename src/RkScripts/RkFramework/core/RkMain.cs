@@ -16,7 +16,10 @@ public sealed class RkMain : Behaviour
     [
         ManagerEntry.For<RkDebugManager>(RkManagerName.Debug),
         ManagerEntry.For<RkWebManager>(RkManagerName.Web, web => web.DoInit()),
+        ManagerEntry.For<RkAtlasManager>(RkManagerName.Atlas),
+        ManagerEntry.For<RkSceneManager>(RkManagerName.Scene),
         ManagerEntry.For<RkNetworkManager>(RkManagerName.Network, network => network.DoInit()),
+        ManagerEntry.For<RkResourceManager>(RkManagerName.Resource, resource => resource.DoInit()),
         ManagerEntry.For<RkLuaManager>(RkManagerName.Lua, lua => lua.DoInit()),
     ];
 
@@ -198,6 +201,7 @@ public sealed class RkMain : Behaviour
             return false;
         }
 
+        RkResourceUtil.InitTextMesh();
         IsGameStart = true;
         return true;
     }

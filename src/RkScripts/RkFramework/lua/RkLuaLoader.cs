@@ -8,30 +8,48 @@ internal class RkLuaLoader : LuaLoader
 
     private const string AssetSuffix = ".lua.bytes";
 
-    public override byte[]? ReadFile(string fileName) => IsReadFromSource(fileName) ? base.ReadFile(fileName) : null;
+    private readonly ScriptBundles _bundles = new();
+
+    public override byte[]? ReadFile(string fileName) => IsReadFromSource(fileName)
+        ? base.ReadFile(fileName)
+        : _bundles.ReadAsset(GetLuaBundleName(fileName), GetLuaBundleResName(fileName));
+
+    public int GetLuaBundleCount() => _bundles.Count;
+
+    public void SetKeepBundle(bool keep) => _bundles.KeepOpen = keep;
+
+    public void ClearAllBundle(bool unloadAllObjects) => _bundles.CloseAll(unloadAllObjects);
+
+    public void ReloadLuaBundle(string? bundleName, RkResourceLoader.ResReloadCallback? callback)
+    {
+        int ret = string.IsNullOrEmpty(bundleName) ? -1 : _bundles.Reload(bundleName);
+        callback?.Invoke(ret, bundleName);
+    }
+
+    /// <summary>The modules of a script bundle, as <c>require</c> names them.</summary>
+    public string[] GetLuaPathInLuaBundle(string? bundleName) =>
+        bundleName is not null && RkResourceUtil.IsLuaBundle(bundleName) && _bundles.ListAssets(bundleName) is { } assets
+            ? Array.ConvertAll(assets, FormatAssetPathToCodePath)
+            : [];
+
+    public override void Dispose()
+    {
+        _bundles.CloseAll(unloadAllObjects: true);
+        base.Dispose();
+    }
 
     /// <summary>One bundle for each folder, or for each file in the folders of <see cref="RkAppConst.LuaBundleSingle"/>.</summary>
     public static string GetLuaBundleName(string fileName)
     {
+        if (RkAppConst.LuaBuildBundleRule)
+            return RkLuaBundleRule.GetBundleName(ref fileName);
+
         string title = GetLuaBundleTitle(ref fileName);
         return (RkAppConst.LuaBundleSingle.ContainsKey(title) ? $"{title}_{fileName}.lua" : title) + RkAppConst.BundleExt;
     }
 
     /// <summary>"lapp/ui/Main.lua" gives "lua_lapp_ui", and leaves "main" in <paramref name="fileName"/>.</summary>
-    public static string GetLuaBundleTitle(ref string fileName)
-    {
-        fileName = fileName.ToLowerInvariant();
-        string title = RkAppConst.ResDirLuaName;
-        if (fileName.LastIndexOf('/') is int slash and > 0)
-        {
-            title += "_" + fileName[..slash].Replace('/', '_').Replace('\\', '_');
-            fileName = fileName[(slash + 1)..];
-        }
-
-        if (fileName.LastIndexOf('.') is int dot and > 0)
-            fileName = fileName[..dot];
-        return title;
-    }
+    public static string GetLuaBundleTitle(ref string fileName) => ScriptBundleRules.TitleOf(ref fileName);
 
     /// <summary>The name of a script's text asset inside its bundle.</summary>
     public static string GetLuaBundleResName(string fileName)

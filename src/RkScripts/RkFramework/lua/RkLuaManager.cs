@@ -56,6 +56,24 @@ public sealed class RkLuaManager : RkUManager
 
     public void LuaGC() => mLuaState?.CollectGarbage();
 
+    /// <summary>Whether a script bundle stays open once a script has been read from it.</summary>
+    public void SetKeepBundle(bool keep) => mLuaLoader?.SetKeepBundle(keep);
+
+    public void ClearAllBundle(bool unloadAllObjects) => mLuaLoader?.ClearAllBundle(unloadAllObjects);
+
+    /// <summary>Reopens a script bundle that is open, so that later reads see its update. Loaded modules stay as they are.</summary>
+    public void ReloadLuaBundle(string? bundleName, RkResourceLoader.ResReloadCallback? callback)
+    {
+        if (mLuaLoader is null)
+            callback?.Invoke(-1, bundleName);
+        else
+            mLuaLoader.ReloadLuaBundle(bundleName, callback);
+    }
+
+    public string[] GetAllLuaPathInBundle(string? bundleName) => mLuaLoader?.GetLuaPathInLuaBundle(bundleName) ?? EmptyStringArray;
+
+    public int GetLuaBundleCount() => mLuaLoader?.GetLuaBundleCount() ?? 0;
+
     public void OnKilnSceneLoaded(Scene scene, LoadMode mode) => TellGame("KilnOnSceneLoaded", scene, mode);
 
     /// <summary>Calls a function of the game table, if there is a table and it has that function.</summary>

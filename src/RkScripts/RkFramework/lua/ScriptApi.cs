@@ -181,9 +181,18 @@ namespace RkFramework;
     typeof(RkMethodWatcher),
 
     // RkFramework: content
+    typeof(RkDataJson),
     typeof(RkResMode),
+    typeof(RkResTag),
+    typeof(RkResClearMode),
+    typeof(RkResourceFinder),
+    typeof(RkResourceGroup),
+    typeof(RkResourceUtil),
+    typeof(RkResourceManager),
+    typeof(RkResourceBundleRule),
 
     // RkFramework: script host
+    typeof(RkLuaBundleRule),
     typeof(RkLuaManager),
     typeof(RkLuaBehaviour),
 
@@ -192,6 +201,7 @@ namespace RkFramework;
     typeof(RkProtoBufReader),
     typeof(RkSocketClient),
     typeof(RkNetworkManager),
+    typeof(RkSceneManager),
 
     // RkFramework: UI
 
@@ -219,6 +229,8 @@ namespace RkFramework;
     typeof(RkSocket),
 
     // Delegates of classes that scripts do not see
+    typeof(RkResourceLoader.ResLoaderCallback),
+    typeof(RkResourceLoader.ResReloadCallback),
     typeof(RkHttpDelegate.OnHttpGetUrl),
     typeof(RkHttpDelegate.OnHttpPostUrl),
     typeof(RkHttpDelegate.OnHttpDownFile),

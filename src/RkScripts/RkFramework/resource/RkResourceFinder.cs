@@ -1,0 +1,98 @@
+using Kiln.Text;
+using static RkFramework.RkResourceLoader;
+
+namespace RkFramework;
+
+/// <summary>
+/// Finds an asset by the path of its bundle and its own name. A synchronous find gives the asset or null. A stepwise find
+/// calls <c>func(status, asset, title, bundleName)</c> once, with status 1 or -1; for scenes and atlases it also calls
+/// <c>progress(fraction)</c> after each dependency, of which it opens <c>batch</c> at a time.
+/// </summary>
+public sealed class RkResourceFinder
+{
+    public static EngineObject UndefObject = new Placeholder();
+
+    public static TextAsset? Sync_FindTextAsset(string? path, string? asset, string? tag) => Find<TextAsset>(path, asset, tag);
+
+    public static void Async_FindTextAsset(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch,
+        ResLoaderCallback? callback = null) =>
+        Find<TextAsset>(path, asset, func, progress, tag, batch, callback);
+
+    public static Font? Sync_FindVextFontAsset(string? path, string? asset, string? tag) => Find<Font>(path, asset, tag);
+
+    public static void Async_FindVextFontAsset(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<Font>(path, asset, func, progress, tag, batch);
+
+    public static TextSettings? Sync_FindTextMeshSettings(string? path, string? asset, string? tag) =>
+        Find<TextSettings>(path, asset, tag);
+
+    public static SpriteAtlas? Sync_FindSpriteAtlas(string? path, string? asset, string? tag) =>
+        Find<SpriteAtlas>(path, asset, tag);
+
+    public static void Async_FindSpriteAtlas(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch,
+        ResLoaderCallback? callback = null) =>
+        Find<SpriteAtlas>(path, asset, func, progress, tag, batch, callback);
+
+    public static Sprite? Sync_FindSpriteInSpriteAtlas(string? path, string? asset, string? tag) =>
+        Find<Sprite>(path, asset, tag);
+
+    public static void Async_FindSpriteInSpriteAtlas(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch,
+        ResLoaderCallback? callback = null) =>
+        Find<Sprite>(path, asset, func, progress, tag, batch, callback);
+
+    public static Material? Sync_FindMaterial(string? path, string? asset, string? tag) => Find<Material>(path, asset, tag);
+
+    public static void Async_FindMaterial(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<Material>(path, asset, func, progress, tag, batch);
+
+    public static GameObject? Sync_FindPrefab(string? path, string? asset, string? tag) => Find<GameObject>(path, asset, tag);
+
+    public static void Async_FindPrefab(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<GameObject>(path, asset, func, progress, tag, batch);
+
+    public static DataAsset? Sync_FindAsset(string? path, string? asset, string? tag) => Find<DataAsset>(path, asset, tag);
+
+    public static void Async_FindAsset(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<DataAsset>(path, asset, func, progress, tag, batch);
+
+    public static Texture? Sync_FindTexture(string? path, string? asset, string? tag) => Find<Texture>(path, asset, tag);
+
+    public static void Async_FindTexture(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<Texture>(path, asset, func, progress, tag, batch);
+
+    public static Shader? Sync_FindShader(string? path, string? asset, string? tag) => Find<Shader>(path, asset, tag);
+
+    public static void ASync_FindShader(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<Shader>(path, asset, func, progress, tag, batch);
+
+    /// <summary>Only opens the bundle, so that its scenes can be loaded; a placeholder stands for success.</summary>
+    public static EngineObject? Sync_FindSceneRes(string? path, string? asset, string? tag) =>
+        Find<EngineObject>(path, asset, tag);
+
+    public static void Async_FindSceneRes(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<EngineObject>(path, asset, func, progress, tag, batch);
+
+    public static void Async_FindScenePreload(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<EngineObject>(path, asset, func, progress, tag, batch);
+
+    public static bool IsAudioAnyWhere(string? path, string? asset) => RkResourceUtil.IsResourceAnyWhere(path);
+
+    private static T? Find<T>(string? path, string? asset, string? tag) where T : EngineObject =>
+        RkResourceManager.Instance?.FindResource<T>(path, asset, tag);
+
+    private static void Find<T>(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch,
+        ResLoaderCallback? callback = null) where T : EngineObject =>
+        RkResourceManager.Instance?.FindResourceAsync<T>(path, asset, func, progress, tag, batch, callback);
+}

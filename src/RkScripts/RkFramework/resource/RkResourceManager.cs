@@ -1,0 +1,453 @@
+using System.Collections;
+using static RkFramework.RkResourceLoader;
+
+namespace RkFramework;
+
+/// <summary>
+/// Opens bundles with all that they need, keeps them in a cache, and looks after the update folder. The static members
+/// named Do... forward to the live manager, and do nothing, or report failure, without one.
+/// </summary>
+public sealed class RkResourceManager : RkUManager
+{
+    private const string ManifestAssetName = "AssetBundleManifest";
+
+    /// <summary>What a synchronous find gives when only the bundle was asked for.</summary>
+    public static EngineObject UndefObject = new Placeholder();
+
+    /// <summary>How many dependencies are opened side by side when a find does not say.</summary>
+    public static int DependBatchCoFirstCount = 1;
+
+    /// <summary>Like <see cref="DependBatchCoFrameFactor"/>, without effect: a batch starts within one step.</summary>
+    public static int DependBatchCoFrameLimit = 7;
+
+    public static int DependBatchCoFrameFactor = 23;
+    public static BundleManifest? RES_MANIFEST;
+
+    private static RkResourceManager? gInstance;
+
+    private readonly HashSet<string> mPreloadBundleNameList = [];
+    private readonly BundleCache _cache = new();
+    private readonly LoaderQueues _queues = new();
+    private readonly SpriteAtlasLinks _atlasLinks = new();
+    private readonly StepwiseLoads _stepwise;
+    private readonly MemoryReclaimer _memory;
+    private readonly UpdateFolder _updates;
+
+    [NoScript]
+    public RkResourceManager()
+    {
+        _stepwise = new StepwiseLoads(this, _cache, _queues);
+        _memory = new MemoryReclaimer(this, _queues);
+        _updates = new UpdateFolder(this);
+    }
+
+    public static RkResourceManager? Instance => gInstance;
+
+    public static bool DoClearBundle(RkResClearMode clearMode, string bundleName, bool bUnloadAllObject) =>
+        gInstance?.ClearBundle(clearMode, bundleName, bUnloadAllObject) ?? false;
+
+    public static void DoClearBundleUnDepend(RkResClearMode clearMode, bool bUnloadAllObject) =>
+        gInstance?.ClearBundleUnDepend(clearMode, bUnloadAllObject);
+
+    public static int DoClearBundlesGroup(RkResClearMode clearMode, string? resTag, bool bUnloadAllObject) =>
+        gInstance?.ClearBundlesGroup(clearMode, resTag, bUnloadAllObject) ?? 0;
+
+    public static void DoClearResourcesUnused(LuaFunction? luaFunc)
+    {
+        if (gInstance is null)
+            RkLuaInvokeUtil.InvokeFunc(true, luaFunc, false);
+        else
+            gInstance.ClearResourcesUnused(luaFunc);
+    }
+
+    public static void DoClearGC(bool bOnceGC, LuaFunction? luaFunc)
+    {
+        if (gInstance is null)
+            RkLuaInvokeUtil.InvokeFunc(true, luaFunc, false);
+        else
+            gInstance.ClearGC(bOnceGC, luaFunc);
+    }
+
+    public static void DoSetAutoGC(bool bAuto, int iGCNum) => gInstance?.SetAutoGC(bAuto, iGCNum);
+
+    public static void DoClearLuaGC() => gInstance?.ClearLuaGC();
+
+    public static void DoAddPreloadBundleName(string bundleName) => gInstance?.AddPreloadBundleName(bundleName);
+
+    public static string? DoConvertResourceTag(string bundleName, string? resTag) =>
+        gInstance?.ConvertResourceTag(bundleName, resTag) ?? resTag;
+
+    public static int DoGetResLoaderCount() => gInstance?.GetResLoaderCount() ?? 0;
+
+    public static int DoGetDependLoaderCount() => gInstance?.GetDependLoaderCount() ?? 0;
+
+    public static List<string>? DoGetBundleNameList() => gInstance?.GetBundleNameList();
+
+    public static Dictionary<string, RkResource>? DoGetBundleMap() => gInstance?.GetBundleMap();
+
+    public static string[] DoGetResTagList() => gInstance?.GetResTagList() ?? [];
+
+    public static string[] DoGetBehindBundleList(string? bundleName) => gInstance?.GetBehindBundleList(bundleName) ?? [];
+
+    public static string DoFormatBundlesStatus(string? tips) => gInstance?.FormatBundlesStatus(tips) ?? "";
+
+    public static void DoAddDataExtract(
+        string name, string? hash, int size, string? data, string? lang, int partId, int partValue, int groupId) =>
+        gInstance?.AddDataExtract(name, hash, size, data, lang, partId, partValue, groupId);
+
+    public new bool DoInit()
+    {
+        base.DoInit();
+        PrepareRuntimeDirectory();
+        return IsEditorMode || ((RkAppVariant.ResMode != RkResMode.Data || LoadSetupInfo()) && LoadResManifest());
+    }
+
+    /// <summary>Loads the package index, and deletes the update folder's data when the package is newer than it.</summary>
+    public bool LoadSetupInfo()
+    {
+        if (RkAppVariant.ResMode != RkResMode.Data)
+            RkDataJson.Clear();
+        else if (!StartUpCheck.LoadPackageIndex())
+            return false;
+        else if (StartUpCheck.IsUpdateOutdated())
+            BreakExtractResource(true);
+        return true;
+    }
+
+    /// <summary>A failure leaves the manifest as it was.</summary>
+    public bool LoadResManifest()
+    {
+        var holder = RkAssetBundle.DoLoadBundle(RkAppConst.ResDirResName);
+        var manifest = holder?.GetAssetBundle()?.Load<BundleManifest>(ManifestAssetName);
+        holder?.DestroyBundle(false);
+        if (manifest is null)
+        {
+            RkLog.LogError("lost bundle | ", RkAppConst.ResDirResName);
+            return false;
+        }
+
+        RES_MANIFEST = manifest;
+        if (RkAppConst.UseSpriteAtlasType)
+            _atlasLinks.Load();
+        return true;
+    }
+
+    /// <summary>Opens a cached bundle anew, as after an update of its data file. What was loaded from it lives on.</summary>
+    public void ReloadResBundle(string? bundleName, ResReloadCallback? csFunc)
+    {
+        if (string.IsNullOrEmpty(bundleName))
+        {
+            Report(false);
+        }
+        else if (bundleName == RkAppConst.ResDirResName)
+        {
+            Report(LoadResManifest());
+        }
+        else if (_cache.Find(bundleName) is { } res)
+        {
+            res.SetClearUnloadAllObject(false);
+            res.UnloadBundle();
+            FindResourceAsync<EngineObject>(
+                bundleName, null, null, null, res.GetResTag(), 0, _ => Report(_cache.FindOpen(bundleName) is not null));
+        }
+        else
+        {
+            csFunc?.Invoke(0, bundleName);
+        }
+
+        void Report(bool isReloaded) => csFunc?.Invoke(isReloaded ? 1 : -1, bundleName);
+    }
+
+    /// <summary>Makes every cached bundle that uses this atlas its parent.</summary>
+    public void AddSpriteAtlasParent(string? bundlePath)
+    {
+        string name = RkResourceUtil.FormatBundleNameByPath(bundlePath, true);
+        if (name.Length == 0)
+            RkLog.LogError("AddSpriteAtlasParent bundleName empty");
+        foreach (string user in _atlasLinks.UsersOf(name))
+            _cache.Find(name)?.AddResParent(_cache.Find(user));
+    }
+
+    public void AddSpriteAtlasDepend(RkResource parent)
+    {
+        foreach (string atlas in _atlasLinks.AtlasesOf(parent.GetBundleName()))
+            _cache.Find(atlas)?.AddResParent(parent);
+    }
+
+    public string[] MergeSpriteAtlasDepend(string bundleName, string[] manifestDepend) =>
+        _atlasLinks.AtlasesOf(bundleName) is { Count: > 0 } atlases ? [.. manifestDepend, .. atlases] : manifestDepend;
+
+    public bool IsBundleLoaded(string bundleName) => _cache.Find(bundleName) is not null;
+
+    public int GetBundleLoadedCount() => _cache.ByName.Count;
+
+    public bool IsInLoaderList(string bundleName) => _queues.Contains(bundleName);
+
+    public int GetResLoaderCount() => _queues.MainCount;
+
+    public int GetDependLoaderCount() => _queues.DependencyCount;
+
+    /// <summary>The live list, in the order of loading.</summary>
+    public List<string> GetBundleNameList() => _cache.LoadOrder;
+
+    /// <summary>The live map.</summary>
+    public Dictionary<string, RkResource> GetBundleMap() => _cache.ByName;
+
+    public string[] GetResTagList() => [.. _cache.Groups.GetKeyList()];
+
+    /// <summary>That bundle and those loaded after it; for an empty name, all.</summary>
+    public string[] GetBehindBundleList(string? bundleName) =>
+        string.IsNullOrEmpty(bundleName) ? [.. _cache.ByName.Keys] : [.. _cache.LoadOrder.SkipWhile(name => name != bundleName)];
+
+    /// <summary>One line of counts. In develop mode, every name also goes to the file that <paramref name="tips"/> names.</summary>
+    public string FormatBundlesStatus(string? tips)
+    {
+        if (RkAppVariant.IsDevelopMode())
+            RkResourceUtil.SaveBundleGroupStatus(tips, _cache.Details(), bAppend: false);
+        return _cache.Summary();
+    }
+
+    /// <summary>From now on the bundle is persistent, and nothing but <see cref="ClearAllBundle"/> closes it.</summary>
+    public void AddPreloadBundleName(string bundleName) => mPreloadBundleNameList.Add(bundleName);
+
+    public bool IsInPreloadBundleList(string bundleName) => mPreloadBundleNameList.Contains(bundleName);
+
+    public string? ConvertResourceTag(string bundleName, string? resTag) =>
+        IsInPreloadBundleList(bundleName) ? RkResTag.RES_TAG_PERSISTENT : resTag;
+
+    /// <summary>False when the bundle is not cached or is being opened; true even when the mode leaves it cached.</summary>
+    public bool ClearBundle(RkResClearMode clearMode, string bundleName, bool bUnloadAllObject)
+    {
+        if (_cache.Find(bundleName) is not { } res || IsInLoaderList(bundleName))
+            return false;
+
+        res.SetMainRes(false);
+        res.ClearCheckResource(clearMode, bUnloadAllObject, "[DelBundle] [Parent]");
+        return true;
+    }
+
+    /// <summary>Clears the bundles that no other needs.</summary>
+    public void ClearBundleUnDepend(RkResClearMode clearMode, bool bUnloadAllObject) =>
+        _cache.ClearParentless(clearMode, bUnloadAllObject);
+
+    /// <summary>An empty tag means every group. The answer is always 0.</summary>
+    public int ClearBundlesGroup(RkResClearMode clearMode, string? resTag, bool bUnloadAllObject)
+    {
+        _cache.ClearGroups(clearMode, resTag, bUnloadAllObject);
+        return 0;
+    }
+
+    /// <summary>Closes every bundle, drops the pending requests unanswered, and reads the manifest anew.</summary>
+    public void ClearAllBundle(bool bUnloadAllObject)
+    {
+        DropEverything(bUnloadAllObject);
+        if (!IsEditorMode)
+            LoadResManifest();
+    }
+
+    /// <summary>Drops the pending requests unanswered.</summary>
+    public void ClearAllLoader() => _queues.ReleaseAll();
+
+    /// <summary>Once no load is pending, unloads the assets that nothing refers to; then the function gets true.</summary>
+    public void ClearResourcesUnused(LuaFunction? luaFunc) => _memory.UnloadUnusedAssets(luaFunc);
+
+    /// <summary>Whether closing a bundle that was asked for itself collects garbage, and in how many frames.</summary>
+    public void SetAutoGC(bool bAuto, int iGCNum) => _memory.SetAutomatic(bAuto, iGCNum);
+
+    /// <summary>Collects once and now, without calling the function; or thoroughly in the next frame, and calls it with true.</summary>
+    public void ClearGC(bool bOnceGC, LuaFunction? luaFunc)
+    {
+        if (bOnceGC)
+            MemoryReclaimer.CollectNow();
+        else
+            _memory.CollectThoroughly(luaFunc);
+    }
+
+    public void ClearLuaGC() => MemoryReclaimer.CollectScriptGarbage();
+
+    public void RemoveResBundleLoaded(RkResource res) => _cache.Remove(res);
+
+    public void OnDestroyResBundle(RkResource res)
+    {
+        _cache.NoteDestroyed(res.GetBundleName());
+        if (res.IsMainRes())
+            _memory.OnMainBundleDestroyed();
+    }
+
+    /// <summary>Copies data files from the package to the update folder: the script and video bundles, or the needed ones.</summary>
+    public void ExtractResource(Action<int, int, string>? progress, Action<string>? end, bool extractAll) =>
+        _updates.Extract(progress, end, extractAll);
+
+    /// <summary>Ends an extraction without a report, and deletes the whole update folder if asked to.</summary>
+    public void BreakExtractResource(bool isClearDir) => _updates.BreakExtraction(isClearDir);
+
+    public bool IsExtractResource() => _updates.IsExtracting;
+
+    public void SetExtractRes(bool bExtract) => _updates.IsExtractionEnabled = bExtract;
+
+    /// <summary>Names the archive that Android unpacks: type 1 lies in the document folder, type 2 beside the package.</summary>
+    public void SetSplitType(int splitType, string? subPakName) => _updates.SetSplit(splitType, subPakName);
+
+    /// <summary>Outside an extraction always; during one, only for the files that it has counted.</summary>
+    public bool IsDataExtract(string dataName) => _updates.Counts(dataName);
+
+    /// <summary>Records a data file that the scripts have put into the update folder.</summary>
+    public void AddDataExtract(string name, string? hash, int size, string? data, string? lang, int partId, int partValue, int groupId) =>
+        _updates.Record(RkDataJson.SetExtractFileInfo(name, hash, size, data, lang, partId, partValue, groupId));
+
+    /// <summary>Unpacks an archive on a thread. One runs at a time: a second ends at once, with false.</summary>
+    public void ExtractZipFile(
+        string zipPath, string desPath, bool bOverwrite, Action<string>? onExtractFile, Action<string, bool>? endCallback) =>
+        _updates.ExtractZip(zipPath, desPath, bOverwrite, onExtractFile, endCallback);
+
+    /// <summary>The extraction ends with false.</summary>
+    public void BreakExtractZipFile() => _updates.BreakZip();
+
+    internal static int CompareVersion(string ver1, string ver2) => DottedVersion.Compare(ver1, ver2);
+
+    /// <summary>Every bundle that this one needs, directly or not.</summary>
+    internal string[] DependenciesOf(string bundleName) =>
+        MergeSpriteAtlasDepend(bundleName, RES_MANIFEST?.DependenciesOf(bundleName) ?? []);
+
+    /// <summary>With <see cref="EngineObject"/> itself as the type, only the bundle is opened.</summary>
+    internal T? FindResource<T>(string? bundlePath, string? assetPath, string? resourceTag) where T : EngineObject
+    {
+        if (IsEditorMode || NameOf(bundlePath) is not { } name)
+            return null;
+        if (LoadBundleResource(name, ConvertResourceTag(name, resourceTag), null) is not { } res)
+            return null;
+
+        if (RkResourceUtil.IsShaderBundle(name))
+            res.DoLoadAllAsset();
+        if (RkResourceUtil.IsNotNeedLoadAsset(typeof(T)))
+            return (T)UndefObject;
+
+        res.SetMainRes(true);
+        return res.DoLoadAsset<T>(assetPath);
+    }
+
+    /// <summary>A bundle that is cached with all that it needs is answered from before this returns.</summary>
+    internal void FindResourceAsync<T>(
+        string? bundlePath,
+        string? assetPath,
+        LuaFunction? luaFunc,
+        LuaFunction? luaFuncExtra,
+        string? resourceTag,
+        int batchCnt,
+        ResLoaderCallback? loaderCallback) where T : EngineObject
+    {
+        var request = new RkResourceLoader(
+            IsEditorMode ? null : NameOf(bundlePath), bundlePath, assetPath, typeof(T), luaFunc, luaFuncExtra, loaderCallback);
+        if (IsEditorMode)
+        {
+            StartRoutine(AnswerInEditor(request));
+        }
+        else if (request.GetBundleName() is not { } name)
+        {
+            request.Answer(false, null);
+        }
+        else if (ClaimIfWhole(name))
+        {
+            bool isBundleOnly = RkResourceUtil.IsNotNeedLoadAsset(typeof(T));
+            var asset = isBundleOnly ? null : FindResource<T>(bundlePath, assetPath, resourceTag);
+            request.Answer(isBundleOnly || asset is not null, asset);
+        }
+        else
+        {
+            int lanes = Math.Max(1, batchCnt < 1 ? DependBatchCoFirstCount : batchCnt);
+            _stepwise.OpenMain(name, ConvertResourceTag(name, resourceTag), lanes, request);
+        }
+    }
+
+    /// <summary>Opens a bundle within this call. A dependency that fails to open does not stop it.</summary>
+    internal RkResource? LoadBundleResource(string bundleName, string? resourceTag, RkResource? resParent)
+    {
+        var res = _cache.Find(bundleName) ?? new RkResource(bundleName, resourceTag);
+        if (!res.IsValidAssetBundle(false))
+        {
+            // The manifest's list is complete, so a dependency need not look up its own.
+            foreach (string dependency in resParent is null ? DependenciesOf(bundleName) : [])
+            {
+                if (dependency != bundleName)
+                    LoadBundleResource(dependency, resourceTag, res);
+            }
+
+            if (RkAssetBundle.DoLoadBundle(bundleName) is not { } holder)
+            {
+                RkLog.LogError("load asset bundle failed | ", bundleName);
+                res.DoResourceRelease((int)RkResClearMode.Error, "+++ Load_nil");
+                return null;
+            }
+
+            res.SetCCAssetBundle(holder);
+            if (RkResourceUtil.IsShaderBundle(bundleName))
+                res.DoLoadAllAsset();
+            res = _cache.AddResBundleLoaded(res, resParent);
+        }
+
+        res.AddResParent(resParent);
+        return res;
+    }
+
+    protected override void Awake()
+    {
+        SetManagerName(RkManagerName.Resource);
+        base.Awake();
+        gInstance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        OnDestroyBefore();
+        _memory.SetAutomatic(false, 1);
+        DropEverything(unloadAllObjects: false);
+        _atlasLinks.Clear();
+        RkLog.Log(ManagerTitle, " destroyed ", FormatBundlesStatus(null));
+        gInstance = null;
+        base.OnDestroy();
+    }
+
+    private static bool IsEditorMode => RkAppVariant.ResMode == RkResMode.Editor;
+
+    private static void PrepareRuntimeDirectory()
+    {
+        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateDataPath);
+        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateCachePath);
+        RkResourceUtil.SaveBootUpdateHistory(null, bReset: true);
+        RkResourceUtil.SaveSilentUpdateList(null, bReset: true);
+        RkResourceUtil.SaveBundleRequestList(null, bReset: true);
+    }
+
+    private static string? NameOf(string? bundlePath)
+    {
+        if (RkResourceUtil.FormatBundleNameByPath(bundlePath, true) is { Length: > 0 } name)
+            return name;
+
+        RkLog.LogError("bundleName empty");
+        return null;
+    }
+
+    /// <summary>The editor mode has no asset lookup: every find succeeds, a frame later, with nothing.</summary>
+    private static IEnumerator AnswerInEditor(RkResourceLoader request)
+    {
+        yield return null;
+        request.Answer(true, null);
+    }
+
+    /// <summary>Marks a cached bundle as asked for; true when it and all that it needs are open.</summary>
+    private bool ClaimIfWhole(string bundleName)
+    {
+        var res = _cache.Find(bundleName);
+        res?.SetMainRes(true);
+        return res is not null && res.IsValidAssetBundle(true);
+    }
+
+    private void DropEverything(bool unloadAllObjects)
+    {
+        mPreloadBundleNameList.Clear();
+        ClearAllLoader();
+        _cache.DestroyAll(unloadAllObjects);
+        LoadedAssets.Unload(RES_MANIFEST);
+        RES_MANIFEST = null;
+    }
+}

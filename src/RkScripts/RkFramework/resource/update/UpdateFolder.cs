@@ -1,0 +1,67 @@
+namespace RkFramework;
+
+/// <summary>The folder whose data files take precedence over the package's, and the extractions that fill it.</summary>
+internal sealed class UpdateFolder(Behaviour owner)
+{
+    private const int ArchiveInDocuments = 1;
+    private const int ArchiveBesidePackage = 2;
+
+    private int mSplitType;
+    private string mSplitPakName = "";
+    private ExtractionRun? _run;
+    private ZipExtraction? _zip;
+
+    public bool IsExtractionEnabled { get; set; } = true;
+
+    public bool IsExtracting => _run is { IsRunning: true };
+
+    /// <summary>Whether the update copy of a data file may be used now.</summary>
+    public bool Counts(string dataName) => _run is not { IsRunning: true } || _run.State.IsExtracted(dataName);
+
+    public void Record(RkDataJsonFileInfo file) => _run?.State.MarkExtracted(file);
+
+    public void SetSplit(int splitType, string? archiveName) => (mSplitType, mSplitPakName) = (splitType, archiveName ?? "");
+
+    /// <summary>Takes the place of a run that is under way.</summary>
+    public void Extract(Action<int, int, string>? progress, Action<string>? end, bool extractAll)
+    {
+        _run?.Stop();
+        _run = new ExtractionRun(owner, progress, end);
+        _run.Start(IsExtractionEnabled, extractAll, FindArchive());
+    }
+
+    public void BreakExtraction(bool deleteFolder)
+    {
+        _run?.Stop();
+        if (deleteFolder)
+            RkFileUtil.DirectoryDelete(RkAppVariant.AppUpdateDataPath, bExceptTop: false);
+    }
+
+    public void ExtractZip(string zipPath, string folder, bool overwrite, Action<string>? onFile, Action<string, bool>? onEnd)
+    {
+        if (_zip is { IsRunning: true })
+        {
+            RkLog.LogWarning($"Cannot unpack {zipPath} while another archive is being unpacked.");
+            onEnd?.Invoke(zipPath, false);
+            return;
+        }
+
+        _zip = new ZipExtraction(owner, zipPath, onFile, onEnd);
+        _zip.Start(folder, overwrite);
+    }
+
+    public void BreakZip() => _zip?.Break();
+
+    private string FindArchive()
+    {
+        string? folder = mSplitType switch
+        {
+            ArchiveInDocuments => RkAppVariant.AppDocumentPath,
+            ArchiveBesidePackage => Path.GetDirectoryName(Application.dataFolder),
+            _ => null,
+        };
+        return folder is not null && Path.Join(folder, mSplitPakName) is var split && File.Exists(split)
+            ? split
+            : Application.dataFolder;
+    }
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+
+namespace RkFramework;
+
+/// <summary>Unpacks one archive on a thread, and hands the names of its entries to the main thread, a few in each frame.</summary>
+internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<string>? onFile, Action<string, bool>? onEnd)
+{
+    private const int NamesPerFrame = 11;
+
+    private readonly Lock mZipExtractLock = new();
+    private readonly Queue<string> mZipExtractFileList = [];
+    private bool mIsZipExtractEnd;
+    private bool _hasSucceeded;
+    private Worker? mZipExtractThread;
+
+    public bool IsRunning => mZipExtractThread is not null;
+
+    /// <summary>The last two sections of a path, in lower case: for a data file, its data name.</summary>
+    public static string ShortNameOf(string path) =>
+        string.Join('/', path.ToLowerInvariant().Replace('\\', '/').TrimEnd('/').Split('/').TakeLast(2));
+
+    public void Start(string folder, bool overwrite)
+    {
+        mZipExtractThread = new Worker("Zip extraction", ThreadPriority.BelowNormal, stop => Unpack(folder, overwrite, stop));
+        owner.StartRoutine(Pump());
+    }
+
+    /// <summary>Stops a running extraction and reports that it failed.</summary>
+    public void Break() => End(succeeded: false);
+
+    private void End(bool succeeded)
+    {
+        if (!IsRunning)
+            return;
+
+        StopWorker();
+        onEnd?.Invoke(zipPath, succeeded);
+    }
+
+    private void StopWorker()
+    {
+        mZipExtractThread?.Stop();
+        mZipExtractThread = null;
+    }
+
+    private IEnumerator Pump()
+    {
+        try
+        {
+            while (IsRunning)
+            {
+                yield return Wait.EndOfFrame;
+                for (int i = 0; i < NamesPerFrame && IsRunning && TakeName() is { } name; i++)
+                    onFile?.Invoke(name);
+                if (IsDrained())
+                    End(_hasSucceeded);
+            }
+        }
+        finally
+        {
+            StopWorker();
+        }
+    }
+
+    private string? TakeName()
+    {
+        lock (mZipExtractLock)
+            return mZipExtractFileList.TryDequeue(out string? name) ? name : null;
+    }
+
+    private bool IsDrained()
+    {
+        lock (mZipExtractLock)
+            return mIsZipExtractEnd && mZipExtractFileList.Count == 0;
+    }
+
+    private void Unpack(string folder, bool overwrite, CancellationToken stop)
+    {
+        try
+        {
+            Zip.Extract(zipPath, folder, overwrite, Enqueue, cancel: stop, onFolder: Enqueue);
+            _hasSucceeded = true;
+        }
+        catch (Exception error)
+        {
+            if (!stop.IsCancellationRequested)
+                RkLog.LogWarning($"Cannot unpack {zipPath}: {error.Message}");
+        }
+
+        lock (mZipExtractLock)
+            mIsZipExtractEnd = true;
+
+        void Enqueue(string path)
+        {
+            lock (mZipExtractLock)
+                mZipExtractFileList.Enqueue(ShortNameOf(Path.GetRelativePath(folder, path)));
+        }
+    }
+}
