@@ -3,13 +3,17 @@ using SkiaSharp;
 
 namespace Kiln.Desktop;
 
-/// <summary>Font files and the installed fonts, read by Skia. Nothing is opened until text needs it.</summary>
+/// <summary>Font files and the installed fonts, read by Skia.</summary>
 public sealed class SkiaGlyphSource : IGlyphSource, IDisposable
 {
     // Chinese and Japanese fonts draw some of the same characters differently.
     private static readonly string[] Languages = ["zh-CN"];
 
     private readonly List<SkiaTypeface> _installed = [];
+    private readonly Task _firstSearch;
+
+    /// <summary>The first search and the first glyph take some 50 ms, so they are done aside while the game starts.</summary>
+    public SkiaGlyphSource() => _firstSearch = Task.Run(() => { Search('汉')?.Draw('汉', new GlyphLook(Size: 16)); });
 
     public ITypeface? Open(byte[] file)
     {
@@ -19,7 +23,20 @@ public sealed class SkiaGlyphSource : IGlyphSource, IDisposable
 
     public ITypeface? FindInstalled(int codePoint)
     {
-        // Asking the system takes milliseconds, and a face that is open already keeps the look even.
+        _firstSearch.GetAwaiter().GetResult();
+        return Search(codePoint);
+    }
+
+    public void Dispose()
+    {
+        Task.WaitAny(_firstSearch);
+        _installed.ForEach(face => face.Dispose());
+        _installed.Clear();
+    }
+
+    private SkiaTypeface? Search(int codePoint)
+    {
+        // Asking the system is slow, and a face that is open already keeps the look even.
         foreach (SkiaTypeface face in _installed)
         {
             if (face.AdvanceOf(codePoint) is not null)
@@ -32,11 +49,5 @@ public sealed class SkiaGlyphSource : IGlyphSource, IDisposable
 
         _installed.Add(new SkiaTypeface(found));
         return _installed[^1];
-    }
-
-    public void Dispose()
-    {
-        _installed.ForEach(face => face.Dispose());
-        _installed.Clear();
     }
 }

@@ -24,6 +24,9 @@ public sealed record Machine
 
     public required IInputSource Input { get; init; }
 
+    /// <summary>Null where text comes from keys.</summary>
+    public ITouchKeyboard? TouchKeyboard { get; init; }
+
     public IGraphicsDevice Graphics { get; init; } = new RecordingDevice();
 
     public IGlyphSource Glyphs { get; init; } = new BlockGlyphs();
