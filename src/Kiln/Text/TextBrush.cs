@@ -11,7 +11,7 @@ internal readonly record struct TextBrush
     /// <summary>Screen pixels to a unit of the layout.</summary>
     public required float Density { get; init; }
 
-    /// <summary>For text without a colour tag. Its alpha fades everything.</summary>
+    /// <summary>For text without a colour tag.</summary>
     public required Color Color { get; init; }
 
     public TextGradient? Gradient { get; init; }
@@ -19,6 +19,9 @@ internal readonly record struct TextBrush
     public float OutlineWidth { get; init; }
 
     public Color OutlineColor { get; init; }
+
+    /// <summary>Moves the text, but not the clip.</summary>
+    public Vector2 Offset { get; init; }
 
     public Rect? Clip { get; init; }
 
@@ -36,7 +39,7 @@ internal readonly record struct TextBrush
     {
         foreach (ref Line line in layout.Lines)
         {
-            float baseline = Snap(line.Baseline);
+            float baseline = Snap(line.Baseline + Offset.y);
             foreach (ref Character character in layout.Characters[line.First..line.End])
             {
                 if (character.Glyph.HasInk && character.Style.Size > 0)
@@ -54,7 +57,7 @@ internal readonly record struct TextBrush
         var look = new GlyphLook(
             ToQuarters(style.Size * density), style.Bold, style.Italic, MathF.Min(ToQuarters(spread * density), WidestOutline));
         AtlasCell cell = character.Glyph.CellFor(look, FontEngine.Atlas);
-        var box = new Rect(new Vector2(Snap(character.X), baseline) + cell.Box.min / density, cell.Box.size / density);
+        var box = new Rect(new Vector2(Snap(character.X + Offset.x), baseline) + cell.Box.min / density, cell.Box.size / density);
         AddQuad(mesh, cell, box, style, isOutline: spread > 0);
     }
 
@@ -63,8 +66,8 @@ internal readonly record struct TextBrush
         float thickness = MathF.Max(Snap(character.Style.Size / 16), 1 / Density);
         float top = baseline - Snap(character.Style.Size / 7);
         var box = Rect.FromCorners(
-            new Vector2(Snap(character.X), top - thickness - spread),
-            new Vector2(Snap(character.X + character.Advance), top + spread));
+            new Vector2(Snap(character.X + Offset.x), top - thickness - spread),
+            new Vector2(Snap(character.X + Offset.x + character.Advance), top + spread));
         AddQuad(mesh, FontEngine.Atlas.Solid, box, character.Style, isOutline: spread > 0);
     }
 
@@ -76,11 +79,9 @@ internal readonly record struct TextBrush
 
         var texels = new Vector2(cell.Uv.width / box.width, cell.Uv.height / box.height);
         var uv = new Rect(cell.Uv.min + Vector2.Scale(shown.min - box.min, texels), Vector2.Scale(shown.size, texels));
-        Color ink = style.Color is { } tagged ? tagged * Color.white.WithAlpha(Color.a) : Color;
-
-        // An outline shows through text that fades, and would darken it if it did not fade faster.
+        Color ink = style.Color is { } tagged ? tagged : Color;
         if (isOutline)
-            ink = OutlineColor.WithAlpha(OutlineColor.a * ink.a * ink.a);
+            ink = OutlineColor.WithAlpha(OutlineColor.a * ink.a);
 
         mesh.Use(new Paint(cell.Page));
         Span<Vertex> corners = mesh.AddQuads(1);

@@ -57,6 +57,8 @@ internal sealed class TextEditor(IEditRules rules)
         Change(text, Anchor, Caret);
     }
 
+    public void Clear() => Change("", 0, 0);
+
     public void Select(int anchor, int caret) => (Anchor, Caret) = (Stops.Snap(anchor), Stops.Snap(caret));
 
     public void SelectAll() => Select(0, _text.Length);

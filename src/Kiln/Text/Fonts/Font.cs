@@ -19,18 +19,13 @@ public sealed class Font : EngineObject
     public static Font system => _system != null ? _system : _system = new Font();
 
     /// <summary>Shared by the font's labels. Its "_OutlineColor", black at first, is the colour of their outlines.</summary>
-    public Material material
-    {
-        get
-        {
-            if (_material == null)
-            {
-                _material = new Material(Shader.standard) { name = name };
-                _material.SetColor(OutlineColor, Color.black);
-            }
+    public Material material => _material != null ? _material : _material = CreateMaterial(Color.black);
 
-            return _material;
-        }
+    internal static Material CreateMaterial(Color outline)
+    {
+        var material = new Material(Shader.standard) { name = "Font" };
+        material.SetColor(OutlineColor, outline);
+        return material;
     }
 
     /// <summary>Null for the system's font, and for a file that cannot be read.</summary>

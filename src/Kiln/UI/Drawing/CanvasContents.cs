@@ -30,10 +30,11 @@ internal sealed class CanvasContents(Canvas canvas)
             (_space, _spaceVersion, _worldToSpace) = (space, space.WorldVersion, RectMaths.Inverse(space.LocalToWorld));
 
         RefreshScopes();
+        var pixels = new PixelGrid(((RectTransform)space).rect.min, canvas.scaleFactor);
         foreach (ref CanvasItem item in Items)
         {
             Scope scope = _scopes[item.Scope];
-            _isPlanStale |= item.Refresh(_worldToSpace, scope.Area, scope.Alpha);
+            _isPlanStale |= item.Refresh(_worldToSpace, pixels, scope.Area, scope.Alpha);
         }
     }
 

@@ -8,7 +8,7 @@ internal struct CanvasItem(Graphic graphic, Canvas canvas, int scope, ItemRole r
     private Rect _meshBox;
     private Color32 _tint;
     private Paint _paint;
-    private (int World, int Shape)? _versions;
+    private (int World, int Shape, PixelGrid Pixels)? _versions;
 
     public readonly Graphic Graphic => graphic;
     public readonly Canvas Canvas => canvas;
@@ -24,7 +24,7 @@ internal struct CanvasItem(Graphic graphic, Canvas canvas, int scope, ItemRole r
     public Rect? Footprint { get; private set; }
 
     /// <summary>Catches up with the graphic. True when that may change which items can be drawn together.</summary>
-    public bool Refresh(in Matrix4x4 worldToSpace, Rect? inheritedClip, float alpha)
+    public bool Refresh(in Matrix4x4 worldToSpace, PixelGrid pixels, Rect? inheritedClip, float alpha)
     {
         graphic.Inherit(inheritedClip);
         _paint = graphic.CurrentPaint();
@@ -32,12 +32,14 @@ internal struct CanvasItem(Graphic graphic, Canvas canvas, int scope, ItemRole r
         _tint = tint.WithAlpha(tint.a * alpha);
 
         Mesh mesh = graphic.Mesh;
-        var versions = (graphic.transform.WorldVersion, graphic.ShapeVersion);
+        var versions = (graphic.transform.WorldVersion, graphic.ShapeVersion, pixels);
         if (_versions != versions)
         {
             _versions = versions;
             _matrix = graphic.transform.LocalToWorld * worldToSpace;
             _hitBox = RectMaths.Box(graphic.rectTransform.rect, _matrix);
+            if (graphic.SnapsToPixels)
+                pixels.Snap(ref _matrix);
             _meshBox = RectMaths.Box(new Rect(mesh.bounds.min, mesh.bounds.size), _matrix);
         }
 

@@ -51,6 +51,9 @@ public abstract class Graphic : Widget
     /// <summary>What the mesh is multiplied by as it is drawn. Override it if the mesh holds the colour itself.</summary>
     protected virtual Color MeshTint => color;
 
+    /// <summary>Whether its origin is drawn on the nearest pixel, as a mesh that was made for the pixels needs.</summary>
+    internal virtual bool SnapsToPixels => false;
+
     internal Mesh Mesh { get; } = new();
 
     /// <summary>Changes with the mesh and with the rectangle.</summary>

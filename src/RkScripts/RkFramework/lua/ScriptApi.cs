@@ -95,6 +95,14 @@ namespace RkFramework;
     typeof(Kiln.UI.UITweens),
 
     // Kiln: text
+    typeof(Kiln.Text.Font),
+    typeof(Kiln.Text.FontEngine),
+    typeof(Kiln.Text.TextSettings),
+    typeof(Kiln.Text.TextAlignment),
+    typeof(Kiln.Text.TextOverflow),
+    typeof(Kiln.Text.TextGradient),
+    typeof(Kiln.UI.Label),
+    typeof(Kiln.UI.WorldLabel),
 
     // Kiln: UI
     typeof(Kiln.UI.RectTransform),
@@ -204,6 +212,9 @@ namespace RkFramework;
     typeof(RkSceneManager),
 
     // RkFramework: UI
+    typeof(RkUIText),
+    typeof(RkUIHyper),
+    typeof(RkUITextClick),
 
     // RkFramework: web and other managers
     typeof(RkWebManager),

@@ -1,0 +1,13 @@
+namespace Kiln.UI;
+
+/// <summary>Whether an input field wraps, and what its return key does.</summary>
+public enum LineType
+{
+    SingleLine,
+
+    /// <summary>It wraps; the return key submits.</summary>
+    MultiLineSubmit,
+
+    /// <summary>It wraps; the return key starts a new line.</summary>
+    MultiLineNewline,
+}

@@ -1,0 +1,20 @@
+using Kiln.UI;
+
+namespace RkFramework;
+
+/// <summary>Reports a click on one of a label's links, by the link's id.</summary>
+public class RkUIHyper : LabelClickListener, IPointerClickHandler
+{
+    private Action<string>? _callBack;
+
+    /// <summary>The awake step, for scripts to call.</summary>
+    public new void Awake() => Init();
+
+    public void SetHyperCb(Action<string>? callback) => _callBack = callback;
+
+    public void OnPointerClick(PointerEvent data)
+    {
+        if (_text != null && LinkUnderPointer(_text) is var link and >= 0)
+            _callBack?.Invoke(_text.GetLinkId(link));
+    }
+}
