@@ -1,3 +1,6 @@
+using Kiln.Desktop;
+using Lantern.Packer;
+
 namespace Lantern.Benchmarks;
 
 /// <summary>One case of <c>./lantern bench</c>. Every class derived from this one is found by its name.</summary>
@@ -19,6 +22,21 @@ internal abstract class Benchmark(string name, string unit)
 
     /// <summary>Gives the figure. Anything else worth knowing is printed on the way.</summary>
     public abstract double Measure();
+
+    /// <summary>Packs a project of these files, by their paths in it, and gives the game's folder.</summary>
+    protected string PackGame(IEnumerable<(string Path, string Text)> files, PlatformKind platform = PlatformKind.Desktop)
+    {
+        string folder = Path.Combine(Scratch, Path.GetRandomFileName());
+        foreach (var (path, text) in files.Prepend(("Code/Lua/main.lua", "")))
+        {
+            var file = new FileInfo($"{folder}/project/{path}");
+            file.Directory!.Create();
+            File.WriteAllText(file.FullName, text);
+        }
+
+        new ProjectPacker($"{folder}/project", new SkiaImageCodec()).Pack($"{folder}/game", platform);
+        return $"{folder}/game";
+    }
 
     private static string FindHome(string folder) =>
         File.Exists(Path.Combine(folder, "Lantern.slnx")) ? folder : FindHome(Path.GetDirectoryName(folder)!);

@@ -189,7 +189,7 @@ public sealed class LuaState : IDisposable
         }
     }
 
-    private LuaFunction Load(byte[] source, string name)
+    public LuaFunction Load(byte[] source, string name)
     {
         using var scope = Enter();
         scope.Stack.PushChunk(source, name);

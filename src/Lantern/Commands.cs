@@ -1,5 +1,7 @@
 using System.CommandLine;
 using Kiln;
+using Kiln.Desktop;
+using Lantern.Packer;
 
 namespace Lantern;
 
@@ -32,14 +34,58 @@ internal sealed class Commands
         return parsed.Errors.Count > 0 ? ExitStatus.WrongUsage : status;
     }
 
-    private RootCommand Root() => new("Packs and plays Lantern games.") { _platform, Play() };
+    private RootCommand Root() => new("Packs and plays Lantern games.") { _platform, Pack(), Play() };
+
+    private Command Pack()
+    {
+        var project = new Argument<DirectoryInfo>("PROJECT") { Description = "A folder with Code/Lua and Res" };
+        var game = new Argument<DirectoryInfo>("OUT") { Description = "The game folder to write" };
+        var pack = new Command("pack", "Build a content package") { project.AcceptExistingOnly(), game };
+        pack.SetAction(parsed => RunPacker(
+            parsed.GetRequiredValue(project),
+            packer => packer.Pack(parsed.GetRequiredValue(game).FullName, parsed.GetValue(_platform))));
+        return pack;
+    }
 
     private Command Play()
     {
         var game = new Argument<DirectoryInfo>("GAME") { Description = "A packed game; with --platform editor, a project" };
-        var play = new Command("play", "Play a game") { game.AcceptExistingOnly(), _headless, _frames, _screenshot };
-        play.SetAction(parsed => Player.Play(PlayOptionsFor(parsed.GetRequiredValue(game).FullName, parsed)));
+        var from = new Option<DirectoryInfo>("--from") { Description = "First pack this project into GAME, if it has changed" };
+        var play = new Command("play", "Play a game") { game.AcceptExistingOnly(), from, _headless, _frames, _screenshot };
+        play.SetAction(parsed =>
+        {
+            PlayOptions options = PlayOptionsFor(parsed.GetRequiredValue(game).FullName, parsed);
+            return parsed.GetValue(from) is { } project ? PackAndPlay(project, options) : Player.Play(options);
+        });
         return play;
+    }
+
+    private static int PackAndPlay(DirectoryInfo project, PlayOptions options)
+    {
+        if (options.Platform == PlatformKind.Editor)
+            return Player.Play(options with { Game = project.FullName });
+
+        int status = RunPacker(project, packer => packer.PackIfChanged(options.Game, options.Platform));
+        return status == ExitStatus.Success ? Player.Play(options) : status;
+    }
+
+    private static int RunPacker(DirectoryInfo project, Action<ProjectPacker> job)
+    {
+        Log.Written += ConsoleLog.Write;
+        try
+        {
+            job(new ProjectPacker(project.FullName, new SkiaImageCodec()));
+            return ExitStatus.Success;
+        }
+        catch (PackException fault)
+        {
+            Console.Error.WriteLine(fault.Message);
+            return ExitStatus.Failure;
+        }
+        finally
+        {
+            Log.Written -= ConsoleLog.Write;
+        }
     }
 
     private PlayOptions PlayOptionsFor(string game, ParseResult parsed) => new(game)

@@ -11,6 +11,7 @@ internal sealed class Player : IDisposable
     private readonly PlayOptions _options;
     private readonly DesktopWindow _window;
     private readonly SkiaGlyphSource _glyphs = new();
+    private readonly bool _hasFirstScene;
     private Picture? _lastFrame;
     private volatile bool _isInterrupted;
 
@@ -42,12 +43,12 @@ internal sealed class Player : IDisposable
             Glyphs = _glyphs,
         });
 
-        var root = new GameObject(RkAppConst.AppName);
-        new GameObject(RkAppConst.RootDevice).transform.SetParent(root.transform);
-        root.AddComponent<RkMain>();
+        _hasFirstScene = StartScene.Load();
     }
 
-    private bool IsOver => Application.ShouldQuit || _isInterrupted || RkMain.HasBootFailed || Time.frameCount >= _options.Frames;
+    private bool HasFailed => !_hasFirstScene || RkMain.HasBootFailed;
+
+    private bool IsOver => Application.ShouldQuit || _isInterrupted || HasFailed || Time.frameCount >= _options.Frames;
 
     /// <summary>Plays the game to its end and gives the exit status.</summary>
     public static int Play(PlayOptions options)
@@ -59,7 +60,7 @@ internal sealed class Player : IDisposable
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, player.Interrupt);
             while (!player.IsOver)
                 Engine.RunFrame();
-            return player.SaveScreenshot() && !RkMain.HasBootFailed ? ExitStatus.Success : ExitStatus.Failure;
+            return player.SaveScreenshot() && !player.HasFailed ? ExitStatus.Success : ExitStatus.Failure;
         }
         catch (DisplayException error)
         {

@@ -7,9 +7,12 @@ namespace Kiln;
 public static class SceneLoader
 {
     /// <summary>Where the start bundle lies in the streaming folder.</summary>
-    internal const string StartBundlePath = "data/start.bundle";
+    [NoScript]
+    public const string StartBundlePath = "data/start.bundle";
 
+    private static readonly Queue<Action> AskedMeanwhile = [];
     private static Bundle? _startBundle;
+    private static bool _isOpening;
 
     /// <summary>The names of the scenes that need no bundle opened; the first is the start scene.</summary>
     public static string[] buildList => [.. _startBundle?.Listed.Select(slot => slot.Entry.Name) ?? []];
@@ -22,9 +25,20 @@ public static class SceneLoader
         return buildList is [var first, ..] && Load(first);
     }
 
-    /// <summary>Loads the scene within this call. False, after a log line, when it cannot; the stage is then unchanged.</summary>
-    public static bool Load(string nameOrPath, LoadMode mode = LoadMode.Single) =>
-        Find(nameOrPath) is { } slot && Open(slot, mode) is not null;
+    /// <summary>
+    /// Loads the scene within this call or, when asked while another scene is arriving, right after that one. False, after a
+    /// log line, when it cannot; the stage is then unchanged.
+    /// </summary>
+    public static bool Load(string nameOrPath, LoadMode mode = LoadMode.Single)
+    {
+        if (Find(nameOrPath) is not { } slot)
+            return false;
+        if (!_isOpening)
+            return Open(slot, mode) is not null;
+
+        AskedMeanwhile.Enqueue(() => Open(slot, mode));
+        return true;
+    }
 
     /// <summary>Null, after a log line, when there is no such scene.</summary>
     public static SceneLoading? LoadAsync(string nameOrPath, LoadMode mode = LoadMode.Single) =>
@@ -55,6 +69,12 @@ public static class SceneLoader
 
         // The objects now belong to the scene; the next load builds its own.
         LoadedAssets.Unload(content);
-        return Stage.Open(slot.Entry.Name, slot.Entry.Path, content.Roots, mode);
+        _isOpening = true;
+        var scene = Stage.Open(slot.Entry.Name, slot.Entry.Path, content.Roots, mode);
+        _isOpening = false;
+
+        while (AskedMeanwhile.TryDequeue(out var next))
+            next();
+        return scene;
     }
 }

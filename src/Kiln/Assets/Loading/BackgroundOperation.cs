@@ -32,7 +32,7 @@ public abstract class BackgroundOperation : Operation
         foreach (var operation in Pending)
         {
             if (IsInLockstep)
-                operation._work.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+                Task.WaitAny(operation._work);
             if (operation._work.IsCompleted && (operation._isAbandoned || !operation.IsHeld))
                 due.Items.Add(operation);
         }

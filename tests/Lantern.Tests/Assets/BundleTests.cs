@@ -1,0 +1,153 @@
+using System.IO.Compression;
+using System.Runtime.CompilerServices;
+
+namespace Lantern.Tests.Assets;
+
+public sealed class BundleTests
+{
+    private static readonly byte[] Noise = [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * i * 2654435761L >> 13))];
+    private static readonly byte[] Repeats = [.. Enumerable.Repeat("灯笼"u8.ToArray(), 5_000).SelectMany(bytes => bytes)];
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("stream")]
+    [InlineData("stored")]
+    [InlineData("deflated")]
+    public void A_bundle_with_a_short_header_and_bytes_around_it_opens_from(string source)
+    {
+        using var game = TestGame.Start();
+        byte[] bundle = [.. BundleHeader.Short, .. Build(("Noise.bin", Noise), ("Song.txt", Repeats))[29..], .. new byte[16]];
+        string file = game.Folder.Write("data", [1, 2, 3, .. bundle]);
+        using (var zip = ZipFile.Open(game.Folder["game.zip"], ZipArchiveMode.Create))
+            zip.CreateEntryFromFile(file, "assets/data", source == "stored" ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
+
+        var opening = source switch
+        {
+            "file" => Bundle.OpenAsync(file, 3),
+            "stream" => Bundle.OpenAsync(new MemoryStream(bundle)),
+            _ => Bundle.OpenAsync($"jar:file://{game.Folder["game.zip"]}!/assets/data", 3),
+        };
+        Assert.False(opening.isDone);
+        game.Step();
+        var loading = opening.bundle!.LoadAsync<TextAsset>("song");
+        game.Step();
+
+        Assert.Equal(Repeats, ((TextAsset)loading.asset!).bytes);
+        Assert.Equal(Noise, opening.bundle.Load<TextAsset>("noise")!.bytes);
+        Assert.InRange(bundle.Length, 0, Noise.Length + 1000);
+    }
+
+    [Fact]
+    public void An_asset_is_one_object_under_its_path_its_file_name_and_its_title()
+    {
+        using var game = TestGame.Start();
+        var bundle = Bundle.Open(new MemoryStream(Build(("Song.txt", Repeats))))!;
+
+        var song = bundle.Load<TextAsset>("Assets/Res/Song.txt");
+
+        Assert.Equal("Song", song!.name);
+        Assert.Same(song, bundle.Load<TextAsset>("SONG.TXT"));
+        Assert.Same(song, bundle.Load<EngineObject>("song"));
+        Assert.Null(bundle.Load<GameObject>("song"));
+        Assert.Equal(["assets/res/song.txt"], bundle.GetAssetPaths());
+    }
+
+    [Fact]
+    public void Only_the_asset_asked_for_is_read_and_not_on_the_main_thread()
+    {
+        using var game = TestGame.Start();
+        var stream = new WatchedStream(Build(("a.bin", Noise), ("b.bin", Noise), ("c.bin", Noise)));
+
+        var opening = Bundle.OpenAsync(stream);
+        game.Step();
+        var loading = opening.bundle!.LoadAsync<TextAsset>("b");
+        game.Step();
+
+        Assert.NotNull(loading.asset);
+        Assert.InRange(stream.BytesRead, 1, Noise.Length + 4096);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, stream.Readers);
+    }
+
+    [Fact]
+    public void No_cut_and_no_altered_byte_gives_wrong_bytes_or_passes_in_silence()
+    {
+        using var game = TestGame.Start();
+        byte[] whole = Build(("a.bin", Noise[..100]), ("b.txt", Repeats[..600]));
+        var cuts = Enumerable.Range(0, whole.Length).Select(length => whole[..length]);
+        var changes = Enumerable.Range(0, whole.Length).Select(at => whole.Select((b, i) => (byte)(i == at ? b ^ 0x41 : b)).ToArray());
+
+        foreach (byte[] damaged in cuts.Concat(changes))
+        {
+            var bundle = Bundle.Open(new MemoryStream(damaged));
+            var (a, b) = (bundle?.Load<TextAsset>("a"), bundle?.Load<TextAsset>("b"));
+
+            Assert.True(a is null || a.bytes.SequenceEqual(Noise[..100]));
+            Assert.True(b is null || b.bytes.SequenceEqual(Repeats[..600]));
+            Assert.Equal(a is null || b is null, game.Log.TakeErrors().Length == 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Unloading_ends_the_loads_under_way_and_destroys_loaded_assets_only_when_asked(bool withObjects)
+    {
+        using var game = TestGame.Start();
+        var bundle = Bundle.Open(game.Folder.Write("b", Build(("a.bin", Noise), ("b.bin", Noise))))!;
+        var loaded = bundle.Load<TextAsset>("a")!;
+        var loading = bundle.LoadAsync<TextAsset>("b");
+
+        bundle.Unload(withObjects);
+        game.Step();
+
+        Assert.Equal(withObjects, loaded.IsDestroyed);
+        Assert.True(loading is { isDone: true, asset: null });
+    }
+
+    [Fact]
+    public void Unloading_the_unused_spares_what_a_variable_or_a_scene_object_holds()
+    {
+        using var game = TestGame.Start();
+        var bundle = Bundle.Open(new MemoryStream(Build(("held", []), ("shown", []), ("idle", []))))!;
+        var held = bundle.Load<TextAsset>("held")!;
+        var shop = new GameObject().AddComponent<Shop>();
+        int idleId = ShowOneAndForgetOne(bundle, shop);
+
+        LoadedAssets.UnloadUnused();
+        game.Step();
+
+        Assert.Equal(2, LoadedAssets.count);
+        Assert.Same(held, bundle.Load<TextAsset>("held"));
+        Assert.Same(shop.story, bundle.Load<TextAsset>("shown"));
+        Assert.NotEqual(idleId, bundle.Load<TextAsset>("idle")!.id);
+
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        static int ShowOneAndForgetOne(Bundle bundle, Shop shop)
+        {
+            shop.story = bundle.Load<TextAsset>("shown");
+            return bundle.Load<TextAsset>("idle")!.id;
+        }
+    }
+
+    private static byte[] Build(params (string File, byte[] Bytes)[] assets)
+    {
+        var writer = new BundleWriter("test.jet");
+        foreach (var (file, bytes) in assets)
+            writer.Add($"assets/res/{file}".ToLowerInvariant(), Path.GetFileNameWithoutExtension(file), AssetCatalog.Get<TextKind>(), bytes, []);
+        return writer.ToBytes();
+    }
+
+    private sealed class WatchedStream(byte[] bytes) : MemoryStream(bytes)
+    {
+        public int BytesRead { get; private set; }
+
+        public HashSet<int> Readers { get; } = [];
+
+        public override int Read(byte[] buffer, int offset, int count)
+        {
+            BytesRead += count;
+            Readers.Add(Environment.CurrentManagedThreadId);
+            return base.Read(buffer, offset, count);
+        }
+    }
+}

@@ -1,0 +1,102 @@
+namespace Lantern.Tests.Assets;
+
+public sealed class TemplateTests
+{
+    [Fact]
+    public void A_template_sleeps_with_every_shape_of_setting_until_it_is_instantiated()
+    {
+        using var game = TestGame.Start();
+        var project = new TestProject
+        {
+            ["Res/ui/Stall.prefab"] = $$"""
+                {
+                  "layer": "UI", "position": [1, 2], "rotation": [0, 0, 90], "scale": [2, 2], // A comment.
+                  "components": { "{{Shop.Type}}": {
+                    "count": 3, "mode": "Additive", "tint": "#FF000080", "offset": { "y": 4 }, "secret": "灯",
+                    "curve": [[0, 0], [1, 5]], "offer": { "price": 9 }, "offers": [{ "title": "tea" }],
+                    "prices": { "tea": [1.5, 2] }, "shelf": "@Shelf", "partner": "@Back/Twin"
+                  } },
+                  "children": [
+                    { "name": "Back", "active": false, "children": [
+                      { "name": "Shelf" },
+                      { "name": "Twin", "components": { "{{Shop.Type}}": [{}, { "shelf": "@" }] } }
+                    ] },
+                    { "name": "Shelf" }
+                  ]
+                }
+                """,
+        };
+
+        var template = game.Load<GameObject>(project, "ui/stall.prefab");
+        Assert.Empty(game.Log.Texts);
+        var shop = EngineObject.Instantiate(template).GetComponent<Shop>()!;
+
+        Assert.Equal(["Stall woke with 3"], game.Log.Texts);
+        Assert.Equal((LoadMode.Additive, Color.Parse("#FF000080"), new Vector3(0, 4), "灯"), (shop.mode, shop.tint, shop.offset, shop.Secret));
+        Assert.Equal(0, Vector3.Distance(new Vector3(1, 4), shop.transform.TransformPoint(Vector3.right)), precision: 4);
+        Assert.Equal(new Vector3(2, 2, 1), shop.transform.localScale);
+        Assert.Equal(5, shop.curve!.Evaluate(1));
+        Assert.Equal(("none", 9, "tea", 1), (shop.offer.title, shop.offer.price, shop.offers[0].title, shop.offers[0].price));
+        Assert.Equal([1.5f, 2], shop.prices["tea"]);
+        Assert.Same(shop.transform.Find("Shelf"), shop.shelf);
+        Assert.Equal(Layers.UI, shop.shelf!.gameObject.layer);
+        Assert.Equal([null, shop.partner!.transform], shop.partner.GetComponents<Shop>().Select(twin => twin.shelf));
+    }
+
+    [Fact]
+    public void Templates_in_different_bundles_may_refer_to_each_other()
+    {
+        using var game = TestGame.Start();
+        string bundles = game.PackBundles(new TestProject
+        {
+            ["Res/a/one.prefab"] = ShopWith(""" "partner": "b/two.prefab" """),
+            ["Res/b/two.prefab"] = ShopWith(""" "template": "../a/one.prefab", "story": "c/tale.txt" """),
+            ["Res/c/tale.txt"] = "\uFEFF从前",
+        });
+        var manifest = Bundle.Open($"{bundles}/res")!.Load<BundleManifest>("AssetBundleManifest")!;
+        Assert.Equal(["c.jet", "b.jet"], manifest.DependenciesOf("a.jet"));
+        Array.ForEach(manifest.DependenciesOf("a.jet"), name => Bundle.Open($"{bundles}/{name}"));
+
+        var loading = Bundle.Open($"{bundles}/a.jet")!.LoadAsync<GameObject>("one");
+        game.Step();
+
+        var partner = ((GameObject)loading.asset!).GetComponent<Shop>()!.partner!;
+        Assert.Same(loading.asset, partner.template);
+        Assert.Equal("从前", partner.story!.text);
+    }
+
+    [Fact]
+    public void A_reference_into_a_bundle_that_is_not_open_is_left_empty_with_a_warning()
+    {
+        using var game = TestGame.Start();
+        var project = new TestProject { ["Res/a/one.prefab"] = ShopWith(""" "story": "c/tale.txt" """), ["Res/c/tale.txt"] = "" };
+
+        var template = Bundle.Open($"{game.PackBundles(project)}/a.jet")!.Load<GameObject>("one")!;
+
+        Assert.Null(template.GetComponent<Shop>()!.story);
+        Assert.Contains("c/tale.txt", Assert.Single(game.Log.Warnings));
+    }
+
+    [Fact]
+    public void A_data_asset_is_of_the_class_that_its_file_names()
+    {
+        using var game = TestGame.Start();
+        var project = new TestProject
+        {
+            ["Res/conf/Tea.asset"] = $$"""{ "$type": "{{typeof(Recipe).FullName}}", "cups": 2, "next": "./Tea.asset" }""",
+        };
+
+        var recipe = game.Load<Recipe>(project, "conf/tea.asset");
+
+        Assert.Equal(("Tea", 2, recipe), (recipe.name, recipe.cups, recipe.next));
+    }
+
+    internal static string ShopWith(string settings, string name = "") =>
+        $$"""{ "name": "{{name}}", "components": { "{{Shop.Type}}": { {{settings}} } } }""";
+
+    private sealed class Recipe : DataAsset
+    {
+        public int cups;
+        public Recipe? next;
+    }
+}
