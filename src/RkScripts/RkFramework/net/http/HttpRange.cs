@@ -15,6 +15,8 @@ internal readonly record struct HttpRange(long Offset, long Length)
     /// <param name="sent">The "Content-Range" of the answer.</param>
     public byte[]? CutFrom(byte[] body, bool isPartial, ContentRangeHeaderValue? sent)
     {
+        if (isPartial && body.Length != (sent?.To - sent?.From + 1 ?? Length))
+            return null;
         var bodyStart = isPartial ? sent?.From ?? Offset : 0;
         var fileLength = isPartial ? sent?.Length ?? long.MaxValue : body.Length;
         var count = Math.Min(Length, fileLength - Offset);

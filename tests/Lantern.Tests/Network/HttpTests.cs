@@ -1,0 +1,202 @@
+using static Lantern.Tests.Network.WebServer;
+
+namespace Lantern.Tests.Network;
+
+public sealed class HttpTests
+{
+    // Records each callback as "code|result|further arguments".
+    private const string MainLua = """
+        Web, calls = RkFramework.RkWebManager, {}
+        function Record(given, code, ...)
+            assert(given == url, given)
+            local parts = {code, ...}
+            for i = 1, select("#", ...) + 1 do parts[i] = tostring(parts[i]) end
+            calls[#calls + 1] = table.concat(parts, "|")
+            done = code ~= RkFramework.RkWebRet.Loading
+        end
+        """;
+
+    [Theory]
+    [InlineData("/a.txt", true, @"GET /a\.txt\?ots=\d{10} ")]
+    [InlineData("/a?x=1", true, @"GET /a\?x=1&ots=\d{10} ")]
+    [InlineData("/a?ots=5", true, @"GET /a\?ots=5 ")]
+    [InlineData("/a", false, "GET /a ")]
+    public void A_get_gives_the_text_under_the_url_as_the_script_gave_it(string path, bool stamped, string requestLine)
+    {
+        using var server = new WebServer(Answer(200, "你好"));
+        using var game = TestGame.Boot(MainLua);
+        game.SetGlobal("stamped", stamped);
+
+        Assert.Equal(["0|你好"], Request(game, server.Url + path, "Web.HttpGetUrl(url, stamped, Record)"));
+        Assert.Matches(requestLine, Assert.Single(server.Requests));
+    }
+
+    [Fact]
+    public void A_form_post_sends_the_query_without_the_timestamp_as_its_fields()
+    {
+        using var server = new WebServer(Answer(200, "ok"));
+        using var game = TestGame.Boot(MainLua);
+
+        Assert.Equal(["0|ok"], Request(game, server.Url + "/login?a=1&b=2=3&&flag&", "Web.HttpPostUrl(url, true, Record)"));
+        Assert.Matches(@"(?s)^POST /login\?a=1&b=2=3&&flag&&ots=\d+ .*urlencoded.*\n\na=1&b=2&flag=$", server.Requests.Single());
+    }
+
+    [Fact]
+    public void A_failing_request_is_tried_twice_a_second_apart_and_reported_once()
+    {
+        using var server = new WebServer(Answer(500, ""), Answer(404, ""));
+        using var game = TestGame.Boot(MainLua);
+        var started = Time.time;
+
+        Assert.Equal(["-1|HTTP/1.1 404 X"], Request(game, server.Url, "Web.HttpGetUrl(url, false, Record)"));
+
+        Assert.Equal(2, server.Requests.Count);
+        Assert.True(Time.time - started >= 2);
+        Assert.Equal(
+            [$"HTTP/1.1 500 X | cs_retry=0/2 | {server.Url}", $"HTTP/1.1 404 X | cs_retry=1/2 | {server.Url}"],
+            game.Log.Warnings.Where(line => line.Contains("cs_retry")));
+    }
+
+    [Fact]
+    public void A_body_shorter_than_declared_is_a_failure_that_a_retry_mends()
+    {
+        using var server = new WebServer(Answer(200, "hal", length: 5), Answer(200, "whole"));
+        using var game = TestGame.Boot(MainLua);
+
+        Assert.Equal(
+            ["0||1|whole"], Request(game, server.Url, "Web.UpdateLoader.HttpNeedProgress = false Web.HttpDownFile(url, false, Record)"));
+    }
+
+    [Fact]
+    public void A_silent_server_runs_into_the_time_limit()
+    {
+        using var server = new WebServer(client => client.CopyToAsync(Stream.Null));
+        using var game = TestGame.Boot(MainLua);
+        game.Lua("Web.UpdateLoader.HttpRetryCountMax = 0");
+
+        Assert.Equal(["-1|Request timeout|nil"], Request(game, server.Url, "Web.UpdateDownStream(url, 0, 4, 1, Record)"));
+    }
+
+    [Fact]
+    public void A_download_reports_its_progress_and_then_its_bytes()
+    {
+        var secondHalf = new TaskCompletionSource();
+        using var server = new WebServer(async client =>
+        {
+            await Say(client, Answer(200, "ab", length: 4));
+            await secondHalf.Task;
+            await Say(client, "cd");
+        });
+        using var game = TestGame.Boot(MainLua);
+
+        game.Lua("url = ... Web.HttpDownFile(url, false, Record)", server.Url);
+        game.RunUntil(() => Calls(game).Contains("11||0.5|nil"));
+        secondHalf.SetResult();
+        game.RunUntil(() => game.Lua<bool>("return done"));
+
+        Assert.Equal("0||1|abcd", Calls(game)[^1]);
+    }
+
+    [Theory]
+    [InlineData(206, "2-4/10", "234", "234")]
+    [InlineData(206, null, "234", "234")]
+    [InlineData(206, "2-3/4", "23", "23")]
+    [InlineData(206, "0-9/10", "0123456789", "234")]
+    [InlineData(200, null, "0123456789", "234")]
+    [InlineData(200, null, "0123", "23")]
+    [InlineData(206, "2-3/10", "23", null)]
+    [InlineData(206, "3-5/10", "345", null)]
+    [InlineData(206, null, "0123456789", null)]
+    [InlineData(200, null, "01", null)]
+    public void A_range_download_gives_exactly_the_range_or_fails(int status, string? sent, string body, string? piece)
+    {
+        using var server = new WebServer(Answer(status, body, sent is null ? "" : $"Content-Range: bytes {sent}\r\n"));
+        using var game = TestGame.Boot(MainLua);
+
+        var calls = Request(game, server.Url, "Web.UpdateDownStream(url, 2, 3, 30, Record)");
+
+        Assert.Equal([piece is null ? "-1|The server's answer does not hold the range bytes=2-4.|nil" : $"0||{piece}"], calls);
+        Assert.Matches(@"(?s)\?ots=\d+ .*\nRange: bytes=2-4\n", server.Requests.First());
+    }
+
+    [Theory]
+    [InlineData(200, "0|fine")]
+    [InlineData(503, "-1|HTTP/1.1 503 X")]
+    public void A_raw_post_sends_its_headers_and_content_once(int status, string call)
+    {
+        using var server = new WebServer(Answer(status, "fine"));
+        using var game = TestGame.Boot(MainLua);
+
+        Assert.Equal([call], Request(game, server.Url, """
+            local headers = RkFramework.HttpHeaderData.New()
+            headers:AddHeader("X-Sign", "old")
+            headers:AddHeader("X-Sign", "abc")
+            headers:AddHeader("Content-Type", "application/json")
+            Web.HttpSignPost(url, '{"名":1}', headers, Record)
+            """));
+
+        var request = Assert.Single(server.Requests);
+        Assert.Contains("\nX-Sign: abc\n", request);
+        Assert.Contains("\nContent-Type: application/json\n", request);
+        Assert.EndsWith("\n\n{\"名\":1}", request);
+    }
+
+    [Fact]
+    public void A_reboot_drops_the_requests_in_flight_without_a_callback()
+    {
+        var hungUp = false;
+        using var server = new WebServer(client => client.CopyToAsync(Stream.Null).ContinueWith(_ => hungUp = true));
+        using var game = TestGame.Boot(MainLua);
+        game.Lua("Web.UpdateDownStream(..., 0, 1, 600, function() print('called back') end)", server.Url);
+        game.RunUntil(() => !server.Requests.IsEmpty);
+
+        game.Lua("RkFramework.RkMain.RebootGame()");
+        game.RunUntil(() => hungUp);
+        game.RunFor(3);
+
+        Assert.DoesNotContain("called back", game.Log.Infos);
+        Assert.Single(server.Requests);
+    }
+
+    [Fact]
+    public void Local_files_load_by_path_or_address_at_once_or_as_a_task()
+    {
+        using var game = TestGame.Boot(MainLua);
+        var path = game.Folder.Write("a b/灯.txt", "text");
+
+        game.Lua("url = ... Web.WebLoader:WWWLoadFile(url, Record)", path);
+        game.Lua("url = ... Web.WebLoader:WWWLoadFile(url, Record)", path + ".missing");
+        Request(game, "file://" + path, "Web.WebLoader:StartWebCoroutine(Web.WebLoader:WWWLoadFileAsync(url, Record))");
+
+        Assert.Equal(["0|text|text", $"-1|{game.Log.ExpectError(".missing").Text}|nil", "0|text|text"], Calls(game));
+    }
+
+    [Fact]
+    public void Fragments_are_joined_in_memory_or_appended_to_a_cache_file()
+    {
+        using var game = TestGame.Boot(MainLua);
+
+        game.Lua("""
+            local loader, File = Web.UpdateLoader, RkFramework.RkFileUtil
+            assert(loader:MergeHttpStreamFrag({"a", "\255", "bc"}) == "a\255bc" and loader:MergeHttpStreamFrag({}) == nil)
+
+            local path = loader:UrlToCacheFilePath("http://cdn/x/pack.zip")
+            assert(path == RkFramework.RkAppVariant.AppUpdateCachePath .. "pack.cache")
+            File.FileWriteText(path, "left from an earlier run", false)
+            local writes = loader:SaveHttpCacheFile(path, {"a", "b"}, 0)
+            writes = loader:SaveHttpCacheFile(path, {}, writes)
+            writes = loader:SaveHttpCacheFile(path, {"c"}, writes)
+            assert(writes == 2 and File.FileReadText(path) == "abc")
+            """);
+    }
+
+    private static string[] Calls(TestGame game) => game.Lua<string[]>("return calls");
+
+    private static string[] Request(TestGame game, string url, string script)
+    {
+        // The usual two seconds are real ones, which a busy machine can exceed.
+        game.Lua("url, done, Web.WebLoader.HttpRequestTimeout = ..., false, 60 " + script, url);
+        game.RunUntil(() => game.Lua<bool>("return done"));
+        return Calls(game);
+    }
+}

@@ -1,0 +1,275 @@
+using System.Net;
+using System.Net.Sockets;
+
+namespace Lantern.Tests.Network;
+
+public sealed class TcpTests
+{
+    [Fact]
+    public void A_packet_goes_out_as_its_length_and_body_and_a_disconnect_does_not_lose_it()
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+
+        server.Game.Lua(@"Send('\255\0c') Send('')");
+        server.Game.Step();
+        server.Game.Lua("Send('never written') Net.TcpDisconnect(1)");
+        server.Game.Step();
+
+        var received = new MemoryStream();
+        new NetworkStream(peer).CopyTo(received);
+        Assert.Equal([0, 0, 0, 3, 255, 0, 99, 0, 0, 0, 0], received.ToArray());
+        Assert.Equal([RkNetRet.DoDisConnect], server.Codes);
+        Assert.Contains("Disconnect | normal", server.Game.Log.Infos);
+    }
+
+    [Fact]
+    public void A_stream_that_ends_at_any_byte_gives_its_whole_frames_and_then_the_closing_code()
+    {
+        using var server = new GameServer();
+        string[] bodies = ["ab", "", "灯笼", ""];
+        var stream = GameServer.Frames(bodies);
+
+        for (var cut = 0; cut <= stream.Length; cut++)
+        {
+            var peer = server.Connect();
+            foreach (var single in stream[..cut])
+                peer.Send([single]);
+            peer.Shutdown(SocketShutdown.Send);
+            server.RunUntilCode(RkNetRet.ReadWrongSize);
+
+            var whole = bodies.Where((_, i) => GameServer.Frames(bodies[..(i + 1)]).Length <= cut).ToArray();
+            Assert.Equal(whole, server.Bodies);
+            Assert.Equal([.. whole.Select(_ => RkNetRet.Message), RkNetRet.ReadWrongSize], server.Codes);
+        }
+    }
+
+    [Fact]
+    public void Frames_are_cut_alike_whatever_the_size_of_the_reads()
+    {
+        string[] bodies = ["first", "", "second", ""];
+        var stream = GameServer.Frames(bodies);
+
+        for (var size = 1; size <= stream.Length; size++)
+        {
+            var codec = new FrameCodec();
+            List<string> cut = [];
+            foreach (var read in stream.Chunk(size))
+            {
+                for (ReadOnlySpan<byte> input = read; codec.Cut(ref input) is { } body;)
+                    cut.Add(System.Text.Encoding.UTF8.GetString(body));
+            }
+
+            Assert.Equal(bodies, cut);
+        }
+    }
+
+    [Theory]
+    [InlineData("FFFFFFFE", false)]
+    [InlineData("04000001", false)]
+    [InlineData("0000000961", true)]
+    public void A_bad_length_or_a_reset_in_mid_frame_closes_and_the_next_connection_starts_clean(string hex, bool resets)
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+        peer.Send(GameServer.Frames("before"));
+        server.RunUntilCode(RkNetRet.Message);
+
+        peer.Send(Convert.FromHexString(hex));
+        if (resets)
+            peer.Close(timeout: 0);
+        server.RunUntilCode(RkNetRet.OnReadException);
+        Assert.Equal([RkNetRet.Message, RkNetRet.OnReadException], server.Codes);
+
+        server.Connect().Send(GameServer.Frames("after"));
+        server.RunUntilCode(RkNetRet.Message);
+        Assert.Equal(["after"], server.Bodies);
+    }
+
+    [Theory]
+    [InlineData("Net.TcpConnect(1, '127.0.0.1', refusing)", RkNetRet.OnConnectException)]
+    [InlineData("Net.TcpConnect(1, '127.0.0.1', 70000)", RkNetRet.ConnectException)]
+    [InlineData("Net.TcpConnect(1, ('x'):rep(300), 80)", RkNetRet.ConnectException)]
+    [InlineData("Net.Instance:DoFindTcpClient(1):Connect('127.0.0.1', silent, 50)", RkNetRet.ConnectTimeout)]
+    [InlineData("Net.TcpConnect(1, '127.0.0.1', silent) Net.TcpConnect(1, '127.0.0.1', port) Net.TcpDisconnect(1)", -100)]
+    [InlineData("Net.TcpConnect(1, '127.0.0.1', silent) Send('too early')", RkNetRet.WriteException)]
+    public void A_failed_connect_gives_one_code_and_the_script_can_connect_again_from_its_callback(string attempt, int code)
+    {
+        using var server = new GameServer();
+        using var refusing = BoundSocket();
+        using var silent = BoundSocket();
+        using var filler = new Socket(SocketType.Stream, ProtocolType.Tcp);
+
+        // A listener whose backlog is full answers no further connect.
+        silent.Listen(0);
+        filler.Connect(silent.LocalEndPoint!);
+        server.Game.SetGlobal("refusing", ((IPEndPoint)refusing.LocalEndPoint!).Port);
+        server.Game.SetGlobal("silent", ((IPEndPoint)silent.LocalEndPoint!).Port);
+
+        server.Game.Lua("function OnCode(code) if code < 0 then Net.TcpConnect(1, 'localhost', port) end end " + attempt);
+        server.RunUntilCode(RkNetRet.Connected);
+
+        Assert.Equal([code, RkNetRet.Connected], server.Codes);
+    }
+
+    [Fact]
+    public void Frames_stay_whole_and_in_order_while_the_peer_does_not_read()
+    {
+        const int Count = 24, Size = 1 << 20;
+        using var server = new GameServer();
+        using var peer = new NetworkStream(server.Connect());
+
+        // Far more than the system buffers: this frame would never end if a write waited.
+        server.Game.Lua($"for i = 1, {Count} do Send(string.char(i):rep({Size})) end");
+        server.Game.Step();
+
+        var frame = new byte[4 + Size];
+        for (var i = 1; i <= Count; i++)
+        {
+            peer.ReadExactly(frame);
+            Assert.Equal(Size, RkEndianConvert.ConvertInt32(frame));
+            Assert.False(frame.AsSpan(4).ContainsAnyExcept((byte)i));
+        }
+    }
+
+    [Fact]
+    public void A_frame_of_32_MiB_arrives_in_one_piece()
+    {
+        using var server = new GameServer();
+
+        server.Connect().Send(FrameCodec.Frame(new byte[32 << 20]));
+        server.RunUntilCode(RkNetRet.Message);
+
+        Assert.Equal(32 << 20, server.Game.Lua<int>("return #bodies[1]"));
+    }
+
+    [Fact]
+    public void A_disconnect_that_races_the_reads_is_the_last_thing_reported()
+    {
+        using var server = new GameServer();
+        var numbers = Enumerable.Range(0, 5000).Select(number => number.ToString()).ToArray();
+        var stream = GameServer.Frames(numbers);
+
+        for (var round = 0; round < 30; round++)
+        {
+            server.Connect().Send(stream);
+            Thread.SpinWait(round * 500);
+            server.Game.Lua("Net.TcpDisconnect(1)");
+            server.RunUntilCode(RkNetRet.DoDisConnect);
+            server.Game.Step(2);
+
+            var bodies = server.Bodies;
+            Assert.Equal(numbers[..bodies.Length], bodies);
+            Assert.Equal([.. bodies.Select(_ => RkNetRet.Message), RkNetRet.DoDisConnect], server.Codes);
+        }
+    }
+
+    [Theory]
+    [InlineData(10, new[] { 10, 20, 25 })]
+    [InlineData(0, new[] { 1, 2, 3 })]
+    public void Results_wait_for_a_table_and_are_then_delivered_up_to_the_cap_each_frame(int cap, int[] totals)
+    {
+        using var server = new GameServer();
+        server.Game.Lua($"Net.NewGameSocket(1, 1, {cap}) for i = 1, 25 do Net.TcpDisconnect(1) end");
+        server.Game.Step(3);
+        server.Game.Lua("Net.BindLua_Tcp(1, Handler)");
+
+        foreach (var total in totals)
+        {
+            server.Game.Step();
+            Assert.Equal(total, server.Codes.Length);
+        }
+    }
+
+    [Fact]
+    public void Writes_are_capped_each_frame()
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+
+        server.Game.Lua("Net.Instance:DoFindTcpClient(1):SetMaxSendCount(2) Send('a') Send('b') Send('c')");
+        server.Game.Step();
+        server.Game.Lua("Net.TcpDestroy(1)");
+
+        Assert.Equal("\0\0\0\u0001a\0\0\0\u0001b", new StreamReader(new NetworkStream(peer)).ReadToEnd());
+    }
+
+    [Fact]
+    public void A_script_error_costs_only_the_result_that_was_being_delivered()
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+        server.Game.Lua("function OnCode() if #bodies == 1 then error('bad packet') end end");
+
+        peer.Send(GameServer.Frames("a", "b", "c"));
+        server.Game.RunUntil(() => server.Codes.Length == 3);
+
+        server.Game.Log.ExpectError("bad packet");
+        Assert.Equal(["a", "b", "c"], server.Bodies);
+    }
+
+    [Fact]
+    public void A_new_connection_drops_what_the_old_one_left_and_a_second_connect_is_ignored()
+    {
+        using var server = new GameServer();
+        server.Game.Lua("Net.BindLua_Tcp(1, nil) Net.TcpDisconnect(1) Net.TcpConnect(1, '127.0.0.1', port)");
+        server.Game.RunUntil(() =>
+        {
+            server.Game.Lua("Net.TcpConnect(1, '127.0.0.1', port)");
+            return server.Game.Log.Infos.Contains("already connected");
+        });
+
+        server.Game.Lua("Net.BindLua_Tcp(1, Handler)");
+        server.RunUntilCode(RkNetRet.Connected);
+
+        Assert.Equal([RkNetRet.Connected], server.Codes);
+        Assert.Single(server.Game.Log.Infos, "try connected");
+    }
+
+    [Fact]
+    public void Rebinding_and_destroying_release_the_handles_and_report_nothing()
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+        var handles = server.Game.Lua<int>("return 0") + server.Game.LuaState.HandleCount;
+
+        server.Game.Lua("for i = 1, 50 do Net.BindLua_Tcp(1, Handler) end Net.TcpDestroy(1)");
+        server.Game.Step(2);
+
+        Assert.Equal(handles - 2, server.Game.Lua<int>("return 0") + server.Game.LuaState.HandleCount);
+        Assert.Equal(0, peer.Receive(new byte[1]));
+        Assert.Empty(server.Codes);
+        server.Game.Lua("assert(Net.TcpConnect(1, 'localhost', port) == false and Net.BindLua_Tcp(1, Handler) == nil)");
+    }
+
+    [Fact]
+    public void A_reboot_closes_the_connection_and_the_new_scripts_connect_again()
+    {
+        using var server = new GameServer();
+        var peer = server.Connect();
+        peer.Send([0, 0, 0, 9, 1]);
+
+        server.Game.Lua("RkFramework.RkMain.RebootGame()");
+        server.Game.RunFor(1.5);
+        server.Game.SetGlobal("port", server.Port);
+
+        server.Connect().Send(GameServer.Frames("again"));
+        server.RunUntilCode(RkNetRet.Message);
+        Assert.Equal(["again"], server.Bodies);
+        Assert.True(peer.Poll(TimeSpan.FromSeconds(30), SelectMode.SelectRead));
+    }
+
+    [Theory]
+    [InlineData("10.0.0.1 ::2 10.0.0.2 ::3", true, "10.0.0.2")]
+    [InlineData("::2 ::3", true, "::2")]
+    [InlineData("::2", false, "")]
+    public void The_local_address_is_the_last_IPv4_one_or_else_the_first_IPv6_one(string addresses, bool hasIpv6, string chosen) =>
+        Assert.Equal(chosen, LocalAddress.Choose([.. addresses.Split(' ').Select(IPAddress.Parse)], hasIpv6));
+
+    private static Socket BoundSocket()
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    }
+}
