@@ -40,6 +40,20 @@ public sealed class CodecTests
     }
 
     [Fact]
+    public void A_script_compresses_and_restores_a_large_binary_string()
+    {
+        using var game = TestGame.Boot();
+
+        game.Lua("""
+            local Zlib, bytes = RkFramework.RkZlib, {}
+            for i = 1, 100000 do bytes[i] = string.char(math.random(240, 255)) end
+            local data = table.concat(bytes)
+            local packed = Zlib.XZlib_Compress(data)
+            assert(#packed < #data and Zlib.XZlib_Decompress(packed .. "padding") == data)
+            """);
+    }
+
+    [Fact]
     public void The_name_hash_folds_case_and_slashes_and_the_cipher_works_on_whole_words()
     {
         Assert.Equal(0x3B9210D0u, RkCrypt.MakeHashString(@"ABC\d", RkCrypt.CRYPT_HASH_1));

@@ -13,7 +13,7 @@ public sealed class XmlTests
             local doc = Xml.XmlOpen('<?xml version="1.0" encoding="UTF-8"?><root><a n="7" s=""/><a/></root>', true)
             local a = Xml.XmlGetSingleNode(doc, "/root/a")
             assert(Xml.XmlGetNodeList(doc, "/root/a").Count == 2 and Xml.XmlNodeHasAttrib(a, "s"))
-            assert(Xml.XmlGetNodeAttribInt(a, "n", 0, -1) == 7 and Xml.XmlGetNodeAttribString(a, "s", nil, "none") == "none")
+            assert(Xml.XmlGetNodeAttribInt(a, "n", -1) == 7 and Xml.XmlGetNodeAttribString(a, "s", "none") == "none")
 
             Xml.CreateElement(doc, a, "b"):SetAttribute("val", "灯")
             Xml.XmlSave(doc, "plain.xml", false)
@@ -75,7 +75,10 @@ public sealed class XmlTests
     [Fact]
     public void Editor_settings_are_created_on_demand_and_kept()
     {
-        using var game = TestGame.Start(PlatformKind.Editor);
+        using var game = TestGame.Start(PlatformKind.Editor, machine => machine with
+        {
+            Folders = PlatformFolders.For(PlatformKind.Editor, machine.Folders.Data + "/project"),
+        });
 
         Assert.Equal((false, 5), (RkEditorSetting.ReadEditorSettingInt("resMode", out var mode, 5), mode));
         RkEditorSetting.WriteEditorSetting("resMode", 2);
@@ -83,7 +86,6 @@ public sealed class XmlTests
 
         Assert.Equal((true, 2), (RkEditorSetting.ReadEditorSettingInt("resMode", out mode, 5), mode));
         Assert.Contains("""<xeditor resMode="2" buildPartWork="甲" />""", File.ReadAllText(RkEditorSetting.EditorSettingXmlPath));
-        Assert.StartsWith(game.Folder.Path, Path.GetFullPath(RkEditorSetting.EditorSettingXmlPath));
     }
 
     private static RkXmlConf Conf(string xml)

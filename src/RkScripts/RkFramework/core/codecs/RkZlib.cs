@@ -6,6 +6,7 @@ namespace RkFramework;
 public sealed class RkZlib
 {
     private const int Level = 9;
+    private const int ChunkSize = 8192;
 
     // The compressor writes nothing at all for no input, which other decompressors refuse.
     private static ReadOnlySpan<byte> EmptyStream => [0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
@@ -24,8 +25,12 @@ public sealed class RkZlib
     public static byte[] XZlib_Decompress(byte[] compressed)
     {
         var output = new MemoryStream();
-        using (var zlib = new ZLibStream(new WholeInput(compressed), CompressionMode.Decompress))
-            zlib.CopyTo(output);
+        using var zlib = new ZLibStream(new WholeInput(compressed), CompressionMode.Decompress);
+
+        // Not CopyTo, which drains the input whether or not the stream has ended.
+        Span<byte> chunk = stackalloc byte[ChunkSize];
+        while (zlib.Read(chunk) is var count and > 0)
+            output.Write(chunk[..count]);
         return output.ToArray();
     }
 
