@@ -215,6 +215,7 @@ namespace RkFramework;
     typeof(RkUIText),
     typeof(RkUIHyper),
     typeof(RkUITextClick),
+    typeof(RkUIScreenShot),
 
     // RkFramework: web and other managers
     typeof(RkWebManager),
@@ -226,6 +227,12 @@ namespace RkFramework;
     typeof(RkZlib),
 
     // RkFramework: input field, post-processing and images
+    typeof(PostProcess),
+    typeof(PostProcessValue),
+    typeof(PostProcessValueGroup),
+    typeof(PostProcessBlurLayer),
+    typeof(PostProcessSimpleLayer),
+    typeof(PostUtility),
 
     // RkFramework: world
 

@@ -1,0 +1,13 @@
+namespace RkFramework;
+
+/// <summary>The values of one effect, by the names of its material's properties.</summary>
+public sealed class PostProcessValueGroup
+{
+    public Dictionary<string, PostProcessValue> values = [];
+
+    /// <summary>A key that is already there is an error.</summary>
+    public void AddValue(string key, int valueType, object? value) =>
+        values.Add(key, new PostProcessValue { valueType = valueType, value = value });
+
+    public void ClearValues() => values.Clear();
+}
