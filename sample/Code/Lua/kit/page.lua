@@ -94,9 +94,13 @@ function Page:OnGameEvent(name, callback)
     self:OnClose(function() game[name] = former end)
 end
 
--- Runs a function that may wait (WaitForSeconds, Yield). Like After and Every, it gives a task that can be stopped.
+-- Runs a function that may wait (WaitForSeconds, Yield). Like After and Every, it gives a task for Stop.
 function Page:Run(body)
     return self.group:StartRoutine((WrapLuaCoroutine(body)))
+end
+
+function Page:Stop(task)
+    self.group:StopRoutine(task)
 end
 
 function Page:After(seconds, callback)
@@ -132,7 +136,7 @@ end
 -- Takes the backdrop away, for a screen that brings a camera of its own.
 function Page:ShowWorld()
     self.backdrop.gameObject:SetActive(false)
-    self.app.camera.clearMode = Kiln.ClearMode.None
+    self.app.camera.clearMode = Kiln.ClearMode.Nothing
 end
 
 -- The main camera, under the UI. At the default size a sprite's pixel is a pixel of the design.
@@ -150,7 +154,8 @@ end
 
 -- A card at the foot of the page that grows upwards with its contents: the place for a world screen's controls.
 function Page:Dock(caption)
-    local dock = UI.Card(self.body, nil, { name = "Dock", at = "bottom", y = 24, w = UI.WIDTH - 48, color = colors.panel:WithAlpha(0.92) })
+    local glass = colors.panel:WithAlpha(0.92)
+    local dock = UI.Card(self.body, nil, { name = "Dock", at = "bottom", y = 24, w = UI.WIDTH - 48, color = glass })
     return dock, caption and UI.Label(dock, caption, { name = "Caption", size = 21, align = "Center", color = colors.muted })
 end
 

@@ -147,7 +147,7 @@ end
 function UI.Clickable(image, onClick)
     image.raycastTarget = true
     local button = UI.Add(image, Kiln.UI.Button)
-    button.hoverColor, button.selectedColor = Color(1.12, 1.12, 1.12), Color.white
+    button.selectedColor = Color.white
     if onClick then
         button.onClick:AddListener(onClick)
     end

@@ -18,7 +18,7 @@ end
 
 local function hangLantern(sky, index, x, cord, scale)
     local swing = UI.Node(sky, { name = "Lantern", at = "top", x = x, y = 4, w = 0, h = 0 })
-    UI.Image(swing, "white", { at = "top", w = 2, h = cord + 2, color = colors.gold:WithAlpha(0.6) })
+    UI.Image(swing, "cord", { at = "top", w = 6, h = cord + 2, color = colors.gold:WithAlpha(0.6) })
     local lantern = UI.Node(swing, { at = "top", y = -cord, w = 96 * scale, h = 136 * scale })
     UI.Image(lantern, "glow", { y = 18 * scale, w = 260 * scale, h = 260 * scale, color = colors.red:WithAlpha(0.75) })
     UI.Image(lantern, "lantern")
@@ -47,13 +47,17 @@ local function addSky(page)
         hangLantern(sky, i, unpack(lantern))
     end
 
-    UI.Label(sky, "灯 笼", { name = "Title", at = "top", y = -76, w = 300, h = 104, size = 84, align = "Center", color = colors.gold })
+    local title = UI.Label(sky, "灯 笼", { at = "top", y = -76, w = 300, h = 104, size = 84, align = "Center", bold = true })
+    title.color = colors.gold
     UI.Label(sky, "Lantern · 用 Lua 点亮你的游戏", { at = "top", y = -186, w = 400, h = 32, size = 22, align = "Center" })
 end
 
 local function addCard(row, entry, app)
-    local card = UI.Panel(row, { name = entry.name, h = 104, grow = 1 })
-    UI.Clickable(card, function() app.Open(entry.name) end).selectedColor = Kiln.Color(1.4, 1.4, 1.4)
+    local card = UI.Panel(row, { name = entry.name, h = 106, grow = 1, color = colors.raised })
+    local button = UI.Clickable(card, function() app.Open(entry.name) end)
+
+    -- A tint can only darken, so the card rests dimmed and lights up under the pointer.
+    button.normalColor = Kiln.Color(0.7, 0.72, 0.73)
     UI.Image(card, "frame", { color = colors.raised })
     UI.Image(card, "icon_" .. entry.name, { at = "left", x = 16, w = 72, h = 72 })
     UI.Label(card, entry.title, { y = 16, h = 36, margin = { left = 104 }, size = 27 })

@@ -6,12 +6,6 @@ public class Selectable : Widget,
 {
     private static readonly HashSet<Selectable> Enabled = [];
 
-    public Color normalColor = Color.white;
-    public Color hoverColor = new(0.96f, 0.96f, 0.96f);
-    public Color pressedColor = new(0.78f, 0.78f, 0.78f);
-    public Color selectedColor = new(0.96f, 0.96f, 0.96f);
-    public Color disabledColor = new(0.78f, 0.78f, 0.78f, 0.5f);
-
     /// <summary>The seconds that a change of tint takes.</summary>
     public float fadeDuration = 0.1f;
 
@@ -20,6 +14,21 @@ public class Selectable : Widget,
 
     private bool _isHovered;
     private bool _isSelected;
+
+    [Setting]
+    public Color normalColor { get; set => SetColor(ref field, value); } = Color.white;
+
+    [Setting]
+    public Color hoverColor { get; set => SetColor(ref field, value); } = new(0.96f, 0.96f, 0.96f);
+
+    [Setting]
+    public Color pressedColor { get; set => SetColor(ref field, value); } = new(0.78f, 0.78f, 0.78f);
+
+    [Setting]
+    public Color selectedColor { get; set => SetColor(ref field, value); } = new(0.96f, 0.96f, 0.96f);
+
+    [Setting]
+    public Color disabledColor { get; set => SetColor(ref field, value); } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
     [Setting]
     public bool interactable
@@ -140,6 +149,12 @@ public class Selectable : Widget,
     {
         if (isActiveAndEnabled)
             targetGraphic?.FadeTint(StateColor, seconds ?? fadeDuration);
+    }
+
+    private void SetColor(ref Color setting, Color value)
+    {
+        setting = value;
+        ShowState(seconds: 0);
     }
 
     private void SetState(ref bool state, bool value)
