@@ -23,7 +23,7 @@ public class ShellTests
     [InlineData(PlatformKind.Desktop)]
     [InlineData(PlatformKind.Editor)]
     [InlineData(PlatformKind.Android)]
-    [InlineData(PlatformKind.Ios)]
+    [InlineData(PlatformKind.IOS)]
     public void A_card_opens_its_screen_and_going_back_leaves_nothing_of_it(PlatformKind platform)
     {
         using var game = TestGame.PlaySample(platform: platform);

@@ -166,8 +166,8 @@ end
 -- A progress bar. Gives a function that takes 0..1, and the bar's track. Options: color, value.
 function UI.Bar(parent, options)
     options = shareRow(parent, with(options, { name = "Bar", h = 16, color = colors.jade, value = 0 }))
-    local track = UI.Paint(UI.Node(parent, options), "round", colors.night)
-    local fill = UI.Image(track, "round", { name = "Fill", color = options.color }).transform
+    local track = UI.Paint(UI.Node(parent, options), "pill", colors.night)
+    local fill = UI.Image(track, "pill", { name = "Fill", color = options.color }).transform
     local function show(share)
         fill.anchorMax = Vector2(Kiln.Maths.Clamp01(share), 1)
     end
@@ -180,9 +180,9 @@ function UI.Slider(parent, onChange, options)
     options = shareRow(parent, with(options, { name = "Slider", h = 44, min = 0, max = 1, whole = false, color = colors.gold }))
     local area = UI.Paint(UI.Node(parent, options), "white", Color.clear)
     area.raycastTarget = true
-    local track = UI.Image(area, "round", { name = "Track", h = 12, margin = 18, color = colors.night })
-    local fill = UI.Image(track, "round", { name = "Fill", color = options.color })
-    local handle = UI.Image(track, "circle", { name = "Handle", w = 36, margin = -12, color = colors.cream })
+    local track = UI.Image(area, "pill", { name = "Track", h = 12, margin = 18, color = colors.night })
+    local fill = UI.Image(track, "pill", { name = "Fill", color = options.color })
+    local handle = UI.Image(track, "knob", { name = "Handle", w = 36, margin = -12, color = colors.cream })
 
     local slider = UI.Add(area, Kiln.UI.Slider)
     slider.targetGraphic, slider.fillRect, slider.handleRect = handle, fill.transform, handle.transform

@@ -53,7 +53,7 @@ local function addSky(page)
 end
 
 local function addCard(row, entry, app)
-    local card = UI.Panel(row, { name = entry.name, h = 106, grow = 1, color = colors.raised })
+    local card = UI.Panel(row, { name = entry.name, h = 105, grow = 1, color = colors.raised })
     local button = UI.Clickable(card, function() app.Open(entry.name) end)
 
     -- A tint can only darken, so the card rests dimmed and lights up under the pointer.
