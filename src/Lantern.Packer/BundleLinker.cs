@@ -52,7 +52,7 @@ internal sealed class BundleLinker
     {
         string[] parts = reference.Text.Split('#', 2);
         var file = from.Find(parts[0]) ?? throw new ContentException($"there is no file \"{parts[0]}\"", reference.Line);
-        return file.Assets.Find(asset => asset.Type.IsAssignableTo(reference.Type) && (parts.Length == 1 || asset.Name == parts[1]))
-            ?? throw new ContentException($"\"{reference.Text}\" is no {reference.Type.Name}", reference.Line);
+        return file.Assets.Find(asset => asset.Provides(reference.Type) && (parts.Length == 1 || asset.Name == parts[1]))
+            ?? throw new ContentException($"\"{reference.Text}\" gives no {reference.Type.Name}", reference.Line);
     }
 }

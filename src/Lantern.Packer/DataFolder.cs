@@ -30,7 +30,6 @@ internal static class DataFolder
     {
         string name = RkDataFile.BundleName2DataName(bundleName);
         string path = Path.Combine(folder, name);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         if (RkDataFile.BuildDataFile(Path.Combine(bundleFolder, bundleName), path) == 0)
             throw new IOException($"The data file of {bundleName} could not be written.");
 
@@ -38,7 +37,7 @@ internal static class DataFolder
         return new RkDataJsonFileInfo
         {
             name = name,
-            data = Convert.ToHexStringLower(System.Security.Cryptography.MD5.HashData(bytes)),
+            data = RkMd5.md5FromBytes(bytes),
             hash = Convert.ToHexStringLower(XxHash3.Hash(bytes)),
             size = bytes.Length,
         };

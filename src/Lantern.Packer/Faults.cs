@@ -20,8 +20,9 @@ internal sealed class Faults
         {
             Add(fault.File ?? file, fault.Line, fault.Message);
         }
-        catch (Exception fault) when (fault is IOException or UnauthorizedAccessException or InvalidDataException or FormatException)
+        catch (Exception fault)
         {
+            // Decoders report a malformed file each in their own way.
             Add(file, 0, fault.Message);
         }
     }

@@ -38,23 +38,31 @@ internal sealed class PackageWriter(string gameFolder) : IDisposable
         }
 
         foreach (var (name, path) in extraFiles)
-            File.Copy(path, WithFolder(Path.Combine(folders.Streaming, name)), overwrite: true);
+        {
+            string target = Path.Combine(folders.Streaming, name);
+            SafeFile.CreateFolderOf(target);
+            SafeFile.Replace(target, draft => File.Copy(path, draft));
+        }
         ReplaceFolder(data, Path.Combine(folders.Streaming, RkAppConst.BundleDataDirName));
     }
 
     public void Dispose() => Directory.Delete(_aside, recursive: true);
 
-    private static string WithFolder(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
-    }
-
     private void ReplaceFolder(string fresh, string target)
     {
+        string previous = Path.Combine(_aside, "previous");
+        SafeFile.CreateFolderOf(target);
         if (Directory.Exists(target))
-            Directory.Move(target, Path.Combine(_aside, "previous"));
-        Directory.Move(fresh, WithFolder(target));
+            Directory.Move(target, previous);
+        try
+        {
+            Directory.Move(fresh, target);
+        }
+        catch when (Directory.Exists(previous))
+        {
+            Directory.Move(previous, target);
+            throw;
+        }
     }
 
     /// <summary>Entries are stored as they are, so that the engine can read bundles in place.</summary>

@@ -47,6 +47,8 @@ internal sealed class Project
         project.AddScripts(faults);
         project.AddAssets(faults);
         project.Supply(TextSettingsPath, "{}");
+        if (Directory.Exists(Path.Combine(folder, ReservedPath)))
+            faults.Add(ReservedPath, 0, "this name is taken by the package's data folder");
         return project;
     }
 
@@ -72,6 +74,8 @@ internal sealed class Project
             faults.Check(VersionsPath, () => versions = Versions.Read(Json.Parse(File.ReadAllBytes(path))));
         return versions;
     }
+
+    private static string ReservedPath => $"{ExtraFolder}/{RkAppConst.BundleDataDirName}";
 
     private static string TextSettingsPath =>
         $"{SourceTree.AssetFolder}/{RkResourceUtil.TEXTMESH_SETTINGS_PATH}/{RkResourceUtil.TEXTMESH_SETTINGS_ASSET}.textsettings";

@@ -30,8 +30,10 @@ public sealed class ProjectPacker(string projectFolder, IImageCodec images)
     public void PackIfChanged(string gameFolder, PlatformKind platform)
     {
         string stampPath = Path.Combine(gameFolder, $".packed-{platform}");
+        var folders = PlatformFolders.For(platform, gameFolder);
+        string package = platform == PlatformKind.Android ? folders.Data : $"{folders.Streaming}/{SceneLoader.StartBundlePath}";
         string stamp = Stamp();
-        if (File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
+        if (File.Exists(package) && File.Exists(stampPath) && File.ReadAllText(stampPath) == stamp)
             return;
 
         Pack(gameFolder, platform);

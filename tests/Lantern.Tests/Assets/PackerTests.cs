@@ -6,6 +6,8 @@ namespace Lantern.Tests.Assets;
 
 public sealed class PackerTests : IDisposable
 {
+    private const string TwinChildren = """ "children": [{ "children": [{ "name": "A" }, { "name": "A" }] }] }""";
+
     private readonly TempFolder _game = new();
 
     public static TheoryData<string, string, string> Faults => new()
@@ -21,7 +23,10 @@ public sealed class PackerTests : IDisposable
         { "Res/a.prefab", ShopWith("\"offset\": [1]"), "these 1 values make no Vector3" },
         { "Res/a.prefab", ShopWith("\"shelf\": \"@Shelf\""), "this file has no object \"@Shelf\"" },
         { "Res/a.prefab", ShopWith("\n\"story\": \"lost.txt\""), "Res/a.prefab:2: there is no file \"lost.txt\"" },
-        { "Res/a.prefab", ShopWith("\"story\": \"a.prefab\""), "\"a.prefab\" is no TextAsset" },
+        { "Res/a.prefab", ShopWith("\"story\": \"a.prefab\""), "\"a.prefab\" gives no TextAsset" },
+        { "Res/a.prefab", """{ "components": { "RkSimplePool": { "itemTemplate": "@A" } },""" + TwinChildren, "fits 2 objects" },
+        { "Res/a.prefab", ShopWith("\"partner\": \"plain.prefab\""), "\"plain.prefab\" gives no Shop" },
+        { "Res/a.png", "no picture", "Res/a.png: " },
         { "Res/a.asset", "{}", "Res/a.asset:1: \"$type\" must say which DataAsset this is" },
         { "project.json", """{ "appVer": "1.x" }""", "project.json:1: \"appVer\" must be a text of numbers" },
     };
@@ -32,7 +37,7 @@ public sealed class PackerTests : IDisposable
     [MemberData(nameof(Faults))]
     public void A_fault_is_reported_with_its_place_and_leaves_the_previous_package(string path, string text, string message)
     {
-        var project = new TestProject { ["Code/Lua/a/b/twin.lua"] = "" };
+        var project = new TestProject { ["Code/Lua/a/b/twin.lua"] = "", ["Res/plain.prefab"] = "{}" };
         project.PackInto(_game.Path);
         var before = Contents(_game);
 
@@ -116,6 +121,21 @@ public sealed class PackerTests : IDisposable
         using var game = TestGame.Play(project, platform);
 
         Assert.Equal("欢迎", GameObject.Find("Splash")!.GetComponent<Shop>()!.partner!.story!.text);
+    }
+
+    [Fact]
+    public void The_executable_packs_a_project_of_one_script_and_plays_it()
+    {
+        using var source = new TempFolder();
+        source.Write("Code/Lua/main.lua", "print('lit'");
+        Assert.Equal(1, Executable.Run("pack", source.Path, _game.Path).Status);
+        Assert.Equal(1, Executable.Run("play", _game.Path, "--headless", "--frames", "1").Status);
+
+        source.Write("Code/Lua/main.lua", "print('lit')");
+        Assert.Equal((0, ""), Executable.Run("pack", source.Path, _game.Path));
+        var (status, output) = Executable.Run("play", _game.Path, "--headless", "--frames", "1");
+
+        Assert.True(status == 0 && output.Contains("lit\n"), output);
     }
 
     private static string[] Contents(TempFolder folder) =>

@@ -23,7 +23,7 @@ public static class Zip
         Action<string>? onFolder = null)
     {
         using var archive = ZipFile.OpenRead(zipPath);
-        string root = Path.TrimEndingDirectorySeparator(Directory.CreateDirectory(folder).FullName) + Path.DirectorySeparatorChar;
+        string root = Path.GetFullPath(Directory.CreateDirectory(folder).FullName + "/");
         string prefix = under.Length == 0 ? "" : under.TrimEnd('/') + "/";
 
         foreach (var entry in archive.Entries)
@@ -65,19 +65,10 @@ public static class Zip
             throw new InvalidDataException($"The archive's \"{entry.FullName}\" is damaged.");
     }
 
-    private static void WriteFile(ZipArchiveEntry entry, string target, CancellationToken cancel)
+    private static void WriteFile(ZipArchiveEntry entry, string target, CancellationToken cancel) => SafeFile.Replace(target, draft =>
     {
-        string partial = target + ".part";
-        try
-        {
-            using (var content = entry.Open())
-            using (var file = File.Create(partial))
-                Unpack(entry, content, file, cancel);
-            File.Move(partial, target, overwrite: true);
-        }
-        finally
-        {
-            File.Delete(partial);
-        }
-    }
+        using var content = entry.Open();
+        using var file = File.Create(draft);
+        Unpack(entry, content, file, cancel);
+    });
 }

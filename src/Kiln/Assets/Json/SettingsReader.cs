@@ -10,6 +10,7 @@ namespace Kiln;
 public sealed class SettingsReader
 {
     private const string TypeKey = "$type";
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     private readonly List<AssetReference> _references = [];
 
@@ -73,16 +74,10 @@ public sealed class SettingsReader
         if (reference.StartsWith('@'))
             return ReadOwnObject?.Invoke(json, type) ?? throw json.Fault($"only templates and scenes have objects such as \"{reference}\"");
 
-        // A component can only be had from a template: it is the one on its root.
-        bool isComponent = type.IsAssignableTo(typeof(Component));
-        var assetType = isComponent ? typeof(GameObject) : type;
-        _references.Add(new AssetReference(reference, assetType, json.Line));
-        return (links, _) => links.Find(reference, assetType) switch
-        {
-            GameObject template when isComponent => template.GetComponent(type)
-                ?? throw json.Fault($"the root of \"{reference}\" has no {type.Name}"),
-            var asset => asset,
-        };
+        _references.Add(new AssetReference(reference, type, json.Line));
+        return type.IsAssignableTo(typeof(Component))
+            ? (links, _) => links.Find<GameObject>(reference)?.GetComponent(type)
+            : (links, _) => links.Find(reference, type);
     }
 
     private ValueMaker ReadArray(Json json, Type itemType)
@@ -149,6 +144,8 @@ public sealed class SettingsReader
     private ValueMaker ReadRecord(Json json, Type type)
     {
         var patch = ReadObject(json, type);
+        if (patch.Type.IsClass && patch.Type.GetConstructor(AnyInstance, Type.EmptyTypes) is null)
+            throw json.Expected($"a list of the values that make a {type.Name}");
         return (links, current) => patch.Apply(current?.GetType() == patch.Type ? current : patch.CreateBlank(), links);
     }
 }

@@ -15,6 +15,9 @@ public sealed class PackedAsset
     /// <summary>What references to it are checked against: the kind's type unless something more exact is known.</summary>
     public Type Type { get; set; }
 
+    /// <summary>The components on a template's root, for which a reference may name the template.</summary>
+    internal IEnumerable<Type> Parts { get; set; } = [];
+
     internal SourceFile File { get; }
 
     internal AssetKind Kind { get; }
@@ -46,4 +49,6 @@ public sealed class PackedAsset
         IsCopiedIntoUsers = true;
         return this;
     }
+
+    internal bool Provides(Type type) => Parts.Append(Type).Any(type.IsAssignableFrom);
 }

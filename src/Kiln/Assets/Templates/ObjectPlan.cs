@@ -41,7 +41,9 @@ internal sealed class ObjectPlan
 
     public IReadOnlyList<Json> Children => _json["children"]?.Items ?? [];
 
-    public bool Has(Type type) => _components.Exists(component => component.Type.IsAssignableTo(type));
+    public IEnumerable<Type> ComponentTypes => _components.Select(component => component.Type);
+
+    public bool Has(Type type) => ComponentTypes.Any(type.IsAssignableFrom);
 
     /// <summary>A step of its own, since settings may refer to objects further down the file.</summary>
     public void ReadSettings(SettingsReader reader)

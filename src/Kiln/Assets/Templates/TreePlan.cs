@@ -21,6 +21,8 @@ internal sealed class TreePlan
 
     public IReadOnlyList<AssetReference> References { get; }
 
+    public ObjectPlan FirstRoot => _objects[0];
+
     /// <summary>Makes the objects and their components, asleep and unset, and gives the roots.</summary>
     public GameObject[] Create(AssetLinks links)
     {

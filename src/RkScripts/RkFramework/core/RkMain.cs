@@ -221,7 +221,8 @@ public sealed class RkMain : Behaviour
         yield return Wait.Seconds(RebootDelay);
         OnShutDownGame();
 
-        // The managers are destroyed at the end of this frame.
+        // The managers are destroyed at the end of this frame. They close their bundles, but leave what was loaded from them.
+        LoadedAssets.UnloadUnused();
         if (RkBoot.Instance.GetManagerAliveCnt() > 0)
             yield return null;
         OnBootUpGame();

@@ -53,6 +53,7 @@ namespace RkFramework;
     typeof(TextAsset),
     typeof(DataAsset),
     typeof(Bundle),
+    typeof(BundleManifest),
     typeof(SceneLoader),
     typeof(Kiln.Web.WebRequest),
     typeof(Kiln.Web.WebForm),

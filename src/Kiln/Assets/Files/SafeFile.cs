@@ -1,7 +1,7 @@
-namespace RkFramework;
+namespace Kiln;
 
 /// <summary>Replaces a file in one step, so that a write that fails halfway leaves the old contents in place.</summary>
-internal static class SafeFile
+public static class SafeFile
 {
     /// <summary>Has <paramref name="write"/> make a file beside <paramref name="path"/>, then renames it to that path.</summary>
     public static void Replace(string path, Action<string> write)
