@@ -98,6 +98,7 @@ public sealed class DrawList
         View = view;
         Geometry.Clear();
         _batches.Clear();
+        _paint = default;
         _isBatchOpen = HasMasks = false;
     }
 
