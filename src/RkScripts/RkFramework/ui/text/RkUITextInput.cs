@@ -1,0 +1,13 @@
+namespace RkFramework;
+
+/// <summary>An input field that passes every change of its text to one script callback.</summary>
+public class RkUITextInput : RkVext_InputField
+{
+    public Action<string>? m_onInputChange;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        onValueChanged.AddListener(changed => m_onInputChange?.Invoke(changed));
+    }
+}
