@@ -26,7 +26,7 @@ public sealed class Caret : Graphic
             return;
 
         transform.SetParent(parent, keepWorldPlace: false);
-        transform.siblingIndex = 0;
+        transform.SetAsFirstSibling();
         rectTransform.Stretch();
     }
 

@@ -3,11 +3,11 @@ using Kiln.Text;
 namespace Kiln.UI;
 
 /// <summary>What the keys do to an input field's text and caret.</summary>
-internal sealed class FieldKeys(InputField field, TextEditor editor, FieldView view)
+internal sealed class FieldKeys(InputField owner, TextEditor editor, FieldView view)
 {
     private static IWindow Window => Machine.Current.Window;
 
-    private bool CanCopy => editor.HasSelection && field.inputType != InputType.Password;
+    private bool CanCopy => editor.HasSelection && owner.inputType != InputType.Password;
 
     public void Press(Key key, KeyModifiers modifiers)
     {
@@ -16,7 +16,7 @@ internal sealed class FieldKeys(InputField field, TextEditor editor, FieldView v
         Navigate(key, control, selects: (modifiers & KeyModifiers.Shift) != 0);
         if (control && key is Key.C or Key.X && CanCopy)
             Window.Clipboard = editor.SelectedText;
-        if (!field.readOnly)
+        if (!owner.readOnly)
             Edit(key, control);
     }
 
@@ -30,8 +30,8 @@ internal sealed class FieldKeys(InputField field, TextEditor editor, FieldView v
             case Key.Down: view.MoveByLines(1, selects); break;
             case Key.PageUp: view.MoveByLines(-view.LinesInView, selects); break;
             case Key.PageDown: view.MoveByLines(view.LinesInView, selects); break;
-            case Key.Home: field.MoveToStartOfLine(selects, control); break;
-            case Key.End: field.MoveToEndOfLine(selects, control); break;
+            case Key.Home: owner.MoveToStartOfLine(selects, control); break;
+            case Key.End: owner.MoveToEndOfLine(selects, control); break;
             case Key.A when control: editor.SelectAll(); break;
         }
     }

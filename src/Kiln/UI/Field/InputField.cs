@@ -80,6 +80,7 @@ public class InputField : Selectable,
     [Setting] private KeyboardType _keyboardType;
     [Setting] private InputType _inputType;
 
+    private Label? _ownLabel;
     private string _originalText = "";
     private (int Start, int End)? _reportedSelection;
     private bool _showsSelection;
@@ -106,12 +107,17 @@ public class InputField : Selectable,
         }
     }
 
-    /// <summary>A field that is given none makes its own.</summary>
+    /// <summary>Until it is given one, the field makes do with a label of its own.</summary>
     [AllowNull]
     public Label textComponent
     {
-        get => _textComponent != null ? _textComponent : _textComponent = CreateLabel();
-        set => _textComponent = value;
+        get => _textComponent != null ? _textComponent : _textComponent = _ownLabel = CreateLabel();
+        set
+        {
+            if (_ownLabel != value)
+                Destroy(_ownLabel?.gameObject);
+            _textComponent = value;
+        }
     }
 
     public float pointSize { get => textComponent.fontSize; set => SetGlobalPointSize(value); }
@@ -396,9 +402,10 @@ public class InputField : Selectable,
             return;
         }
 
-        // A listener may give the focus straight back, as a chat box does.
+        // The focus goes first, so that a listener can give it straight back, as a chat box does.
+        string submitted = _text;
         DeactivateInputField();
-        onSubmit.Invoke(_text);
+        onSubmit.Invoke(submitted);
     }
 
     public virtual void Rebuild(RebuildPhase phase)
@@ -516,9 +523,10 @@ public class InputField : Selectable,
 
         onTouchScreenKeyboardStatusChanged.Invoke(status);
         wasCanceled = status == TouchKeyboardStatus.Canceled;
-        DeactivateInputField();
-        if (status == TouchKeyboardStatus.Done)
-            onSubmit.Invoke(_text);
+        if (status == TouchKeyboardStatus.Done && isFocused)
+            OnSubmit(null);
+        else
+            DeactivateInputField();
     }
 
     private void ReportSelection()
@@ -544,7 +552,9 @@ public class InputField : Selectable,
         var label = new GameObject("Text") { layer = gameObject.layer }.AddComponent<Label>();
         label.transform.SetParent(textViewport != null ? textViewport : transform, keepWorldPlace: false);
         label.alignment = multiLine ? TextAlignment.TopLeft : TextAlignment.Left;
-        label.rectTransform.Stretch(textViewport != null ? 0 : LabelMargin);
+        label.rectTransform.Stretch();
+        if (textViewport == null)
+            label.rectTransform.sizeDelta = -2 * new Vector2(LabelMargin, multiLine ? LabelMargin : 0);
         return label;
     }
 }

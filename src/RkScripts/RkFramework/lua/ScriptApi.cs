@@ -104,6 +104,17 @@ namespace RkFramework;
     typeof(Kiln.Text.TextGradient),
     typeof(Kiln.UI.Label),
     typeof(Kiln.UI.WorldLabel),
+    typeof(Kiln.UI.InputField),
+    typeof(Kiln.UI.ContentType),
+    typeof(Kiln.UI.InputType),
+    typeof(Kiln.UI.LineType),
+    typeof(Kiln.Text.CharacterValidation),
+    typeof(Kiln.Text.InputValidator),
+    typeof(Kiln.KeyboardType),
+    typeof(Kiln.TouchKeyboardStatus),
+    typeof(Kiln.InputEvent),
+    typeof(Kiln.InputEventKind),
+    typeof(Kiln.KeyModifiers),
 
     // Kiln: UI
     typeof(Kiln.UI.RectTransform),
@@ -214,6 +225,7 @@ namespace RkFramework;
 
     // RkFramework: UI
     typeof(RkUIText),
+    typeof(RkUITextInput),
     typeof(RkUIHyper),
     typeof(RkUITextClick),
     typeof(RkUIScreenShot),
@@ -234,6 +246,7 @@ namespace RkFramework;
     typeof(PostProcessBlurLayer),
     typeof(PostProcessSimpleLayer),
     typeof(PostUtility),
+    typeof(RkVext_InputField),
 
     // RkFramework: world
 
