@@ -105,7 +105,7 @@ public abstract class Graphic : Widget
     /// <summary>The body of a property that both the mesh and the preferred size depend on.</summary>
     protected void SetShapeValue<T>(ref T setting, T value)
     {
-        if (!Change(ref setting, value))
+        if (!Change(ref setting, value) || !isActiveAndEnabled)
             return;
 
         MarkMeshDirty();
