@@ -92,7 +92,7 @@ public class BootTests
         Assert.True(onlyLuaHadBegun);
         Assert.Equal(
             ["window.OnDestroy", "KilnGameOnDestroy\n", "ShutDown", "->->->->->->->->->->->->->->->-> OnShutDownGame"],
-            game.Log.Infos.TakeLast(4));
+            game.Log.Infos.Where(line => !line.StartsWith("[Rk")).TakeLast(4));
     }
 
     [Fact]

@@ -13,5 +13,10 @@ internal sealed class FreshStaticsAttribute : BeforeAfterTestAttribute
 
     public static void Restore() => Fresh.Restore();
 
-    public override void Before(MethodInfo methodUnderTest) => Restore();
+    public override void Before(MethodInfo methodUnderTest)
+    {
+        // A game that the test class's constructor has started is fresh already.
+        if (!TestGame.IsRunning)
+            Restore();
+    }
 }

@@ -19,8 +19,9 @@ internal static class Scripting
             if (platform != PlatformKind.Editor)
             {
                 RkLuaManager.NewLoader = () => new SourceLoader(game.Folder["Code/Lua"]);
-                RkAppVariant.ResMode = RkResMode.Editor;
+                new TestProject().PackInto(game.Folder.Path, platform);
             }
+
             prepare?.Invoke(game);
             game.AddBootObjects();
             game.Step();

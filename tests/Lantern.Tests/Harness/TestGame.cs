@@ -35,7 +35,10 @@ internal sealed class TestGame : IDisposable
             Images = new SkiaImageCodec(),
         };
         Engine.Start(configure?.Invoke(machine) ?? machine);
+        IsRunning = true;
     }
+
+    public static bool IsRunning { get; private set; }
 
     public TempFolder Folder { get; }
 
@@ -111,6 +114,7 @@ internal sealed class TestGame : IDisposable
 
     public void Dispose()
     {
+        IsRunning = false;
         Quit();
         Window.Dispose();
         Directory.SetCurrentDirectory(_formerWorkingFolder);

@@ -10,7 +10,7 @@ public sealed class ExtractionTests
 
     [Theory]
     [InlineData(PlatformKind.Desktop, false, 2)]
-    [InlineData(PlatformKind.Desktop, true, 6)]
+    [InlineData(PlatformKind.Desktop, true, 7)]
     [InlineData(PlatformKind.Android, false, 2)]
     [InlineData(PlatformKind.Android, true, 2)]
     public void An_extraction_puts_the_script_bundles_into_the_update_folder(PlatformKind platform, bool all, int total)
@@ -76,7 +76,7 @@ public sealed class ExtractionTests
     {
         using var game = Play();
         game.Lua("Util.SetExtractRes(false)");
-        Assert.Equal(["6 6 finish: not extract res!", Finished], Extract(game));
+        Assert.Equal(["7 7 finish: not extract res!", Finished], Extract(game));
 
         game.Lua("Util.SetExtractRes(true); Util.ExtractResource(function() error('careless') end, say, false)");
         game.RunUntil(() => !RkResourceUtil.IsExtractResource());
