@@ -57,8 +57,25 @@ public sealed class CacheTests : IDisposable
         Assert.Equal(
             ["icons.jet shop.jet alone.jet", "total bundle loaded = 5 | persistent = 1 | ui = 1 | scene = 2 | none = 1"],
             _game.Said());
-        Assert.EndsWith("[scene] icons.jet\n[scene] shop.jet\n\n[none] alone.jet\n\n", File.ReadAllText(_game.Folder["Data/Status.txt"]));
+        string status = File.ReadAllText(_game.Folder["Data/Status.txt"]);
+        Assert.EndsWith("[scene] icons.jet\n[scene] shop.jet\n\n[none] alone.jet\n\n", status);
         Assert.Equal("", _game.Cached);
+    }
+
+    [Fact]
+    public void A_script_s_own_group_counts_its_attempts_on_from_a_given_number()
+    {
+        _game.Lua("""
+            local group = RkFramework.RkResourceGroup.New(RkFramework.RkResTag.RES_TAG_UI)
+            group:ClearCheckGroupAsync(Mode.FreeClear, false, say, 7)
+            group:AddToResourceGroup(Manager.DoGetBundleMap()["builtin_text.jet"])
+            group:ClearCheckGroupAsync(Mode.FreeClear, false, say, RkFramework.RkResourceGroup.MAX_GROUP_CLEAR_TIMES - 1)
+            group:MarkGroupResToDelete("builtin_text.jet")
+            say(group:DeleteGroupResByMark(), group:FormatBundlesStatus())
+            """);
+
+        Assert.Equal(["7", "335", "1 [ui] \n"], _game.Said());
+        Assert.Equal(["group cleartimes=335"], _game.Log.TakeErrors());
     }
 
     [Fact]

@@ -19,11 +19,12 @@ public sealed class DataFileTests
         Assert.Equal("9/9b207167e5381c47682c6b4f58a623fb", RkDataFile.BundleName2DataName("res"));
         Assert.Equal(216, RkDataFile.BundleName2EncryptKey("ui_lua_panel.jet"));
 
-        Assert.Equal([.. RkDataFile.OffsetEncryptHeadKey, 0, 0, .. BundleHeader.Short, 0, 1, 2, 3, .. new byte[16]], Build("lua.jet"));
+        byte[] prefix = [.. RkDataFile.OffsetEncryptHeadKey, 0, 0];
+        Assert.Equal([.. prefix, .. BundleHeader.Short, 0, 1, 2, 3, .. new byte[16]], Build("lua.jet"));
         Assert.Equal(21 + bundle.Length, Build("lua.jet").Length);
         Assert.Equal(bundle.Select(value => (byte)(value ^ 216)), Build("ui_lua_panel.jet"));
         Assert.Equal(bundle, Build("video_intro.jet"));
-        Assert.All(["ui_lua_panel.jet", "video_intro.jet"], name => Assert.StartsWith("g/", RkDataFile.BundleName2DataName(name)));
+        Assert.All(["ui_lua_a.jet", "video_a.jet"], name => Assert.StartsWith("g/", RkDataFile.BundleName2DataName(name)));
         Assert.Equal(0, RkDataFile.BuildDataFile(folder["none.jet"], folder["data"]));
         Assert.Equal(0, RkDataFile.BuildDataFile(folder.Write("empty.jet", ""), folder["data"]));
 
@@ -56,7 +57,8 @@ public sealed class DataFileTests
             say(Json.IsFileExist("x"), Json.IsZipExist("x"), Json.IsFileDataMatch("x", "h", "md5"))
             Json.LoadFromString(text)
             say(Json.IsFileExist("g/a"), Json.IsFileExist("0/b"), Json.IsZipExist("x"))
-            say(Json.IsFileDataMatch("g/a", "wrong", "md5"), Json.IsFileDataMatch("g/a", "h", ""), Json.IsFileDataMatch("g/a", "", ""))
+            say(Json.IsFileDataMatch("g/a", "wrong", "md5"), Json.IsFileDataMatch("g/a", "h", ""),
+                Json.IsFileDataMatch("g/a", "", ""))
 
             Json.LoadExtractString(text)
             Json.SetExtractFileInfo("g/a", "h2", 5, "", "", 0, 0, 0)

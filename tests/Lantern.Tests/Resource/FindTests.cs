@@ -40,7 +40,10 @@ public sealed class FindTests
             """);
 
         Assert.Equal(
-            ["1 1", "1 note coins coins.jet", "note of coins", "1 note bag ui_bag.jet", "note of ui/bag", "-1 nil bag ui_bag.jet"],
+            [
+                "1 1", "1 note coins coins.jet", "note of coins", "1 note bag ui_bag.jet", "note of ui/bag",
+                "-1 nil bag ui_bag.jet",
+            ],
             game.AwaitSaid(6));
         Assert.Equal("coins ui_bag", game.Cached);
 
@@ -161,7 +164,9 @@ public sealed class FindTests
     [Fact]
     public void A_sprite_in_a_template_gets_its_atlas_unless_that_is_being_loaded()
     {
-        var project = Library.Of().With("Res/map/atlas/city/gate.png", Pixels.Png("RG")).With("Res/ui/atlas/bag/coin.png", Pixels.Png("B"));
+        var project = Library.Of()
+            .With("Res/map/atlas/city/gate.png", Pixels.Png("RG"))
+            .With("Res/ui/atlas/bag/coin.png", Pixels.Png("B"));
         project["Res/town/gate.prefab"] = """{ "components": { "SpriteRenderer": { "sprite": "map/atlas/city/gate.png" } } }""";
         project["Res/town/coin.prefab"] = """{ "components": { "SpriteRenderer": { "sprite": "ui/atlas/bag/coin.png" } } }""";
         using var game = TestGame.Play(project);
@@ -194,7 +199,8 @@ public sealed class FindTests
     public void The_editor_mode_finds_nothing_and_the_loose_mode_reads_plain_bundles()
     {
         using var game = TestGame.Play(Library.Of(), PlatformKind.Editor);
-        game.Lua("Finder.Async_FindAsset('ui/bag', 'book', say, nil, 'ui', 0); say(Finder.Sync_FindAsset('ui/bag', 'book', 'ui'))");
+        game.Lua("Finder.Async_FindAsset('ui/bag', 'book', say, nil, 'ui', 0)");
+        game.Lua("say(Finder.Sync_FindAsset('ui/bag', 'book', 'ui'))");
         Assert.Equal(["nil", "1 nil bag"], game.AwaitSaid(2));
 
         game.Lua("""
@@ -216,7 +222,8 @@ public sealed class FindTests
     {
         using var game = TestGame.Play(Library.Of("bag"));
 
-        game.Lua("Util.SaveBundleRequestList('', true); Util.ReloadBundle('res', nil, nil); Finder.Sync_FindAsset('bag', 'book', '')");
+        game.Lua("Util.SaveBundleRequestList('', true); Util.ReloadBundle('res', nil, nil)");
+        game.Lua("Finder.Sync_FindAsset('bag', 'book', '')");
 
         string line = $"bag.jet\t{RkDataJson.GetFileInfo(RkDataFile.BundleName2DataName("bag.jet"))!.size}\n";
         Assert.Matches($"^res\t[1-9][0-9]*\n{line}$", File.ReadAllText(game.Folder["Data/BundleRequestHistory.txt"]));

@@ -45,7 +45,10 @@ public sealed class NamingTests
             """);
 
         Assert.Equal(
-            ["lua_system_netwo.jet network", "lua_sysadmin_tool.lua.jet tool", "lua_x_m.jet wnd_map", "lua_system_a.jet b", "lua_system.jet b"],
+            [
+                "lua_system_netwo.jet network", "lua_sysadmin_tool.lua.jet tool", "lua_x_m.jet wnd_map", "lua_system_a.jet b",
+                "lua_system.jet b",
+            ],
             game.Said());
     }
 }

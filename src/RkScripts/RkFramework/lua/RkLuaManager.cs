@@ -61,7 +61,9 @@ public sealed class RkLuaManager : RkUManager
 
     public void ClearAllBundle(bool unloadAllObjects) => mLuaLoader?.ClearAllBundle(unloadAllObjects);
 
-    /// <summary>Reopens a script bundle that is open, so that later reads see its update. Loaded modules stay as they are.</summary>
+    /// <summary>
+    /// Reopens a script bundle that is open, so that later reads see its update. Loaded modules stay as they are.
+    /// </summary>
     public void ReloadLuaBundle(string? bundleName, RkResourceLoader.ResReloadCallback? callback)
     {
         if (mLuaLoader is null)
@@ -70,7 +72,8 @@ public sealed class RkLuaManager : RkUManager
             mLuaLoader.ReloadLuaBundle(bundleName, callback);
     }
 
-    public string[] GetAllLuaPathInBundle(string? bundleName) => mLuaLoader?.GetLuaPathInLuaBundle(bundleName) ?? EmptyStringArray;
+    public string[] GetAllLuaPathInBundle(string? bundleName) =>
+        mLuaLoader?.GetLuaPathInLuaBundle(bundleName) ?? EmptyStringArray;
 
     public int GetLuaBundleCount() => mLuaLoader?.GetLuaBundleCount() ?? 0;
 

@@ -40,15 +40,15 @@ internal static class DebugHistory
     public static void AddFileName(string title, string? path, bool reset) =>
         Write(title, string.IsNullOrEmpty(path) ? null : Path.GetFileName(path) + "\n", reset);
 
-    public static void AddRequest(string? bundleName, bool reset)
+    public static void AddRequest(string name, bool reset)
     {
         if (!IsKept)
             return;
 
-        bool isRecorded = !string.IsNullOrEmpty(bundleName) && RkAppVariant.ResMode == RkResMode.Data;
-        string? line = isRecorded ? $"{Path.GetFileName(bundleName)}\t{SizeOf(bundleName!)}\n" : null;
+        bool isRecorded = name.Length > 0 && RkAppVariant.ResMode == RkResMode.Data;
+        string? line = isRecorded ? $"{Path.GetFileName(name)}\t{SizeOf(name)}\n" : null;
         Write(Requests, line, reset);
-        Write(RequestsOutsideDefaultPart, isRecorded && !RkResourceUtil.IsBundleInPakPartDefault(bundleName!) ? line : null, reset);
+        Write(RequestsOutsideDefaultPart, RkResourceUtil.IsBundleInPakPartDefault(name) ? null : line, reset);
     }
 
     private static long SizeOf(string bundleName) => RkFileUtil.GetFileSize(RkDataFile.Locate(bundleName) ?? "");

@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>Answers the engine when a sprite needs an atlas that is not loaded. A request that it cannot answer is dropped.</summary>
+/// <summary>
+/// Answers the engine when a sprite needs an atlas that is not loaded. A request that it cannot answer is dropped.
+/// </summary>
 internal sealed class RkAtlasManager : RkUManager
 {
     private static RkAtlasManager? gInstance;

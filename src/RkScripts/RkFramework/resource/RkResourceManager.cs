@@ -43,6 +43,8 @@ public sealed class RkResourceManager : RkUManager
 
     public static RkResourceManager? Instance => gInstance;
 
+    private static bool IsEditorMode => RkAppVariant.ResMode == RkResMode.Editor;
+
     public static bool DoClearBundle(RkResClearMode clearMode, string bundleName, bool bUnloadAllObject) =>
         gInstance?.ClearBundle(clearMode, bundleName, bUnloadAllObject) ?? false;
 
@@ -199,7 +201,9 @@ public sealed class RkResourceManager : RkUManager
     public string[] GetBehindBundleList(string? bundleName) =>
         string.IsNullOrEmpty(bundleName) ? [.. _cache.ByName.Keys] : [.. _cache.LoadOrder.SkipWhile(name => name != bundleName)];
 
-    /// <summary>One line of counts. In develop mode, every name also goes to the file that <paramref name="tips"/> names.</summary>
+    /// <summary>
+    /// One line of counts. In develop mode, every name also goes to the file that <paramref name="tips"/> names.
+    /// </summary>
     public string FormatBundlesStatus(string? tips)
     {
         if (RkAppVariant.IsDevelopMode())
@@ -254,7 +258,9 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>Whether closing a bundle that was asked for itself collects garbage, and in how many frames.</summary>
     public void SetAutoGC(bool bAuto, int iGCNum) => _memory.SetAutomatic(bAuto, iGCNum);
 
-    /// <summary>Collects once and now, without calling the function; or thoroughly in the next frame, and calls it with true.</summary>
+    /// <summary>
+    /// Collects once and now, without calling the function; or thoroughly in the next frame, and calls it with true.
+    /// </summary>
     public void ClearGC(bool bOnceGC, LuaFunction? luaFunc)
     {
         if (bOnceGC)
@@ -274,7 +280,9 @@ public sealed class RkResourceManager : RkUManager
             _memory.OnMainBundleDestroyed();
     }
 
-    /// <summary>Copies data files from the package to the update folder: the script and video bundles, or the needed ones.</summary>
+    /// <summary>
+    /// Copies data files from the package to the update folder: the script and video bundles, or the needed ones.
+    /// </summary>
     public void ExtractResource(Action<int, int, string>? progress, Action<string>? end, bool extractAll) =>
         _updates.Extract(progress, end, extractAll);
 
@@ -292,7 +300,8 @@ public sealed class RkResourceManager : RkUManager
     public bool IsDataExtract(string dataName) => _updates.Counts(dataName);
 
     /// <summary>Records a data file that the scripts have put into the update folder.</summary>
-    public void AddDataExtract(string name, string? hash, int size, string? data, string? lang, int partId, int partValue, int groupId) =>
+    public void AddDataExtract(
+        string name, string? hash, int size, string? data, string? lang, int partId, int partValue, int groupId) =>
         _updates.Record(RkDataJson.SetExtractFileInfo(name, hash, size, data, lang, partId, partValue, groupId));
 
     /// <summary>Unpacks an archive on a thread. One runs at a time: a second ends at once, with false.</summary>
@@ -399,15 +408,12 @@ public sealed class RkResourceManager : RkUManager
     protected override void OnDestroy()
     {
         OnDestroyBefore();
-        _memory.SetAutomatic(false, 1);
         DropEverything(unloadAllObjects: false);
         _atlasLinks.Clear();
         RkLog.Log(ManagerTitle, " destroyed ", FormatBundlesStatus(null));
         gInstance = null;
         base.OnDestroy();
     }
-
-    private static bool IsEditorMode => RkAppVariant.ResMode == RkResMode.Editor;
 
     private static void PrepareRuntimeDirectory()
     {

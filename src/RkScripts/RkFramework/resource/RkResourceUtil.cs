@@ -96,9 +96,11 @@ public sealed class RkResourceUtil
     public static void TryAddSpriteAtlasParent(string? bundlePath) => Manager?.AddSpriteAtlasParent(bundlePath);
 
     /// <summary>For a "jar:" address, the file's path inside the package; else null.</summary>
-    public static string? IsAndroidApkFile(string filePath) => IsInsidePackage(filePath) ? ConvertToAndroidAAssetPath(filePath) : null;
+    public static string? IsAndroidApkFile(string filePath) =>
+        IsInsidePackage(filePath) ? ConvertToAndroidAAssetPath(filePath) : null;
 
-    public static string ConvertToAndroidAAssetPath(string path) => path[(path.IndexOf("/assets/", StringComparison.Ordinal) + 1)..];
+    public static string ConvertToAndroidAAssetPath(string path) =>
+        path[(path.IndexOf("/assets/", StringComparison.Ordinal) + 1)..];
 
     /// <summary>Reads a file, or a "jar:" address, within this call. Null, after a log line, when it cannot.</summary>
     public static byte[]? LoadBytesFile(string filePath)
@@ -119,7 +121,8 @@ public sealed class RkResourceUtil
         return bytes;
     }
 
-    public static string? LoadTextFile(string filePath) => LoadBytesFile(filePath) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+    public static string? LoadTextFile(string filePath) =>
+        LoadBytesFile(filePath) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
     public static bool CopyFromAppToLocal(string appFilePath, string localFilePath)
     {
@@ -154,7 +157,9 @@ public sealed class RkResourceUtil
         RkLuaManager.Instance?.ClearAllBundle(bUnloadAllObjects);
     }
 
-    /// <summary>Closes every bundle, then unloads the assets that nothing refers to. The flag is for the script bundles only.</summary>
+    /// <summary>
+    /// Closes every bundle, then unloads the assets that nothing refers to. The flag is for the script bundles only.
+    /// </summary>
     public static void ClearAllBundle(bool bUnloadAllObjects, LuaFunction? luaFunc)
     {
         RkLuaManager.Instance?.ClearAllBundle(bUnloadAllObjects);
@@ -227,14 +232,16 @@ public sealed class RkResourceUtil
     public static void SaveSilentUpdateList(string? name, bool bReset) =>
         DebugHistory.AddFileName(DebugHistory.SilentUpdates, name, bReset);
 
-    public static void SaveBundleRequestList(string? name, bool bReset) => DebugHistory.AddRequest(name, bReset);
+    public static void SaveBundleRequestList(string? name, bool bReset) => DebugHistory.AddRequest(name ?? "", bReset);
 
     public static void SaveBundleGroupStatus(string? fileTitle, string? text, bool bAppend) =>
         DebugHistory.Write(string.IsNullOrEmpty(fileTitle) ? DebugHistory.GroupStatus : fileTitle, text, reset: !bAppend);
 
     /// <summary>Whether the bundle of that path can be found; the bundle is not looked into.</summary>
     internal static bool IsResourceAnyWhere(string? bundlePath) =>
-        !IsResMode(RkResMode.Editor) && FormatBundleNameByPath(bundlePath, true) is { Length: > 0 } name && IsBundleAnyWhere(name);
+        !IsResMode(RkResMode.Editor)
+        && FormatBundleNameByPath(bundlePath, true) is { Length: > 0 } name
+        && IsBundleAnyWhere(name);
 
     internal static bool IsInsidePackage(string path) => Begins(path, RkAppConst.AndroidApkKeyHead);
 

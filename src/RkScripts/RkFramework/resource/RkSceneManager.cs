@@ -46,7 +46,8 @@ public sealed class RkSceneManager : RkUManager
 
     public static void LoadSceneAsync(string sceneName, LoadMode loadMode) => gInstance?.DoLoadSceneAsync(sceneName, loadMode);
 
-    public static void UnLoadSceneAsync(string sceneName, LuaFunction? luaFunc) => gInstance?.DoUnLoadSceneAsync(sceneName, luaFunc);
+    public static void UnLoadSceneAsync(string sceneName, LuaFunction? luaFunc) =>
+        gInstance?.DoUnLoadSceneAsync(sceneName, luaFunc);
 
     public new bool DoInit() => base.DoInit();
 
@@ -56,7 +57,9 @@ public sealed class RkSceneManager : RkUManager
             StartRoutine(Load(sceneName, loadMode));
     }
 
-    /// <summary>The function gets true once the scene is gone; false when it is not loaded or another unload is under way.</summary>
+    /// <summary>
+    /// The function gets true once the scene is gone; false when it is not loaded or another unload is under way.
+    /// </summary>
     public void DoUnLoadSceneAsync(string sceneName, LuaFunction? luaFunc)
     {
         if (!IsSceneUnloading && SceneLoader.UnloadAsync(sceneName) is { } unloading)

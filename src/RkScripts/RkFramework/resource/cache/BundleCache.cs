@@ -19,12 +19,14 @@ internal sealed class BundleCache
     /// <summary>The cached resource, if its bundle is open.</summary>
     public RkResource? FindOpen(string bundleName) => Find(bundleName) is { } res && res.IsValidAssetBundle(false) ? res : null;
 
-    /// <summary>Enters a bundle that has just been opened. The answer is the cached resource: an earlier one, if there is one.</summary>
+    /// <summary>
+    /// Enters a bundle that has just been opened. The answer is the cached resource: an earlier one, if there is one.
+    /// </summary>
     public RkResource AddResBundleLoaded(RkResource res, RkResource? resParent)
     {
         string name = res.GetBundleName();
         if (RkMain.IsPrintBundleLog)
-            RkLog.LogWarning(resParent is null ? $"[AddBundle] [Parent] | {name}\n" : $"[AddBundle] [Childs] | {resParent} | {name}");
+            RkLog.LogWarning("[AddBundle] ", resParent is null ? $"[Parent] | {name}\n" : $"[Childs] | {resParent} | {name}");
 
         if (Find(name) is { } closed && !closed.IsValidAssetBundle(false))
             closed.CCOnDestroy((int)RkResClearMode.ForceClear, "[AddBundle] [Fail Check Valid]");
@@ -100,7 +102,8 @@ internal sealed class BundleCache
     public string Summary() => $"total bundle loaded = {mResBundleLoaded.Count}"
         + string.Concat(mResLoadedByGroup.GetValueList().Select(group => $" | {group.GetResTag()} = {group.GetGroupResCount()}"));
 
-    public string Details() => string.Concat(mResLoadedByGroup.GetValueList().Select(group => group.FormatBundlesStatus() + "\n"));
+    public string Details() =>
+        string.Concat(mResLoadedByGroup.GetValueList().Select(group => group.FormatBundlesStatus() + "\n"));
 
     private RkResource Enter(RkResource res, RkResource? parent)
     {

@@ -70,7 +70,8 @@ public sealed class RkResourceGroup(string? resTag)
     }
 
     /// <summary>Clears within this call, as a task of the manager, counting the attempts on from the number given.</summary>
-    public void ClearCheckGroupAsync(RkResClearMode clearMode, bool bUnloadAllObject, ClearGroupCallback? callback, int clearTimes)
+    public void ClearCheckGroupAsync(
+        RkResClearMode clearMode, bool bUnloadAllObject, ClearGroupCallback? callback, int clearTimes)
     {
         if (RkResourceManager.Instance is { } manager)
             manager.StartRoutine(Steps());

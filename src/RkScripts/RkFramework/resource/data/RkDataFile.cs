@@ -81,7 +81,9 @@ internal static class RkDataFile
         return data;
     }
 
-    /// <summary>Writes the data file of a bundle whose file is named after it. The number of bytes written; 0 on failure.</summary>
+    /// <summary>
+    /// Writes the data file of a bundle whose file is named after it. The number of bytes written; 0 on failure.
+    /// </summary>
     public static long BuildDataFile(string bundlePath, string dataPath)
     {
         if (!File.Exists(bundlePath))

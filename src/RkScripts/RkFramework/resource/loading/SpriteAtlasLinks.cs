@@ -9,11 +9,9 @@ internal sealed class SpriteAtlasLinks
     private readonly Dictionary<string, List<string>> RES_DEPEND_SPRITEALTAS = [];
     private readonly Dictionary<string, List<string>> RES_USE_SPRITEALTAS = [];
 
-    public IReadOnlyList<string> AtlasesOf(string bundleName) => RES_DEPEND_SPRITEALTAS.GetValueOrDefault(bundleName) ?? None;
+    public IReadOnlyList<string> AtlasesOf(string bundleName) => Find(RES_DEPEND_SPRITEALTAS, bundleName);
 
-    public IReadOnlyList<string> UsersOf(string atlasBundleName) => RES_USE_SPRITEALTAS.GetValueOrDefault(atlasBundleName) ?? None;
-
-    private static IReadOnlyList<string> None => [];
+    public IReadOnlyList<string> UsersOf(string atlasName) => Find(RES_USE_SPRITEALTAS, atlasName);
 
     public void Load()
     {
@@ -49,6 +47,9 @@ internal sealed class SpriteAtlasLinks
         RES_DEPEND_SPRITEALTAS.Clear();
         RES_USE_SPRITEALTAS.Clear();
     }
+
+    private static IReadOnlyList<string> Find(Dictionary<string, List<string>> lists, string key) =>
+        lists.TryGetValue(key, out var names) ? names : Array.Empty<string>();
 
     private static void Append(Dictionary<string, List<string>> lists, string key, string name)
     {

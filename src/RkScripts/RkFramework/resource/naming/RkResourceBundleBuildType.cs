@@ -15,7 +15,9 @@ public enum RkResourceBundleBuildType
     /// <summary>One bundle for each direct sub-folder.</summary>
     Child,
 
-    /// <summary>One bundle for the files that share their first character; <see cref="Like3"/> and <see cref="Like5"/> alike.</summary>
+    /// <summary>
+    /// One bundle for the files that share their first character; <see cref="Like3"/> and <see cref="Like5"/> alike.
+    /// </summary>
     Like1,
     Like3,
     Like5,

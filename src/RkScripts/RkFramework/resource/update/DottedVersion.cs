@@ -7,7 +7,9 @@ internal static class DottedVersion
 {
     public static bool IsValid(string? version) => version is not null && version.Split('.').All(part => TryRead(part, out _));
 
-    /// <summary>Above 0 when the first is newer. Any version is newer than an empty one, and "1.0.0" is newer than "1.0".</summary>
+    /// <summary>
+    /// Above 0 when the first is newer. Any version is newer than an empty one, and "1.0.0" is newer than "1.0".
+    /// </summary>
     /// <exception cref="FormatException">A part is no decimal integer.</exception>
     public static int Compare(string first, string second)
     {
@@ -29,5 +31,5 @@ internal static class DottedVersion
 
     // 64 bits, since a resource version is often a time stamp; white space, since setup.dat may end with a line break.
     private static bool TryRead(string part, out long number) =>
-        long.TryParse(part, NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out number);
+        long.TryParse(part.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out number);
 }

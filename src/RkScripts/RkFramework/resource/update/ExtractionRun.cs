@@ -160,7 +160,7 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
     {
         string documents = RkAppVariant.AppDocumentPath;
         State.Set(total: RkDataJson.firstCount);
-        mCurExtractThread = new Worker("Package extraction", ThreadPriority.Normal, stop => UnpackOnThread(archive, documents, stop));
+        mCurExtractThread = new Worker("Extraction", ThreadPriority.Normal, stop => UnpackOnThread(archive, documents, stop));
 
         while (State.Progress is var (index, total, info) && info != UnpackFailed)
         {

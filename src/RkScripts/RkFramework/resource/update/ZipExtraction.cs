@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace RkFramework;
 
-/// <summary>Unpacks one archive on a thread, and hands the names of its entries to the main thread, a few in each frame.</summary>
+/// <summary>
+/// Unpacks one archive on a thread, and hands the names of its entries to the main thread, a few in each frame.
+/// </summary>
 internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<string>? onFile, Action<string, bool>? onEnd)
 {
     private const int NamesPerFrame = 11;
