@@ -4,13 +4,13 @@ namespace Kiln;
 public static class SafeFile
 {
     /// <summary>Has <paramref name="write"/> make a file beside <paramref name="path"/>, then renames it to that path.</summary>
-    public static void Replace(string path, Action<string> write)
+    public static void Replace(string path, Action<string> write, bool overwrite = true)
     {
         var draft = Path.Join(FolderOf(path), $".{Path.GetRandomFileName()}.tmp");
         try
         {
             write(draft);
-            File.Move(draft, path, overwrite: true);
+            File.Move(draft, path, overwrite);
         }
         catch when (File.Exists(draft))
         {

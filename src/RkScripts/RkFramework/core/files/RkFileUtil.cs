@@ -95,10 +95,7 @@ public sealed class RkFileUtil
         try
         {
             SafeFile.CreateFolderOf(destPath);
-            if (bOverWrite)
-                SafeFile.Replace(destPath, draft => File.Copy(srcPath, draft));
-            else
-                File.Copy(srcPath, destPath);
+            SafeFile.Replace(destPath, draft => File.Copy(srcPath, draft), bOverWrite);
             return true;
         }
         catch (Exception error)
