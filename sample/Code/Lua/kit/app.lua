@@ -25,7 +25,6 @@ end
 
 function App.Start(game, firstScreen)
     App.game = game
-    Kiln.SortingLayers.Define { "Default", "UIWnd" }
     persistent("EventSystem", Kiln.UI.EventSystem)
 
     -- A hundred canvas units to one of the world, like a sprite's pixels.
