@@ -75,7 +75,7 @@ local function addControls(page, camera)
     end, { color = colors.gold })
     UI.Button(buttons, "模糊", function()
         pulse("灯火朦胧，又渐渐清晰", post.ShowEffectBlur, "AverageBlur",
-            { { "blurZoom", BLUR_PARAMETER, 2 }, { "blurStrength", BLUR_PARAMETER, 1 } })
+            { { "blurZoom", BLUR_PARAMETER, 3 }, { "blurStrength", BLUR_PARAMETER, 0.4 } })
     end, { color = colors.sky })
 end
 
@@ -100,7 +100,7 @@ return function(page)
     page:OnUpdate(fly)
 
     local function launchAnywhere()
-        launch(page, Vector3(Dice.Range(1.4, 2.2) * (Dice.value < 0.5 and -1 or 1), Dice.Range(1, 3.6), 0))
+        launch(page, Vector3(Dice.Range(1.4, 2.2) * (Dice.value < 0.5 and -1 or 1), Dice.Range(0.9, 2), 0))
     end
     page:After(0.8, launchAnywhere)
     page:Every(2.2, launchAnywhere)
