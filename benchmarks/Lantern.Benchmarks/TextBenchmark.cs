@@ -1,9 +1,7 @@
-using System.Diagnostics;
-
 namespace Lantern.Benchmarks;
 
 /// <summary>The time of a frame in which Lua changes the Chinese text of 200 labels.</summary>
-internal sealed class TextBenchmark() : Benchmark("text", "ms")
+internal sealed class TextBenchmark() : FrameBenchmark("text", Script)
 {
     private const string Script = """
         local canvas = Kiln.GameObject.New("Canvas"):AddComponent(typeof(Kiln.UI.Canvas))
@@ -27,15 +25,4 @@ internal sealed class TextBenchmark() : Benchmark("text", "ms")
             end
         end)
         """;
-
-    public override double Measure()
-    {
-        Directory.CreateDirectory($"{Scratch}/Code/Lua");
-        File.WriteAllText($"{Scratch}/Code/Lua/main.lua", Script);
-        using var player = new Player(new PlayOptions(Scratch) { Platform = PlatformKind.Editor, Frames = 360, Headless = HasNoDisplay });
-        for (int i = 0; i < 60; i++) Engine.RunFrame();
-        long started = Stopwatch.GetTimestamp();
-        for (int i = 0; i < 300; i++) Engine.RunFrame();
-        return Stopwatch.GetElapsedTime(started).TotalMilliseconds / 300;
-    }
 }
