@@ -54,7 +54,7 @@ public readonly unsafe struct LuaStack
     }
 
     /// <summary>The arguments for a <c>params</c> array: the values from a position on, or one table that holds them.</summary>
-    public T[] ReadParams<T>(int first) => Count == first && !Is<T>(first) ? Read<T[]>(first) : ReadRest<T>(first);
+    public T[] ReadParams<T>(int first) => IsLoneArray(first, Converter<T[]>.Instance) ? Read<T[]>(first) : ReadRest<T>(first);
 
     /// <summary>The bytes of a string, valid while the string stays on the stack.</summary>
     public ReadOnlySpan<byte> Bytes(int index)
@@ -140,6 +140,10 @@ public readonly unsafe struct LuaStack
         if (lua_checkstack(Thread, slots) == 0)
             throw new LuaException("stack overflow");
     }
+
+    /// <summary>As in C#, one argument that suits a <c>params</c> array is that array and not its only item.</summary>
+    internal bool IsLoneArray(int index, Converter array) =>
+        Count == index && !IsAbsent(index) && array.Cost(this, index) != Costs.Impossible;
 
     internal void SetCount(int count) => lua_settop(Thread, count);
 

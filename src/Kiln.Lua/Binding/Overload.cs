@@ -49,13 +49,16 @@ public sealed class Overload
 
     private int CostOfParams(LuaStack stack, int first, int last)
     {
+        if (stack.IsLoneArray(first, _converters![^1]))
+            return _converters[^1].Cost(stack, first);
+
         Converter item = Converter.For(_parameters[^1].GetElementType()!);
         int total = Costs.Close;
         for (int index = first; index <= last; index++)
         {
             int cost = item.Cost(stack, index);
             if (cost == Costs.Impossible)
-                return first == last && !stack.IsAbsent(first) ? _converters![^1].Cost(stack, first) : cost;
+                return cost;
             total += cost;
         }
 

@@ -174,10 +174,11 @@ internal static class ReflectedMembers
             return Type.Missing;
 
         Type type = ValueTypeOf(parameter);
-        Converter? item = IsParams(parameter) ? Converter.For(type.GetElementType()!) : null;
-        if (item is null || (stack.Count == index && item.Cost(stack, index) == Costs.Impossible))
-            return Converter.For(type).ReadBoxed(stack, index);
+        Converter converter = Converter.For(type);
+        if (!IsParams(parameter) || stack.IsLoneArray(index, converter))
+            return converter.ReadBoxed(stack, index);
 
+        Converter item = Converter.For(type.GetElementType()!);
         var rest = Array.CreateInstanceFromArrayType(type, Math.Max(0, stack.Count - index + 1));
         for (int i = 0; i < rest.Length; i++)
             rest.SetValue(item.ReadBoxed(stack, index + i), i);

@@ -25,6 +25,7 @@ end
 local cell = ffi.new("double[4]")
 bridge.cell = cell -- Accessors hold only pointers to it, which would not keep it alive.
 local LeafDoor = ffi.typeof "int (*)(void *, void *, void *)"
+local Token = ffi.typeof "void *" -- The compiler gives up on a call that is passed a light userdata as it is.
 
 -- The class's table stands where the object would when a variable is reached through the class.
 local function objectOf(self)
@@ -63,7 +64,7 @@ local function leafAccessors(member)
     local vector = member.leafVector and classOf(member.leafVector)
     local get, set = compile(vector and VECTOR_LEAF or SCALAR_LEAF, vector and vector.fields,
         ffi.cast(LeafDoor, bridge.leafDoor), ffi.cast(member.leafType .. " *", cell),
-        objectOf, member.leafGet, member.leafSet, member.get, member.set,
+        objectOf, ffi.cast(Token, member.leafGet), ffi.cast(Token, member.leafSet), member.get, member.set,
         vector and vector.metatable or member.leafType == "bool" and "boolean" or "number")
     return member.leafGet and get or member.get, member.leafSet and set or member.set
 end

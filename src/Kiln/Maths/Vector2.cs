@@ -74,5 +74,5 @@ public struct Vector2(float x, float y) : IEquatable<Vector2>
     public readonly bool Equals(Vector2 other) => x == other.x && y == other.y;
     public override readonly bool Equals(object? obj) => obj is Vector2 other && Equals(other);
     public override readonly int GetHashCode() => HashCode.Combine(x, y);
-    public override readonly string ToString() => $"({x:0.xxx}, {y:0.yyy})";
+    public override readonly string ToString() => $"({x:0.###}, {y:0.###})";
 }

@@ -73,5 +73,5 @@ public struct Vector3(float x, float y, float z = 0) : IEquatable<Vector3>
     public readonly bool Equals(Vector3 other) => x == other.x && y == other.y && z == other.z;
     public override readonly bool Equals(object? obj) => obj is Vector3 other && Equals(other);
     public override readonly int GetHashCode() => HashCode.Combine(x, y, z);
-    public override readonly string ToString() => $"({x:0.xxx}, {y:0.yyy}, {z:0.zzz})";
+    public override readonly string ToString() => $"({x:0.###}, {y:0.###}, {z:0.###})";
 }

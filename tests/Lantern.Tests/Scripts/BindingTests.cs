@@ -1,0 +1,115 @@
+using Kiln.Lua;
+using Specimens;
+
+namespace Lantern.Tests.Scripts;
+
+public class BindingTests
+{
+    [Theory]
+    [InlineData("it.number = 4.9 return it.number, it.computed, it.fixedText, it.Limit", "4 5 fixed 7")]
+    [InlineData("it.maybe = 2 local was = it.maybe it.maybe = nil return was, it.maybe", "2 nil")]
+    [InlineData("it.mood = 200 return it.mood, it.mood:ToInt(), it.mood == it.mood", "Cross 200 true")]
+    [InlineData("return it:Pick(1), it:Pick(1.5), it:Pick(2^40), it:Pick(true), it:Pick(it.mood)", "int float float bool enum")]
+    [InlineData("return it:Pick(0, 1), it:Pick(0.5, 1)", "ints floats")]
+    [InlineData("return it:Pick('灯'), it:Pick('\\255'), it:Pick(nil), it:Pick(print), it:Pick({'a'})", "string bytes string action strings")]
+    [InlineData("return it:Pick(Kiln.Vector2(1, 2)), it:Pick(Kiln.Vector3.one), it:Pick{x=1, y=2}, it:Pick{x=1, y=2, z=3}",
+        "vector2 vector3 vector2 vector3")]
+    [InlineData("return it:Pick(Specimens.Animal.New('a')), it:Pick(Specimens.Dog())", "animal dog")]
+    [InlineData("return it:Optional(1)", "1 -1.5 c\" Cross (0, 0) 3")]
+    [InlineData("return it:Optional(1, nil, 5, 0, {1, 2}, 4)", "1 -1.5 5 Calm (1, 2) 4")]
+    [InlineData("return it:Join('a'), it:Join('b', 1, 2), it:Join('c', {3, 4})", "a b1+2 c3+4")]
+    [InlineData("return it:Split('abc', 1)", "true 2 bc")]
+    [InlineData("return it:Split('abc', 1, nil)", "true 2 bc")]
+    [InlineData("return it:Reverse('\\0\\255a'):byte(1, -1)", "97 255 0")]
+    [InlineData("return it:Sum({1, 2}, {a = 3}), it:Sum(it.list, {})", "6 30")]
+    [InlineData("return it:Show(Kiln.Vector3(1, 2, 3), Kiln.Color(1, 0, 0))", "(1, 2, 3, 0) #FF0000FF")]
+    [InlineData("it.list:Add(30) it.list[0] = 5 return #it.list, it.list.Count, unpack(it.list:ToTable())", "3 3 5 20 30")]
+    [InlineData("it.map.b = 2 return it.map.a, it.map:ToTable().b, it.map:TryGetValue('c')", "1.5 2 false 0")]
+    [InlineData("it.names[1] = 'z' return #it.names, it.names[1], it[3], unpack(it:Count(2):ToTable())", "2 z row 3 1 2")]
+    [InlineData("it.wide = 9007199254740993LL return it.wide", "9007199254740993LL")]
+    [InlineData("it.wide = '-9223372036854775808' it.unsignedWide = -1ULL return it.wide, it.unsignedWide",
+        "-9223372036854775808LL 18446744073709551615ULL")]
+    [InlineData("it.wide = 2^53 it.anything = 2LL^60 return type(it.wide), it.anything", "number 1152921504606846976LL")]
+    [InlineData("local t = {} it.anything = t return it.anything == t", "true")]
+    [InlineData("it.anything = it return rawequal(it.anything, it), rawequal(it.list, it.list)", "true true")]
+    [InlineData("it.test = function(n, s) return #s == n end return it.test(2, 'ab'), it.test:Invoke(1, '')", "true false")]
+    [InlineData("it.size = 4 local s = it.size s:Double() return s.Width, it.size.Width, (s + s).Width, it.size < s, it.size == it.size",
+        "8 4 16 true true")]
+    [InlineData("local n = 0 local function f(v) n = n + v end it.signal:AddListener(f) it.signal:Invoke(2) "
+        + "it.signal:RemoveListener(f) it.signal:Invoke(5) return n", "2")]
+    [InlineData("local s = '' local function f(t) s = s .. t end it.spoke = it.spoke + f + f it:Speak('a') "
+        + "it.spoke = it.spoke - f it:Speak('b') return s", "aab")]
+    public void Generated_and_reflected_members_behave_alike(string source, string results)
+    {
+        using var generated = new SpecimenState(new Generated());
+        using var reflected = new SpecimenState(new Reflected());
+
+        Assert.Equal(results, generated.Show(source));
+        Assert.Equal(results, reflected.Show(source));
+    }
+
+    [Theory]
+    [InlineData("local d = Specimens.Dog.New() return d.name, d:Sound(), d:Sound(2), Specimens.Animal.Sound(d)", "Rex woof woofwoof woof")]
+    [InlineData("local d = Specimens.Dog('Bo') return d, 'I am ' .. d, d:Fetch()", "the animal Bo I am the animal Bo Bo fetches the ball")]
+    [InlineData("Specimens.Dog.born = 3 return Specimens.Animal.born, typeof(Specimens.Dog).Name", "3 Dog")]
+    [InlineData("local Diet = Specimens.Animal.Diet return Diet.IntToEnum(2) == Diet.Meat, Diet.Meat == Diet.Plants, Diet.Meat",
+        "true false Meat")]
+    [InlineData("local t = {hi = 'hi '} return Specimens.Dog():Greet(Specimens.Animal.Greeting(function(self, who) return self.hi .. who end, t))",
+        "hi Rex")]
+    [InlineData("local v = Kiln.Vector3(3, 4, 0) return v.magnitude, -v * 2 + v / 2, v - Kiln.Vector2(1, 1), v == Kiln.Vector3(3, 4), v[1]",
+        "5 (-4.5, -6, 0) (2, 3, 0) true 4")]
+    [InlineData("local v = Kiln.Vector3(0.1, 0, 0) local _ = v.normalized v[1] = 2 return v.y", "2")]
+    [InlineData("local v = Kiln.Vector3(0.1, 0, 0) v:ToString() return v.x", "0.1")]
+    public void Classes_show_their_bases_nested_types_and_operators(string source, string results)
+    {
+        using var lua = new SpecimenState();
+
+        Assert.Equal(results, lua.Show(source));
+    }
+
+    [Theory]
+    [InlineData("it:Speak({})", "invalid arguments to method: Specimens.Generated.Speak")]
+    [InlineData("it:Speak('a', 'b')", "invalid arguments to method: Specimens.Generated.Speak")]
+    [InlineData("it.Speak('a')", "invalid arguments to method: Specimens.Generated.Speak")]
+    [InlineData("it.Speak(nil, 'a')", "invalid arguments to method: Specimens.Generated.Speak")]
+    [InlineData("it.Speak(io.stdout, 'a')", "invalid arguments to method: Specimens.Generated.Speak")]
+    [InlineData("it:Join('a', 1, 'x')", "invalid arguments to method: Specimens.Generated.Join")]
+    [InlineData("it:Sum({1, 'x'}, {})", "invalid arguments to method: Specimens.Generated.Sum")]
+    [InlineData("it:Optional(0/0)", "invalid arguments to method: Specimens.Generated.Optional")]
+    [InlineData("Specimens.Animal.New()", "invalid arguments to ctor method: Specimens.Animal.New")]
+    [InlineData("Kiln.Vector3('a', 2, 3)", "invalid arguments to ctor method: Kiln.Vector3.New")]
+    [InlineData("local _ = Specimens.Generated.number", "attempt to index number on a nil value")]
+    [InlineData("Kiln.Transform.localPosition = Kiln.Vector3.one", "attempt to index localPosition on a nil value")]
+    [InlineData("it.number = 'x'", "invalid value for Specimens.Generated.number: System.Int32 expected, got string")]
+    [InlineData("it.computed = 1", "Specimens.Generated.computed is read-only")]
+    [InlineData("it.fixedText = ''", "Specimens.Generated.fixedText is read-only")]
+    [InlineData("it.initial = 1", "Specimens.Generated.initial is read-only")]
+    [InlineData("Specimens.Generated.Limit = 1", "Specimens.Generated.Limit is read-only")]
+    [InlineData("Specimens.Animal.Diet.Meat = 1", "Specimens.Animal.Diet.Meat is read-only")]
+    [InlineData("it.Speak = print", "Specimens.Generated.Speak is read-only")]
+    [InlineData("it.nubmer = 1", "Specimens.Generated has no member 'nubmer'")]
+    [InlineData("local _ = it.hidden", "Specimens.Generated has no member 'hidden'")]
+    [InlineData("local _ = it.Spanned", "Specimens.Generated has no member 'Spanned'")]
+    [InlineData("local _ = Specimens.Dog().secret", "Specimens.Dog has no member 'secret'")]
+    [InlineData("Kiln.Transform()", "Kiln.Transform has no member 'New'")]
+    [InlineData("it:Fail()", "InvalidOperationException: it broke")]
+    [InlineData("it.spoke = print", "The event 'Specimens.Generated.spoke' can only appear on the left hand side of += or -= "
+        + "when used outside of the type 'Specimens.Generated'")]
+    public void A_mistake_is_a_script_error_at_the_scripts_line(string source, string message)
+    {
+        using var lua = new SpecimenState();
+
+        Assert.StartsWith($"script.lua:2: {message}\nstack traceback:", lua.Error($"\n{source}").Message);
+    }
+
+    [Fact]
+    public void The_catalogue_lists_what_is_bound()
+    {
+        ScriptClass dog = SpecimenApi.Catalog.ClassOf(typeof(Dog));
+
+        Assert.Equal(["New", "Sound", "Fetch"], dog.Members.Select(member => member.Name));
+        Assert.Equal("Specimens.Animal", dog.Base!.Name);
+        Assert.True(Assert.IsType<ScriptVariable>(dog.Find("name")).IsReadOnly);
+        Assert.Contains("Specimens.Animal.Greeting", SpecimenApi.Catalog.Names);
+    }
+}
