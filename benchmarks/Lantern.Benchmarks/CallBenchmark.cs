@@ -11,21 +11,19 @@ internal sealed class CallBenchmark() : Benchmark("call", "ns")
 
     public override double Measure()
     {
-        using var state = new LuaState(new LuaLoader());
-        state.Bind(ScriptApi.Catalog);
-
-        Time(state, "transform:SetSiblingIndex(i)");
-        Time(state, "Kiln.Maths.Lerp(i, 2, 0.5)");
-        Time(state, "local parent = transform.parent");
-        Time(state, "transform:Translate(Kiln.Vector3(0, 1, 0))");
-        Time(state, "local x = transform.localPosition.x");
-        double figure = Time(state, "transform.localPosition = Kiln.Vector3(i, 2, 0)");
-        return figure;
+        Time("transform:SetSiblingIndex(i)");
+        Time("Kiln.Maths.Lerp(i, 2, 0.5)");
+        Time("local parent = transform.parent");
+        Time("transform:Translate(Kiln.Vector3(0, 1, 0))");
+        Time("local x = transform.localPosition.x");
+        return Time("transform.localPosition = Kiln.Vector3(i, 2, 0)");
     }
 
     /// <summary>The quickest of a few rounds, in nanoseconds a call; the first ones warm both compilers up.</summary>
-    private static double Time(LuaState state, string statement)
+    private static double Time(string statement)
     {
+        using var state = new LuaState(new LuaLoader());
+        state.Bind(ScriptApi.Catalog);
         using LuaFunction loop = state.Load($"""
             local transform = Kiln.GameObject.New("hero").transform
             return function() for i = 1, {Calls} do {statement} end end

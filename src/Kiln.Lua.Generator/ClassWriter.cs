@@ -86,7 +86,7 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
         string Accessors(string lambda, string get, string set) =>
             $"{(canRead ? $"{lambda} {get}" : "null")}, {(canWrite ? $"{lambda} {access} = {set}" : "null")}";
 
-        string accessors = Accessors(Lambda, Syntax.Push(valueType, access), Syntax.Read(valueType, 2));
+        string accessors = Accessors(Lambda, Syntax.Push(valueType, access), Syntax.Read(member, valueType, 2));
         string leaf = IsLeaf(member, valueType)
             ? $".AsLeaf({Accessors("static (self, cell) =>", $"cell.Write({access})", $"cell.Read<{Syntax.Name(valueType)}>()")})"
             : "";

@@ -65,5 +65,5 @@ internal sealed class OverloadWriter(IMethodSymbol method)
         IsParamsArray(parameter) ? $"stack.ReadParams<{Syntax.Name(((IArrayTypeSymbol)parameter.Type).ElementType)}>({index})"
         : parameter.HasExplicitDefaultValue
             ? $"(stack.IsAbsent({index}) ? {Syntax.DefaultOf(parameter)} : {Syntax.Read(parameter.Type, index)})"
-        : Syntax.Read(parameter.Type, index);
+        : Syntax.Read(parameter, parameter.Type, index);
 }

@@ -10,6 +10,16 @@ internal static class Syntax
 
     public static string Read(ITypeSymbol type, int index) => $"stack.Read<{Name(type)}>({index})";
 
+    /// <summary>
+    /// Reads the value for a parameter or variable. The engine trusts its nullable annotations, so nil is refused here; the
+    /// framework decides member by member what nil means.
+    /// </summary>
+    public static string Read(ISymbol target, ITypeSymbol type, int index) =>
+        target.ContainingAssembly.Name == "Kiln" && type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated }
+        && !Visibility.AllowsNull(target)
+            ? $"stack.ReadPresent<{Name(type)}>({index}, \"{target.Name}\")"
+            : Read(type, index);
+
     public static string Push(ITypeSymbol type, string value) => $"stack.Push<{Name(type)}>({value})";
 
     /// <summary>What a member is reached through. A struct is changed inside its box.</summary>

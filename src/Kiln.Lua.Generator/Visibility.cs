@@ -11,6 +11,9 @@ internal static class Visibility
     public static bool IsMarked(ISymbol symbol, string attribute) =>
         symbol.GetAttributes().Any(mark => mark.AttributeClass?.Name == attribute);
 
+    public static bool AllowsNull(ISymbol target) =>
+        IsMarked(target, "AllowNullAttribute") || (target is IPropertySymbol { SetMethod: { } set } && set.Parameters.Any(AllowsNull));
+
     public static bool IsShown(ISymbol? symbol) =>
         symbol is { DeclaredAccessibility: Accessibility.Public } and not { IsStatic: true, IsAbstract: true, Kind: not SymbolKind.NamedType }
         && !IsMarked(symbol, NoScript)

@@ -44,6 +44,10 @@ public readonly unsafe struct LuaStack
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T Read<T>(int index) => Converter<T>.Instance.Read(this, index);
 
+    /// <summary><see cref="Read{T}"/> for a reference that may not be null; <paramref name="name"/> is what it is for.</summary>
+    public T ReadPresent<T>(int index, string name) where T : class =>
+        Read<T?>(index) ?? throw new LuaException($"'{name}' must not be nil or a destroyed object");
+
     /// <summary>The values from a position up to the top, which are known to fit.</summary>
     internal T[] ReadRest<T>(int first)
     {

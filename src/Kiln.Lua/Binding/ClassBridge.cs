@@ -88,25 +88,20 @@ internal sealed unsafe class ClassBridge
         return id < _catalog.Names.Count ? _catalog.ClassAt(id) : _unlisted[id - _catalog.Names.Count];
     }
 
-    /// <summary>
-    /// (class, its new metatable) gives its name, whether it is indexed by text and, for a vector, its field names and what Lua
-    /// may do by itself.
-    /// </summary>
+    /// <summary>(class, new metatable) gives its name and, for a vector, its fields and what Lua may do by itself.</summary>
     private int DescribeClass(LuaStack stack)
     {
         ScriptClass described = ClassAt(stack);
         Type type = described.Type;
         stack.Push(described.Name);
-        stack.Push(described.Find(ScriptFunction.GetItem) is ScriptFunction indexer
-            && indexer.Overloads.Any(overload => overload.Parameters[0].IsAssignableFrom(typeof(string))));
         if (VectorShape.Of(type) is not { } shape)
-            return 2;
+            return 1;
 
         _vectorTypes[(nint)lua_topointer(stack.Thread, 2)] = type;
         stack.Push(string.Join(' ', shape.FieldNames));
         stack.Push(shape.IsMadeFromFields(type));
         stack.Push(VectorShape.IsArithmetic(type));
-        return 5;
+        return 4;
     }
 
     private int DescribeMember(LuaStack stack)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln.Lua;
 
 /// <summary>One way to call a function. Its parameters are those that a script passes: neither the object nor the outs.</summary>
@@ -5,10 +7,14 @@ public sealed class Overload
 {
     private readonly Type[] _parameters;
     private readonly Arity _arity;
+    private readonly bool _hasOnlyNumbers;
     private Converter[]? _converters;
 
-    internal Overload(Receiver? receiver, Type[] parameters, Arity arity, MemberBody body) =>
+    internal Overload(Receiver? receiver, Type[] parameters, Arity arity, MemberBody body)
+    {
         (Receiver, _parameters, _arity, Body) = (receiver, parameters, arity, body);
+        _hasOnlyNumbers = Array.TrueForAll(parameters, type => type == typeof(float) || type == typeof(double) || type == typeof(int));
+    }
 
     public IReadOnlyList<Type> Parameters => _parameters;
 
@@ -19,6 +25,24 @@ public sealed class Overload
     internal MemberBody Body { get; }
 
     internal bool HasManyResults => _arity.Outs + _arity.Refs > 0;
+
+    /// <summary>A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, and all are given.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool TakesAsNumbers(LuaStack stack, int count, out object? self)
+    {
+        self = null;
+        int first = Receiver is null ? 1 : 2;
+        if (!_hasOnlyNumbers || count - first + 1 != _parameters.Length)
+            return false;
+
+        for (int index = first; index <= count; index++)
+        {
+            if (stack.TypeAt(index) != LuaType.Number)
+                return false;
+        }
+
+        return Receiver is null || Receiver.TryGet(stack, out self);
+    }
 
     /// <summary>How well the <paramref name="count"/> values on the stack suit this overload: a sum of <see cref="Costs"/>.</summary>
     internal int Cost(LuaStack stack, int count, out object? self)

@@ -7,9 +7,9 @@ internal static class ReflectedMembers
 {
     private const BindingFlags Own = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
-    public static ScriptClass Describe(Type type)
+    public static void AddTo(ScriptClass target)
     {
-        var target = new ScriptClass(type) { IsReflected = true };
+        Type type = target.Type;
         if (type.IsEnum)
             AddValues(target);
         else if (type.IsSZArray)
@@ -18,7 +18,6 @@ internal static class ReflectedMembers
             AddDelegateMembers(target);
         else if (!IsHidden(type))
             AddMembers(target);
-        return target;
     }
 
     /// <summary>Whether values of the type can pass between C# and scripts at all.</summary>

@@ -4,6 +4,7 @@ namespace Kiln.Lua;
 public sealed class ScriptClass(Type type)
 {
     private readonly OrderedDictionary<string, ScriptMember> _members = [];
+    private bool _awaitsReflection;
 
     public Type Type { get; } = type;
 
@@ -14,14 +15,14 @@ public sealed class ScriptClass(Type type)
     public ScriptClass? Base { get; internal set; }
 
     /// <summary>Its own members, with those of base classes that scripts do not see by themselves.</summary>
-    public IReadOnlyList<ScriptMember> Members => _members.Values;
+    public IReadOnlyList<ScriptMember> Members => Complete().Values;
 
-    internal bool IsReflected { get; init; }
+    internal bool IsReflected { get; private init; }
 
     internal Receiver Receiver => field ??= new Receiver(Type);
 
     /// <summary>A class whose members are found by reflection: an enumeration, a delegate or a type of the class library.</summary>
-    public static ScriptClass Reflect(Type type) => ReflectedMembers.Describe(type);
+    public static ScriptClass Reflect(Type type) => new(type) { IsReflected = true, _awaitsReflection = true };
 
     public void Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
         Add(name, new Overload(Receiver, parameters, arity, body));
@@ -41,12 +42,24 @@ public sealed class ScriptClass(Type type)
     /// <summary>The member of that name, own or inherited. A function has its inherited overloads too.</summary>
     public ScriptMember? Find(string name)
     {
-        ScriptMember? own = _members.GetValueOrDefault(name);
+        ScriptMember? own = Complete().GetValueOrDefault(name);
         if (name == ScriptFunction.Constructor || own is ScriptValueMember)
             return own;
 
         ScriptMember? inherited = Base?.Find(name);
         return own is ScriptFunction function && inherited is ScriptFunction more ? function.Including(more) : own ?? inherited;
+    }
+
+    /// <summary>Reflection is slow, and many objects (every <c>typeof</c>, for one) are only ever passed along.</summary>
+    private OrderedDictionary<string, ScriptMember> Complete()
+    {
+        lock (_members)
+        {
+            if (_awaitsReflection)
+                ReflectedMembers.AddTo(this);
+            _awaitsReflection = false;
+            return _members;
+        }
     }
 
     private T Add<T>(T member) where T : ScriptMember

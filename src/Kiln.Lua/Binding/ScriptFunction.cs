@@ -20,14 +20,31 @@ public sealed class ScriptFunction : ScriptMember
     /// <summary>This function with a base class's overloads after its own, which therefore win a tie.</summary>
     internal ScriptFunction Including(ScriptFunction inherited) => new(Owner, Name, [.. _overloads, .. inherited._overloads]);
 
-    internal override void Export(LuaStack stack) =>
+    internal override void Export(LuaStack stack)
+    {
         ExportFunction(stack, "call", Call, manyResults: _overloads.Any(overload => overload.HasManyResults));
+        if (Name is GetItem or SetItem)
+            ExportValue(stack, "takesTextKeys", _overloads.Any(overload => overload.Parameters[0].IsAssignableFrom(typeof(string))));
+    }
 
     private int Call(LuaStack stack)
     {
         int count = stack.Count;
+        Overload overload = _overloads[0];
+        if (_overloads.Length > 1 || !overload.TakesAsNumbers(stack, count, out object? self))
+            overload = Choose(stack, count, out self);
+        if (self is null && !overload.IsStatic)
+            throw NilReceiver();
+
+        overload.Body(self!, stack);
+        overload.Receiver?.Finish(stack, self!);
+        return stack.Count - count;
+    }
+
+    private Overload Choose(LuaStack stack, int count, out object? self)
+    {
+        self = null;
         Overload? best = null;
-        object? self = null;
         int lowest = int.MaxValue;
         foreach (Overload overload in _overloads)
         {
@@ -36,13 +53,6 @@ public sealed class ScriptFunction : ScriptMember
                 (best, self, lowest) = (overload, candidate, cost);
         }
 
-        if (best is null)
-            throw new LuaException($"invalid arguments to {(Name == Constructor ? "ctor method" : "method")}: {FullName}");
-        if (self is null && !best.IsStatic)
-            throw NilReceiver();
-
-        best.Body(self!, stack);
-        best.Receiver?.Finish(stack, self!);
-        return stack.Count - count;
+        return best ?? throw new LuaException($"invalid arguments to {(Name == Constructor ? "ctor method" : "method")}: {FullName}");
     }
 }

@@ -19,9 +19,7 @@ internal sealed class IntegerConverter<T> : Converter<T> where T : unmanaged, IB
         {
             case LuaType.Number:
                 var number = lua_tonumber(stack.Thread, index);
-                if (double.CreateTruncating(T.CreateSaturating(number)) == number)
-                    return NaturalCost;
-                return double.IsFinite(number) ? Costs.Lossy : Costs.Impossible;
+                return double.CreateTruncating(T.CreateSaturating(number)) == number ? NaturalCost : Costs.Lossy;
             case LuaType.CData when WideInteger.IsUnsigned(stack, index) is { } unsigned:
                 return !IsWide ? Costs.Lossy : unsigned == T.IsZero(T.MinValue) ? Costs.Exact : Costs.Close;
             case LuaType.String when IsWide && T.TryParse(stack.Bytes(index), null, out _):
@@ -41,6 +39,8 @@ internal sealed class IntegerConverter<T> : Converter<T> where T : unmanaged, IB
                 return T.Parse(stack.Bytes(index), null);
             default:
                 var number = lua_tonumber(stack.Thread, index);
+                if (!double.IsFinite(number))
+                    throw new LuaException($"a whole number expected, got {number}");
                 return number < 0 ? T.CreateTruncating((long)number) : T.CreateTruncating((ulong)number);
         }
     }

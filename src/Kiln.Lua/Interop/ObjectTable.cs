@@ -60,7 +60,7 @@ internal sealed unsafe class ObjectTable
     /// <summary>The finaliser of our userdata.</summary>
     public int Release(LuaStack stack)
     {
-        var slot = SlotAt(lua_touserdata(stack.Thread, 1), sizeof(int));
+        var slot = SlotAt(lua_touserdata(stack.Thread, 1), lua_objlen(stack.Thread, 1));
         if (slot == 0)
             return 0;
         Forget(slot);

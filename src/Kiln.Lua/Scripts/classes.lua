@@ -109,6 +109,7 @@ local function resolve(class, name)
         return false
     elseif member.call then
         class.functions[name] = member.call
+        class.takesTextKeys = class.takesTextKeys or member.takesTextKeys
     elseif member.add then
         class.getters[name], class.setters[name] = eventAccessors(member)
     elseif member.leafType then
@@ -261,9 +262,9 @@ function classOf(id)
         return classes[id]
     end
     local metatable = {}
-    local name, takesTextKeys, fieldNames, isMadeFromFields, isArithmetic = host.describeClass(id, metatable)
+    local name, fieldNames, isMadeFromFields, isArithmetic = host.describeClass(id, metatable)
     local class = {
-        id = id, name = name, metatable = metatable, table = tablesById[id], takesTextKeys = takesTextKeys,
+        id = id, name = name, metatable = metatable, table = tablesById[id],
         functions = {}, getters = {}, setters = {},
     }
     classes[id] = class

@@ -75,7 +75,7 @@ public class BindingTests
     [InlineData("it.Speak(io.stdout, 'a')", "invalid arguments to method: Specimens.Generated.Speak")]
     [InlineData("it:Join('a', 1, 'x')", "invalid arguments to method: Specimens.Generated.Join")]
     [InlineData("it:Sum({1, 'x'}, {})", "invalid arguments to method: Specimens.Generated.Sum")]
-    [InlineData("it:Optional(0/0)", "invalid arguments to method: Specimens.Generated.Optional")]
+    [InlineData("it:Optional(0/0)", "a whole number expected, got NaN")]
     [InlineData("Specimens.Animal.New()", "invalid arguments to ctor method: Specimens.Animal.New")]
     [InlineData("Kiln.Vector3('a', 2, 3)", "invalid arguments to ctor method: Kiln.Vector3.New")]
     [InlineData("local _ = Specimens.Generated.number", "attempt to index number on a nil value")]
@@ -92,6 +92,8 @@ public class BindingTests
     [InlineData("local _ = it.Spanned", "Specimens.Generated has no member 'Spanned'")]
     [InlineData("local _ = Specimens.Dog().secret", "Specimens.Dog has no member 'secret'")]
     [InlineData("Kiln.Transform()", "Kiln.Transform has no member 'New'")]
+    [InlineData("Kiln.GameObject().name = nil", "'name' must not be nil or a destroyed object")]
+    [InlineData("Kiln.GameObject():AddComponent(nil)", "'type' must not be nil or a destroyed object")]
     [InlineData("it:Fail()", "InvalidOperationException: it broke")]
     [InlineData("it.spoke = print", "The event 'Specimens.Generated.spoke' can only appear on the left hand side of += or -= "
         + "when used outside of the type 'Specimens.Generated'")]

@@ -4,7 +4,7 @@ namespace Kiln;
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite;
-    public Color color = Color.white;
+    [ScriptLeaf] public Color color = Color.white;
     public bool flipX;
     public bool flipY;
 

@@ -19,6 +19,7 @@ public abstract class Graphic : Widget
     private (Color From, Color To, double Start, float Seconds) _fade = (Color.white, Color.white, 0, 0);
 
     [Setting]
+    [ScriptLeaf]
     public Color color
     {
         get;
