@@ -11,9 +11,11 @@ public sealed class BindingGenerator : IIncrementalGenerator
         IncrementalValuesProvider<(string Name, string Source)> catalogs = context.SyntaxProvider.ForAttributeWithMetadataName(
             "Kiln.Lua.ScriptTypesAttribute",
             static (_, _) => true,
-            static (target, _) => (target.TargetSymbol.Name, CatalogWriter.Write(target.TargetSymbol, Listed(target.Attributes[0]))));
+            static (target, _) =>
+                (target.TargetSymbol.Name, CatalogWriter.Write(target.TargetSymbol, Listed(target.Attributes[0]))));
 
-        context.RegisterSourceOutput(catalogs, static (output, catalog) => output.AddSource($"{catalog.Name}.g.cs", catalog.Source));
+        context.RegisterSourceOutput(catalogs,
+            static (output, catalog) => output.AddSource($"{catalog.Name}.g.cs", catalog.Source));
     }
 
     private static TypeList Listed(AttributeData attribute) => new(attribute.ConstructorArguments

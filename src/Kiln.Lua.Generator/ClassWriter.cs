@@ -40,15 +40,14 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
             case IMethodSymbol { MethodKind: MethodKind.Ordinary, CanBeReferencedByName: true } method:
                 WriteFunction(method.Name, method, arguments => Call(method, arguments));
                 break;
-            case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } method when Syntax.Operator(method.Name) is { } sign:
-                // Objects are compared by the runtime; only structs bring their own equality.
-                if (type.IsValueType || sign != "==")
-                    WriteFunction(method.Name, method, operands => operands.Count == 1 ? sign + operands[0] : string.Join($" {sign} ", operands));
+            case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } method:
+                WriteOperator(method);
                 break;
             case IPropertySymbol { IsIndexer: true } indexer:
                 string Item(IEnumerable<string> keys) => $"{Syntax.Target(indexer)}[{string.Join(", ", keys)}]";
                 WriteFunction("get_Item", indexer.GetMethod, Item);
-                WriteFunction("set_Item", indexer.SetMethod, values => $"{Item(values.Take(values.Count - 1))} = {values.Last()}");
+                WriteFunction("set_Item", indexer.SetMethod,
+                    values => $"{Item(values.Take(values.Count - 1))} = {values.Last()}");
                 break;
             case IPropertySymbol property:
                 WriteVariable(property, property.Type, HasAccessor(property, owner => owner.GetMethod),
@@ -65,6 +64,16 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
                 Line($"bound.Event({Head(raised, raised.Type)}, {Change("+=")}, {Change("-=")}{Staticness(raised)})");
                 break;
         }
+    }
+
+    private void WriteOperator(IMethodSymbol method)
+    {
+        // Objects are compared by the runtime; only structs bring their own equality.
+        if (Syntax.Operator(method.Name) is not { } sign || (sign == "==" && !type.IsValueType))
+            return;
+
+        WriteFunction(method.Name, method, operands =>
+            operands.Count == 1 ? sign + operands[0] : string.Join($" {sign} ", operands));
     }
 
     /// <summary>An override may declare one accessor and inherit the other.</summary>

@@ -24,7 +24,9 @@ internal sealed class OverloadWriter(IMethodSymbol method)
             bool hasParams = method.Parameters.Any(IsParamsArray);
             int outs = method.Parameters.Count(parameter => parameter.RefKind == RefKind.Out);
             int refs = method.Parameters.Count(parameter => parameter.RefKind == RefKind.Ref);
-            return hasParams || optional + outs + refs > 0 ? $", new({optional}, {(hasParams ? "true" : "false")}, {outs}, {refs})" : "";
+            return hasParams || optional + outs + refs > 0
+                ? $", new({optional}, {(hasParams ? "true" : "false")}, {outs}, {refs})"
+                : "";
         }
     }
 
@@ -46,7 +48,8 @@ internal sealed class OverloadWriter(IMethodSymbol method)
             }
 
             string local = $"value{parameter.Ordinal}";
-            before.Append($"{Syntax.Name(parameter.Type)} {local}{(IsPassed(parameter) ? $" = {Read(parameter, index++)}" : "")}; ");
+            string initializer = IsPassed(parameter) ? $" = {Read(parameter, index++)}" : "";
+            before.Append($"{Syntax.Name(parameter.Type)} {local}{initializer}; ");
             arguments.Add($"{(IsPassed(parameter) ? "ref" : "out")} {local}");
             after.Append($"{Syntax.Push(parameter.Type, local)}; ");
         }

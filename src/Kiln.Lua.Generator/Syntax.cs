@@ -15,7 +15,8 @@ internal static class Syntax
     /// framework decides member by member what nil means.
     /// </summary>
     public static string Read(ISymbol target, ITypeSymbol type, int index) =>
-        target.ContainingAssembly.Name == "Kiln" && type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated }
+        target.ContainingAssembly.Name == "Kiln"
+        && type is { IsReferenceType: true, NullableAnnotation: NullableAnnotation.NotAnnotated }
         && !Visibility.AllowsNull(target)
             ? $"stack.ReadPresent<{Name(type)}>({index}, \"{target.Name}\")"
             : Read(type, index);

@@ -22,7 +22,8 @@ internal sealed class TypeList
         _extensions = _types
             .Where(type => type.IsStatic)
             .SelectMany(type => type.GetMembers().OfType<IMethodSymbol>())
-            .Where(method => method.IsExtensionMethod && Visibility.IsCallable(method) && method.Parameters[0].RefKind == RefKind.None)
+            .Where(method => method.IsExtensionMethod && Visibility.IsCallable(method))
+            .Where(method => method.Parameters[0].RefKind == RefKind.None)
             .ToLookup(method => (ISymbol?)method.Parameters[0].Type, SymbolEqualityComparer.Default);
     }
 

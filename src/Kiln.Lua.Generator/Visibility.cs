@@ -12,10 +12,12 @@ internal static class Visibility
         symbol.GetAttributes().Any(mark => mark.AttributeClass?.Name == attribute);
 
     public static bool AllowsNull(ISymbol target) =>
-        IsMarked(target, "AllowNullAttribute") || (target is IPropertySymbol { SetMethod: { } set } && set.Parameters.Any(AllowsNull));
+        IsMarked(target, "AllowNullAttribute")
+        || (target is IPropertySymbol { SetMethod: { } set } && set.Parameters.Any(AllowsNull));
 
     public static bool IsShown(ISymbol? symbol) =>
-        symbol is { DeclaredAccessibility: Accessibility.Public } and not { IsStatic: true, IsAbstract: true, Kind: not SymbolKind.NamedType }
+        symbol is { DeclaredAccessibility: Accessibility.Public }
+        && symbol is not { IsStatic: true, IsAbstract: true, Kind: not SymbolKind.NamedType }
         && !IsMarked(symbol, NoScript)
         && !IsMarked(symbol, "ObsoleteAttribute")
         && (Overridden(symbol) is not { } original || IsShown(original));

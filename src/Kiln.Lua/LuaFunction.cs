@@ -1,6 +1,8 @@
 namespace Kiln.Lua;
 
-/// <summary>A handle to a script function. Calls are protected: a script error is thrown as a <see cref="LuaException"/>.</summary>
+/// <summary>
+/// A handle to a script function. Calls are protected: a script error is thrown as a <see cref="LuaException"/>.
+/// </summary>
 public sealed class LuaFunction : LuaHandle
 {
     internal LuaFunction(LuaStack stack, int index) : base(stack, index)

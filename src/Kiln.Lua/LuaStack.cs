@@ -37,8 +37,7 @@ public readonly unsafe struct LuaStack
 
     public bool Is<T>(int index) => Converter<T>.Instance.Cost(this, index) != Costs.Impossible;
 
-    public T Get<T>(int index) =>
-        Is<T>(index) ? Read<T>(index) : throw new LuaException($"{Converter.NameOf(typeof(T))} expected, got {Describe(index)}");
+    public T Get<T>(int index) => Is<T>(index) ? Read<T>(index) : throw new LuaException(Mismatch(typeof(T), index));
 
     /// <summary><see cref="Get{T}"/> for a value that is already known to fit.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -131,7 +130,9 @@ public readonly unsafe struct LuaStack
         lua_rawset(Thread, Table(table));
     }
 
-    /// <summary>Pops the previous key (nil to begin) and pushes the next key and its value; false, pushing nothing, at the end.</summary>
+    /// <summary>
+    /// Pops the previous key (nil to begin) and pushes the next key and its value; false, pushing nothing, at the end.
+    /// </summary>
     public bool Next(int table) => lua_next(Thread, Table(table)) != 0;
 
     /// <summary>Makes room for that many more values. Code that recurses over script data calls this at each level.</summary>
@@ -215,6 +216,8 @@ public readonly unsafe struct LuaStack
         if (status != 0)
             throw PopError();
     }
+
+    internal string Mismatch(Type expected, int index) => $"{Converter.NameOf(expected)} expected, got {Describe(index)}";
 
     /// <summary>What a value is, for an error message.</summary>
     internal string Describe(int index) => TypeAt(index) switch

@@ -51,7 +51,9 @@ public sealed class LuaState : IDisposable
     /// <summary>The coroutine whose callback is running, or the main one. Calls back into Lua have to use its stack.</summary>
     internal nint RunningThread { get; set; }
 
-    /// <summary>Compiled script code is calling a <see cref="ScriptLeafAttribute"/> member; the state must not be touched.</summary>
+    /// <summary>
+    /// Compiled script code is calling a <see cref="ScriptLeafAttribute"/> member; the state must not be touched.
+    /// </summary>
     internal bool IsInLeaf { get; set; }
 
     internal bool IsTryingConversions { get; set; }
@@ -76,7 +78,9 @@ public sealed class LuaState : IDisposable
         return new LuaTable(scope.Stack, -1);
     }
 
-    /// <summary>Shows the catalogue's classes to the scripts. A class's members are looked at only when a script uses it.</summary>
+    /// <summary>
+    /// Shows the catalogue's classes to the scripts. A class's members are looked at only when a script uses it.
+    /// </summary>
     public void Bind(ScriptCatalog catalog) => Classes.Bind(catalog);
 
     /// <summary>Compiles source text; <paramref name="name"/> is what tracebacks call it.</summary>

@@ -5,7 +5,9 @@ namespace Kiln.Lua;
 /// <summary>The engine's side of the scripts' wait helpers (waits.lua).</summary>
 public static class LuaWaits
 {
-    /// <summary>Defines the helpers. The waits run as stepwise tasks of <paramref name="host"/>, and end with its other tasks.</summary>
+    /// <summary>
+    /// Defines the helpers. The waits run as stepwise tasks of <paramref name="host"/>, and end with its other tasks.
+    /// </summary>
     public static void Register(LuaState state, Behaviour host) => state.RunBaseScript("waits.lua",
         ("seconds", stack => Return(stack, Wait.Seconds(stack.Get<float>(1)))),
         ("physicsStep", stack => Return(stack, Wait.PhysicsStep)),

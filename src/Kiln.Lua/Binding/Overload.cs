@@ -13,7 +13,8 @@ public sealed class Overload
     internal Overload(Receiver? receiver, Type[] parameters, Arity arity, MemberBody body)
     {
         (Receiver, _parameters, _arity, Body) = (receiver, parameters, arity, body);
-        _hasOnlyNumbers = Array.TrueForAll(parameters, type => type == typeof(float) || type == typeof(double) || type == typeof(int));
+        _hasOnlyNumbers =
+            Array.TrueForAll(parameters, type => type == typeof(float) || type == typeof(double) || type == typeof(int));
     }
 
     public IReadOnlyList<Type> Parameters => _parameters;
@@ -26,7 +27,9 @@ public sealed class Overload
 
     internal bool HasManyResults => _arity.Outs + _arity.Refs > 0;
 
-    /// <summary>A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, and all are given.</summary>
+    /// <summary>
+    /// A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, and all are given.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TakesAsNumbers(LuaStack stack, int count, out object? self)
     {
@@ -44,7 +47,9 @@ public sealed class Overload
         return Receiver is null || Receiver.TryGet(stack, out self);
     }
 
-    /// <summary>How well the <paramref name="count"/> values on the stack suit this overload: a sum of <see cref="Costs"/>.</summary>
+    /// <summary>
+    /// How well the <paramref name="count"/> values on the stack suit this overload: a sum of <see cref="Costs"/>.
+    /// </summary>
     internal int Cost(LuaStack stack, int count, out object? self)
     {
         self = null;

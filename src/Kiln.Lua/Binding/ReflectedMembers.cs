@@ -5,7 +5,8 @@ namespace Kiln.Lua;
 /// <summary>Describes, at run time and by the generator's rules, a type for which no code was generated.</summary>
 internal static class ReflectedMembers
 {
-    private const BindingFlags Own = BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+    private const BindingFlags Own =
+        BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
     public static void AddTo(ScriptClass target)
     {
@@ -21,9 +22,12 @@ internal static class ReflectedMembers
     }
 
     /// <summary>Whether values of the type can pass between C# and scripts at all.</summary>
-    public static bool CanCross(Type type) => type.HasElementType && !type.IsPointer
-        ? CanCross(type.GetElementType()!)
-        : type is { IsPointer: false, IsFunctionPointer: false, IsByRefLike: false } && type != typeof(nint) && type != typeof(nuint);
+    public static bool CanCross(Type type) => type switch
+    {
+        { IsPointer: true } or { IsFunctionPointer: true } or { IsByRefLike: true } => false,
+        { HasElementType: true } => CanCross(type.GetElementType()!),
+        _ => type != typeof(nint) && type != typeof(nuint),
+    };
 
     private static bool IsHidden(MemberInfo member) => member.IsDefined(typeof(NoScriptAttribute), inherit: member is not Type);
 

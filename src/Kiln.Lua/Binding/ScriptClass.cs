@@ -21,7 +21,9 @@ public sealed class ScriptClass(Type type)
 
     internal Receiver Receiver => field ??= new Receiver(Type);
 
-    /// <summary>A class whose members are found by reflection: an enumeration, a delegate or a type of the class library.</summary>
+    /// <summary>
+    /// A class whose members are found by reflection: an enumeration, a delegate or a type of the class library.
+    /// </summary>
     public static ScriptClass Reflect(Type type) => new(type) { IsReflected = true, _awaitsReflection = true };
 
     public void Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>

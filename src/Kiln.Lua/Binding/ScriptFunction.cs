@@ -24,7 +24,7 @@ public sealed class ScriptFunction : ScriptMember
     {
         ExportFunction(stack, "call", Call, manyResults: _overloads.Any(overload => overload.HasManyResults));
         if (Name is GetItem or SetItem)
-            ExportValue(stack, "takesTextKeys", _overloads.Any(overload => overload.Parameters[0].IsAssignableFrom(typeof(string))));
+            ExportValue(stack, "takesTextKeys", _overloads.Any(item => item.Parameters[0].IsAssignableFrom(typeof(string))));
     }
 
     private int Call(LuaStack stack)
@@ -53,6 +53,7 @@ public sealed class ScriptFunction : ScriptMember
                 (best, self, lowest) = (overload, candidate, cost);
         }
 
-        return best ?? throw new LuaException($"invalid arguments to {(Name == Constructor ? "ctor method" : "method")}: {FullName}");
+        return best
+            ?? throw new LuaException($"invalid arguments to {(Name == Constructor ? "ctor method" : "method")}: {FullName}");
     }
 }

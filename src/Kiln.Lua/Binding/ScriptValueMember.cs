@@ -21,7 +21,7 @@ public abstract class ScriptValueMember : ScriptMember
         {
             object? self = Self(stack);
             if (converter.Cost(stack, 2) == Costs.Impossible)
-                throw new LuaException($"invalid value for {FullName}: {Converter.NameOf(Type)} expected, got {stack.Describe(2)}");
+                throw new LuaException($"invalid value for {FullName}: {stack.Mismatch(Type, 2)}");
 
             body(self!, stack);
             if (self is not null)

@@ -1,3 +1,5 @@
+using System.Text.Unicode;
+
 namespace Kiln.Lua;
 
 /// <summary>A value declared as <see cref="object"/>, which crosses as whatever it turns out to be.</summary>
@@ -40,7 +42,7 @@ internal sealed class AnyConverter : Converter<object?>
             case LuaType.Number:
                 return stack.Read<double>(index);
             case LuaType.String:
-                return System.Text.Unicode.Utf8.IsValid(stack.Bytes(index)) ? stack.Read<string>(index) : stack.Read<byte[]>(index);
+                return Utf8.IsValid(stack.Bytes(index)) ? stack.Read<string>(index) : stack.Read<byte[]>(index);
             case LuaType.Function:
                 return new LuaFunction(stack, index);
             case LuaType.Table:

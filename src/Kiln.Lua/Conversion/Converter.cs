@@ -9,7 +9,9 @@ internal abstract class Converter
 
     public static Converter For(Type type) => ByType.GetOrAdd(type, Create);
 
-    /// <summary>The type's name as scripts and messages know it: "RkFramework.RkUIDrag.DragMode", "System.Collections.Generic.List".</summary>
+    /// <summary>
+    /// The type's name as scripts and messages know it: "RkFramework.RkUIDrag.DragMode", "System.Collections.Generic.List".
+    /// </summary>
     public static string NameOf(Type type) => type switch
     {
         { IsArray: true } => NameOf(type.GetElementType()!) + "[]",

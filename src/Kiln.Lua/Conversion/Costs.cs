@@ -1,6 +1,8 @@
 namespace Kiln.Lua;
 
-/// <summary>How well a script value suits a C# type. Of the overloads that fit, the one with the lowest total is called.</summary>
+/// <summary>
+/// How well a script value suits a C# type. Of the overloads that fit, the one with the lowest total is called.
+/// </summary>
 internal static class Costs
 {
     public const int Impossible = -1;

@@ -26,5 +26,5 @@ internal sealed class DelegateAdapter<T1, T2, T3, T4, T5, T6, T7, TResult>(LuaFu
 
     private TResult Ask(T1? a = default, T2? b = default, T3? c = default, T4? d = default, T5? e = default, T6? f = default,
         T7? g = default) =>
-        function.IsAlive ? function.Run<TResult, T1?, T2?, T3?, T4?, T5?, T6?, T7?>(default!, a, b, c, d, e, f, g, self) : default!;
+        function.IsAlive ? function.Run(default(TResult)!, a, b, c, d, e, f, g, self) : default!;
 }

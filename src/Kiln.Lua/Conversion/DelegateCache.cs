@@ -1,6 +1,8 @@
 namespace Kiln.Lua;
 
-/// <summary>Gives the same delegate for the same script function while C# holds it, so that a listener can be removed again.</summary>
+/// <summary>
+/// Gives the same delegate for the same script function while C# holds it, so that a listener can be removed again.
+/// </summary>
 internal sealed unsafe class DelegateCache
 {
     private const int FirstPruneAt = 256;

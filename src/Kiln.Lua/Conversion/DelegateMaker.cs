@@ -36,5 +36,6 @@ internal sealed class DelegateMaker
         return fits ? new DelegateMaker(type, parameters, invoke.ReturnType) : null;
     }
 
-    public Delegate Make(LuaFunction function, LuaTable? self) => _method.CreateDelegate(Type, _newAdapter.Invoke([function, self]));
+    public Delegate Make(LuaFunction function, LuaTable? self) =>
+        _method.CreateDelegate(Type, _newAdapter.Invoke([function, self]));
 }

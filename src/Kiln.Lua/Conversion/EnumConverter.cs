@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 
 namespace Kiln.Lua;
 
-/// <summary>Each value of an enumeration is one object, so that scripts can compare it and use it as a key. A number serves.</summary>
+/// <summary>
+/// Each value of an enumeration is one object, so that scripts can compare it and use it as a key. A number serves.
+/// </summary>
 internal sealed class EnumConverter<T> : Converter<T> where T : struct, Enum
 {
     private readonly ConcurrentDictionary<T, object> _boxes = new();
@@ -20,7 +23,7 @@ internal sealed class EnumConverter<T> : Converter<T> where T : struct, Enum
         {
             // Little-endian: the low bytes are the value, whatever the enumeration's size.
             var number = stack.Read<long>(index);
-            return System.Runtime.CompilerServices.Unsafe.As<long, T>(ref number);
+            return Unsafe.As<long, T>(ref number);
         }
         stack.State.Objects.Find(stack, index, out var box);
         return (T)box!;

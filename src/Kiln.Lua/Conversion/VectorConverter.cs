@@ -32,7 +32,8 @@ internal sealed class VectorConverter<T, TField> : StructConverter<T>, IVectorCo
 
     public override T Read(LuaStack stack, int index)
     {
-        var isOwn = stack.TypeAt(index) == LuaType.Table && (stack.State.Classes.VectorTypeOf(stack, index) ?? typeof(T)) == typeof(T);
+        var isOwn =
+            stack.TypeAt(index) == LuaType.Table && (stack.State.Classes.VectorTypeOf(stack, index) ?? typeof(T)) == typeof(T);
         return isOwn ? ReadFields(stack, index, out _) : base.Read(stack, index);
     }
 

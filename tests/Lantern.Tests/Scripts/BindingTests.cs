@@ -11,7 +11,8 @@ public class BindingTests
     [InlineData("it.mood = 200 return it.mood, it.mood:ToInt(), it.mood == it.mood", "Cross 200 true")]
     [InlineData("return it:Pick(1), it:Pick(1.5), it:Pick(2^40), it:Pick(true), it:Pick(it.mood)", "int float float bool enum")]
     [InlineData("return it:Pick(0, 1), it:Pick(0.5, 1)", "ints floats")]
-    [InlineData("return it:Pick('灯'), it:Pick('\\255'), it:Pick(nil), it:Pick(print), it:Pick({'a'})", "string bytes string action strings")]
+    [InlineData("return it:Pick('灯'), it:Pick('\\255'), it:Pick(nil), it:Pick(print), it:Pick({'a'})",
+        "string bytes string action strings")]
     [InlineData("return it:Pick(Kiln.Vector2(1, 2)), it:Pick(Kiln.Vector3.one), it:Pick{x=1, y=2}, it:Pick{x=1, y=2, z=3}",
         "vector2 vector3 vector2 vector3")]
     [InlineData("return it:Pick(Specimens.Animal.New('a')), it:Pick(Specimens.Dog())", "animal dog")]
@@ -33,7 +34,8 @@ public class BindingTests
     [InlineData("local t = {} it.anything = t return it.anything == t", "true")]
     [InlineData("it.anything = it return rawequal(it.anything, it), rawequal(it.list, it.list)", "true true")]
     [InlineData("it.test = function(n, s) return #s == n end return it.test(2, 'ab'), it.test:Invoke(1, '')", "true false")]
-    [InlineData("it.size = 4 local s = it.size s:Double() return s.Width, it.size.Width, (s + s).Width, it.size < s, it.size == it.size",
+    [InlineData("it.size = 4 local s = it.size s:Double() "
+        + "return s.Width, it.size.Width, (s + s).Width, it.size < s, it.size == it.size",
         "8 4 16 true true")]
     [InlineData("local n = 0 local function f(v) n = n + v end it.signal:AddListener(f) it.signal:Invoke(2) "
         + "it.signal:RemoveListener(f) it.signal:Invoke(5) return n", "2")]
@@ -49,14 +51,18 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData("local d = Specimens.Dog.New() return d.name, d:Sound(), d:Sound(2), Specimens.Animal.Sound(d)", "Rex woof woofwoof woof")]
-    [InlineData("local d = Specimens.Dog('Bo') return d, 'I am ' .. d, d:Fetch()", "the animal Bo I am the animal Bo Bo fetches the ball")]
+    [InlineData("local d = Specimens.Dog.New() return d.name, d:Sound(), d:Sound(2), Specimens.Animal.Sound(d)",
+        "Rex woof woofwoof woof")]
+    [InlineData("local d = Specimens.Dog('Bo') return d, 'I am ' .. d, d:Fetch()",
+        "the animal Bo I am the animal Bo Bo fetches the ball")]
     [InlineData("Specimens.Dog.born = 3 return Specimens.Animal.born, typeof(Specimens.Dog).Name", "3 Dog")]
     [InlineData("local Diet = Specimens.Animal.Diet return Diet.IntToEnum(2) == Diet.Meat, Diet.Meat == Diet.Plants, Diet.Meat",
         "true false Meat")]
-    [InlineData("local t = {hi = 'hi '} return Specimens.Dog():Greet(Specimens.Animal.Greeting(function(self, who) return self.hi .. who end, t))",
+    [InlineData("local t = {hi = 'hi '} "
+        + "return Specimens.Dog():Greet(Specimens.Animal.Greeting(function(self, who) return self.hi .. who end, t))",
         "hi Rex")]
-    [InlineData("local v = Kiln.Vector3(3, 4, 0) return v.magnitude, -v * 2 + v / 2, v - Kiln.Vector2(1, 1), v == Kiln.Vector3(3, 4), v[1]",
+    [InlineData("local v = Kiln.Vector3(3, 4, 0) "
+        + "return v.magnitude, -v * 2 + v / 2, v - Kiln.Vector2(1, 1), v == Kiln.Vector3(3, 4), v[1]",
         "5 (-4.5, -6, 0) (2, 3, 0) true 4")]
     [InlineData("local v = Kiln.Vector3(0.1, 0, 0) local _ = v.normalized v[1] = 2 return v.y", "2")]
     [InlineData("local v = Kiln.Vector3(0.1, 0, 0) v:ToString() return v.x", "0.1")]

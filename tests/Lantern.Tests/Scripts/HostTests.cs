@@ -38,7 +38,8 @@ public class HostTests
             game.Folder.Write("stray.lua", "");
         });
 
-        Assert.Equal("game binding game", game.Lua<string>("return require 'lapp.both' .. ' ' .. require 'only' .. ' ' .. dofile 'lapp/both.lua'"));
+        Assert.Equal("game binding game",
+            game.Lua<string>("return require 'lapp.both' .. ' ' .. require 'only' .. ' ' .. dofile 'lapp/both.lua'"));
         Assert.StartsWith("lapp/bad.lua:2: oh", game.LuaError("require 'lapp.bad'"));
         Assert.Contains("cannot open stray.lua", game.LuaError("require 'stray'"));
     }
@@ -97,7 +98,11 @@ public class HostTests
     public void An_error_in_a_beat_ends_only_that_step()
     {
         using var game = TestGame.Boot();
-        game.Lua("late = 0 UpdateBeat:Add(function() error('in the beat') end) LateUpdateBeat:Add(function() late = late + 1 end)");
+        game.Lua("""
+            late = 0
+            UpdateBeat:Add(function() error("in the beat") end)
+            LateUpdateBeat:Add(function() late = late + 1 end)
+            """);
 
         game.Step(2);
 

@@ -3,7 +3,8 @@ namespace Lantern.Tests.Scripts;
 public class WaitTests
 {
     private const string Plain = "thread = coroutine.create(body) assert(coroutine.resume(thread))";
-    private const string Wrapped = "steps, thread = WrapLuaCoroutine(body) task = RkFramework.RkMain.Instance:StartRoutine(steps)";
+    private const string Wrapped =
+        "steps, thread = WrapLuaCoroutine(body) task = RkFramework.RkMain.Instance:StartRoutine(steps)";
 
     [Theory]
     [InlineData(Plain)]

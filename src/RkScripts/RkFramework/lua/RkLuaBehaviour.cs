@@ -1,11 +1,15 @@
 namespace RkFramework;
 
-/// <summary>Ties a script table to a scene object, so that the table hears when the object wakes, starts and is destroyed.</summary>
+/// <summary>
+/// Ties a script table to a scene object, so that the table hears when the object wakes, starts and is destroyed.
+/// </summary>
 public sealed class RkLuaBehaviour : Behaviour
 {
     private LuaTable? mLuaWndTable;
 
-    /// <summary>"KilnAwake" arrives only if the object is inactive now: on an active one the awake step runs before the table is set.</summary>
+    /// <summary>
+    /// "KilnAwake" arrives only if the object is inactive now: on an active one the awake step runs before the table is set.
+    /// </summary>
     public static void BindLua_LWnd(GameObject target, LuaTable? luaTable)
     {
         if (luaTable == null)

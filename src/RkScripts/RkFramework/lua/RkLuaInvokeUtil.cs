@@ -33,7 +33,8 @@ internal static class RkLuaInvokeUtil
 
     public static void InvokeFunc<T1, T2, T3, T4, T5, T6, T7>(
         bool bDispose, LuaFunction? luaFunc, T1 a, T2 b, T3 c, T4 d, T5 e, T6 f, T7 g) =>
-        Invoke(bDispose, luaFunc, (a, b, c, d, e, f, g), static (function, x) => function.Call(x.a, x.b, x.c, x.d, x.e, x.f, x.g));
+        Invoke(bDispose, luaFunc, (a, b, c, d, e, f, g),
+            static (function, x) => function.Call(x.a, x.b, x.c, x.d, x.e, x.f, x.g));
 
     public static void InvokeFuncAsync(bool bDispose, LuaFunction? luaFunc) =>
         Start(CoInvokeFunc(bDispose, luaFunc));

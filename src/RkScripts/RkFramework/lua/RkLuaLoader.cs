@@ -38,7 +38,9 @@ internal class RkLuaLoader : LuaLoader
         base.Dispose();
     }
 
-    /// <summary>One bundle for each folder, or for each file in the folders of <see cref="RkAppConst.LuaBundleSingle"/>.</summary>
+    /// <summary>
+    /// One bundle for each folder, or for each file in the folders of <see cref="RkAppConst.LuaBundleSingle"/>.
+    /// </summary>
     public static string GetLuaBundleName(string fileName)
     {
         if (RkAppConst.LuaBuildBundleRule)

@@ -3,7 +3,9 @@ using Kiln.Lua.Protobuf;
 
 namespace RkFramework;
 
-/// <summary>Owns the game's one Lua state, its loader and its looper, and knows the table that hears application events.</summary>
+/// <summary>
+/// Owns the game's one Lua state, its loader and its looper, and knows the table that hears application events.
+/// </summary>
 public sealed class RkLuaManager : RkUManager
 {
     public static string[] EmptyStringArray = [];
@@ -132,7 +134,8 @@ public sealed class RkLuaManager : RkUManager
     {
         long started = Stopwatch.GetTimestamp();
         state.Bind(ScriptApi.Catalog);
-        RkLog.Log($"Registered {ScriptApi.Catalog.Names.Count} script types in {Stopwatch.GetElapsedTime(started).TotalMilliseconds:0.0} ms");
+        double milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        RkLog.Log($"Registered {ScriptApi.Catalog.Names.Count} script types in {milliseconds:0.0} ms");
     }
 
     private static void InitLuaPath(RkLuaLoader loader)

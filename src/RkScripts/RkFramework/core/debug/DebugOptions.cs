@@ -13,7 +13,7 @@ internal static class DebugOptions
             if (option == "-loadlua")
                 RkDebugManager.DebugLuaFiles = true;
             else if (ActionOf(option) is { } apply && (value is null || !apply(value)))
-                RkLog.LogWarning($"The option {option} is ignored: {(value is null ? "it has no value" : $"\"{value}\" is malformed")}.");
+                RkLog.LogWarning($"The option {option} is ignored: ", value is null ? "no value." : $"bad value \"{value}\".");
         }
     }
 
@@ -64,8 +64,11 @@ internal static class DebugOptions
         return true;
     }
 
-    private static void SetWorkPath(string folder) =>
-        RkAppVariant.AppDocumentPath = RkAppVariant.AppCachePath = RkDebugManager.DebugWorkPath = RkFileUtil.PathAddDirSeparator(folder);
+    private static void SetWorkPath(string folder)
+    {
+        RkDebugManager.DebugWorkPath = RkFileUtil.PathAddDirSeparator(folder);
+        RkAppVariant.AppDocumentPath = RkAppVariant.AppCachePath = RkDebugManager.DebugWorkPath;
+    }
 
     private static void SetResPath(string folder)
     {
