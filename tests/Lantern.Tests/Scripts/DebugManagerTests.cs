@@ -17,10 +17,10 @@ public class DebugManagerTests
     [Fact]
     public void A_bad_value_is_a_warning_and_the_other_options_still_apply()
     {
-        using var game = AddManager("-update x -resolution 720 -resolution a,b -lng Thai -workpath C:\\work -respath");
+        using var game = AddManager("-update x -resolution 720 -resolution a,b -lng Thai -workpath C:\\saves -respath");
 
         Assert.Equal(4, game.Log.Warnings.Count(line => line.Contains("is ignored")));
-        Assert.Equal(("Thai", "C:/work/"), (RkMain.GetSystemLanguage(), RkAppVariant.AppCachePath));
+        Assert.Equal(("Thai", "C:/saves/"), (RkMain.GetSystemLanguage(), RkAppVariant.AppCachePath));
     }
 
     [Fact]
