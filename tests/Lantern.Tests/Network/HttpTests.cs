@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Security.Cryptography.X509Certificates;
 using static Lantern.Tests.Network.WebServer;
 
 namespace Lantern.Tests.Network;
@@ -62,9 +64,22 @@ public sealed class HttpTests
     {
         using var server = new WebServer(Answer(200, "hal", length: 5), Answer(200, "whole"));
         using var game = TestGame.Boot(MainLua);
+        game.Lua("Web.UpdateLoader.HttpNeedProgress = false");
 
-        Assert.Equal(
-            ["0||1|whole"], Request(game, server.Url, "Web.UpdateLoader.HttpNeedProgress = false Web.HttpDownFile(url, false, Record)"));
+        Assert.Equal(["0||1|whole"], Request(game, server.Url, "Web.HttpDownFile(url, false, Record)"));
+    }
+
+    [Fact]
+    public void A_server_with_a_certificate_that_nobody_vouches_for_gets_no_request()
+    {
+        using var key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        using var certificate = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256)
+            .CreateSelfSigned(DateTimeOffset.Now.AddDays(-1), DateTimeOffset.Now.AddDays(1));
+        using var server = new WebServer(client => Say(client, Answer(200, "secret")), certificate);
+        using var game = TestGame.Boot(MainLua);
+
+        Assert.Matches(@"^-1\|.*SSL", Request(game, server.Url, "Web.HttpGetUrl(url, false, Record)").Single());
+        Assert.Empty(server.Requests);
     }
 
     [Fact]

@@ -231,12 +231,12 @@ public sealed class TcpTests
     {
         using var server = new GameServer();
         var peer = server.Connect();
-        var handles = server.Game.Lua<int>("return 0") + server.Game.LuaState.HandleCount;
+        var handles = HandleCount(server.Game);
 
         server.Game.Lua("for i = 1, 50 do Net.BindLua_Tcp(1, Handler) end Net.TcpDestroy(1)");
         server.Game.Step(2);
 
-        Assert.Equal(handles - 2, server.Game.Lua<int>("return 0") + server.Game.LuaState.HandleCount);
+        Assert.Equal(handles - 2, HandleCount(server.Game));
         Assert.Equal(0, peer.Receive(new byte[1]));
         Assert.Empty(server.Codes);
         server.Game.Lua("assert(Net.TcpConnect(1, 'localhost', port) == false and Net.BindLua_Tcp(1, Handler) == nil)");
@@ -265,6 +265,12 @@ public sealed class TcpTests
     [InlineData("::2", false, "")]
     public void The_local_address_is_the_last_IPv4_one_or_else_the_first_IPv6_one(string addresses, bool hasIpv6, string chosen) =>
         Assert.Equal(chosen, LocalAddress.Choose([.. addresses.Split(' ').Select(IPAddress.Parse)], hasIpv6));
+
+    private static int HandleCount(TestGame game)
+    {
+        game.LuaState.CollectGarbage();
+        return game.LuaState.HandleCount;
+    }
 
     private static Socket BoundSocket()
     {

@@ -12,7 +12,7 @@ local SOCKET = 1
 local WISH = "festival.Wish"
 local WISHES = { "平安", "团圆", "如意", "丰收", "长乐", "安康", "顺遂" }
 local HUES = { RED = colors.red, GOLD = colors.gold, JADE = colors.jade, SKY = colors.sky }
-local HOOKS, LOG_LINES = 4, 4
+local HOOKS, LOG_LINES = 4, 6
 local PIECES, PIECE_SIZE = 16, 16 * 1024
 
 local function run(page, server)
@@ -23,10 +23,11 @@ end
 
 -- Gives a function that hangs a wish on the next hook, in place of the oldest.
 local function addLanterns(card)
-    local sky = UI.Panel(card, { name = "Sky", h = 216, color = colors.night })
+    local sky = UI.Panel(card, { name = "Sky", h = 320, color = colors.night })
     local hooks = {}
     for i = 1, HOOKS do
-        local hook = UI.Node(sky, { name = "Hook", at = "top", x = (i - (HOOKS + 1) / 2) * 132, w = 120, h = 184 + i % 2 * 24 })
+        local x = (i - (HOOKS + 1) / 2) * 132
+        local hook = UI.Node(sky, { name = "Hook", at = "top", x = x, w = 120, h = 216 + i % 2 * 72 })
         local glow = UI.Image(hook, "glow", { at = "bottom", y = -8, w = 180, h = 180, color = Kiln.Color.clear })
         UI.Image(hook, "white", { name = "Cord", w = 2, margin = { bottom = 140 }, color = colors.muted })
         local paper = UI.Image(hook, UI.Sprite("paper", "network"), { at = "bottom", w = 112, h = 148, color = colors.raised })
@@ -44,7 +45,7 @@ end
 
 -- Gives a function that adds a line and lets the oldest go.
 local function addLog(card)
-    local label = UI.Label(card, "", { name = "Log", h = 28 * LOG_LINES, size = 21, align = "TopLeft", color = colors.muted })
+    local label = UI.Label(card, "", { name = "Log", h = 26 * LOG_LINES, size = 21, align = "TopLeft", color = colors.muted })
     local lines = {}
     return function(line)
         table.insert(lines, line)
@@ -66,8 +67,9 @@ local function addConnection(page, parent)
             return page:Toast("请先连接服务器")
         end
         sent = sent + 1
+        local wish = { number = sent, text = WISHES[(sent - 1) % #WISHES + 1], hue = sent % #WISHES % 4 }
         local writer = RkFramework.RkProtoBufWriter.New()
-        writer:WriteLuaByteBuffer(pb.encode(WISH, { number = sent, text = WISHES[(sent - 1) % #WISHES + 1], hue = sent * 3 % 4 }))
+        writer:WriteLuaByteBuffer(pb.encode(WISH, wish))
         Net.TcpSend(SOCKET, writer)
     end
 
@@ -95,7 +97,7 @@ local function addConnection(page, parent)
         isConnected = code == NetRet.Connected
         light.color, toggleLabel.text = isConnected and colors.jade or colors.red, isConnected and "断开" or "连接"
         status.text = isConnected and ("已连接 127.0.0.1:%d"):format(server.port) or ("已断开（%d）"):format(code)
-        while isConnected and sent < HOOKS - 1 do
+        while isConnected and sent < LOG_LINES do
             send()
         end
     end
@@ -107,12 +109,12 @@ local function addConnection(page, parent)
 end
 
 local function addDownload(page, parent)
-    local file = ("元宵节快乐！"):rep(PIECES * PIECE_SIZE):sub(1, PIECES * PIECE_SIZE)
+    local file = ("元宵节快乐!"):rep(PIECES * PIECE_SIZE / 16)
     local url = ("http://127.0.0.1:%d/patch.bin"):format(run(page, Loopback.File(file)).port)
     local card = UI.Card(parent, "分段下载 · 更新包")
     local strip, cells = UI.Row(card, { spacing = 6 }), {}
     for i = 1, PIECES do
-        cells[i] = UI.Panel(strip, { name = "Piece", grow = 1, h = 36, radius = 8, color = colors.night })
+        cells[i] = UI.Panel(strip, { name = "Piece", grow = 1, h = 52, radius = 8, color = colors.night })
     end
     local status = UI.Label(card, ("patch.bin，共 %d KB"):format(#file / 1024), { name = "Progress", size = 22 })
     local pieces
