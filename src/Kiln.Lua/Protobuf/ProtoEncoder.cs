@@ -201,5 +201,6 @@ internal sealed class ProtoEncoder(LuaStack stack, ProtoSchema schema)
     /// <summary>Checks the type of the value on top, and gives its position.</summary>
     private int Expect(LuaType type, ProtoField field) => stack.TypeAt(-1) == type
         ? -1
-        : throw new LuaException($"{type.ToString().ToLowerInvariant()} expected for field '{field.Name}', got {stack.Describe(-1)}");
+        : throw new LuaException(
+            $"{type.ToString().ToLowerInvariant()} expected for field '{field.Name}', got {stack.Describe(-1)}");
 }

@@ -1,6 +1,6 @@
 namespace Kiln.Lua.Protobuf;
 
-/// <summary>The script module <c>pb</c>: protocol buffers to and from Lua tables. Each state has its own types and options.</summary>
+/// <summary>The script module <c>pb</c>: protocol buffers to and from Lua tables. Each state has its own.</summary>
 public sealed class ProtoModule
 {
     private const int MaxDepth = 100;

@@ -20,7 +20,7 @@ internal sealed class ProtoSchema
 
     public void Clear() => _types.Clear();
 
-    /// <summary>Adds the types of a binary descriptor set, replacing those of the same names. False when it is malformed.</summary>
+    /// <summary>Adds the types of a binary descriptor set, replacing their namesakes. False when it is malformed.</summary>
     public bool Load(ReadOnlySpan<byte> descriptorSet)
     {
         FileDescriptorSet set;

@@ -26,7 +26,7 @@ internal readonly struct ProtoValues(LuaStack stack, ProtoSchema schema, ProtoOp
             stack.Push(number);
     }
 
-    /// <summary>Gives the table on top a default for each field that it lacks, except those whose absence means something.</summary>
+    /// <summary>Gives the table on top a default for each field that it lacks, unless its absence means something.</summary>
     public void FillDefaults(ProtoType type)
     {
         foreach (var field in type.Fields)

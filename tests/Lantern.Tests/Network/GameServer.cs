@@ -45,7 +45,7 @@ internal sealed class GameServer : IDisposable
     public static byte[] Frames(params IEnumerable<string> bodies) =>
         [.. bodies.Select(System.Text.Encoding.UTF8.GetBytes).SelectMany(body => (byte[])[0, 0, 0, (byte)body.Length, .. body])];
 
-    /// <summary>Has the game connect, and gives the server's end once the script has heard of it. The record starts afresh.</summary>
+    /// <summary>Has the game connect, and gives the server's end once the script knows. The record starts afresh.</summary>
     public Socket Connect()
     {
         Game.Lua("codes = {}; assert(Net.TcpConnect(1, '127.0.0.1', port))");

@@ -161,10 +161,12 @@ public sealed class ProtobufTests
         local ratio = pb.decode("game.Hero", "\81\1\0\0\0\0\0\250\255").ratio
         assert(type(ratio) == "number" and ratio ~= ratio)
 
-        local good = pb.encode("game.Hero", {name = "ab", marks = {1, 300}, slots = {a = {id = 1}}, rival = {ratio = 2, town = "t"}})
+        local hero = {name = "ab", marks = {1, 300}, slots = {a = {id = 1}}, rival = {ratio = 2, town = "t"}}
+        local good = pb.encode("game.Hero", hero)
         for position = 1, #good do
             for byte = 0, 255, 5 do
-                local ok, result = pcall(pb.decode, "game.Hero", good:sub(1, position - 1) .. string.char(byte) .. good:sub(position + 1))
+                local damaged = good:sub(1, position - 1) .. string.char(byte) .. good:sub(position + 1)
+                local ok, result = pcall(pb.decode, "game.Hero", damaged)
                 assert(ok or result:find("malformed"), result)
             end
         end

@@ -263,7 +263,7 @@ public sealed class TcpTests
     [InlineData("10.0.0.1 ::2 10.0.0.2 ::3", true, "10.0.0.2")]
     [InlineData("::2 ::3", true, "::2")]
     [InlineData("::2", false, "")]
-    public void The_local_address_is_the_last_IPv4_one_or_else_the_first_IPv6_one(string addresses, bool hasIpv6, string chosen) =>
+    public void The_local_address_is_the_last_IPv4_or_else_the_first_IPv6(string addresses, bool hasIpv6, string chosen) =>
         Assert.Equal(chosen, LocalAddress.Choose([.. addresses.Split(' ').Select(IPAddress.Parse)], hasIpv6));
 
     private static int HandleCount(TestGame game)

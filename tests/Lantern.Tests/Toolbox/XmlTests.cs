@@ -96,5 +96,7 @@ public sealed class XmlTests
     }
 
     private static string Show(List<RkXmlGroup>? groups) => string.Join(' ', groups!.Select(group =>
-        group.xpath + (group.strVal is null ? "" : $"={group.strVal}") + (group.childGroup is null ? "" : $"({Show(group.childGroup)})")));
+        group.xpath
+        + (group.strVal is null ? "" : $"={group.strVal}")
+        + (group.childGroup is null ? "" : $"({Show(group.childGroup)})")));
 }

@@ -285,7 +285,9 @@ public sealed class RkFileUtil
 
     private static void DeleteFolder(string path, bool exceptTop)
     {
-        var folder = new DirectoryInfo(path = PathDelDirSeparator(path));
+        // With a separator at its end, the path of a link would name the folder behind it.
+        path = path.TrimEnd(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar);
+        var folder = new DirectoryInfo(path);
         if (exceptTop)
         {
             if (folder.Exists)

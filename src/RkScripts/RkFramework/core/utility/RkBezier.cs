@@ -44,7 +44,8 @@ public sealed class RkBezier
 
     public static Vector3[] EvalAll(Vector3 start, Vector3 end, float count) => EvalAll(start, end, null_v, null_v, count);
 
-    public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, float count) => EvalAll(start, end, p1, null_v, count);
+    public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, float count) =>
+        EvalAll(start, end, p1, null_v, count);
 
     /// <summary>A new array of samples, as <see cref="GetVerTexArr"/> gives them.</summary>
     public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, Vector3 p2, float count)

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -173,7 +172,7 @@ public sealed class RkUtility
         return Encoding.UTF8.GetString(content);
     }
 
-    /// <summary>Writes XOR bytes for encoding 1, else Base64 text. A failure is logged and leaves the old file as it was.</summary>
+    /// <summary>Writes XOR bytes for encoding 1, else Base64 text. A failure is logged and spares the old file.</summary>
     public static bool WriteFileWithEndocde(string filepath, string content, int encodeType, string? cryptKey)
     {
         try
@@ -208,7 +207,8 @@ public sealed class RkUtility
     }
 
     /// <inheritdoc cref="KeywordCipher.DecodeBlock"/>
-    public static bool DecodeCryptKeyword(byte[]? bytesEncode, string? cryptKey, bool bCheckMd5, bool bDecode, out string result) =>
+    public static bool DecodeCryptKeyword(
+        byte[]? bytesEncode, string? cryptKey, bool bCheckMd5, bool bDecode, out string result) =>
         KeywordCipher.DecodeBlock(bytesEncode, cryptKey ?? "", bCheckMd5, bDecode, out result);
 
     public static bool ReadCryptKeyWordFile(string path, string? cryptKey, bool bCheckMd5, bool bDecode, out string result)
@@ -226,7 +226,7 @@ public sealed class RkUtility
 
     /// <summary>An unpredictable signed 32-bit number, in decimal.</summary>
     public static string GetCryptRandomString() =>
-        BinaryPrimitives.ReadInt32LittleEndian(RandomNumberGenerator.GetBytes(sizeof(int))).ToString(CultureInfo.InvariantCulture);
+        BitConverter.ToInt32(RandomNumberGenerator.GetBytes(sizeof(int))).ToString(CultureInfo.InvariantCulture);
 
     public static string Sha256HMAC(string key, string content) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(content)));

@@ -4,7 +4,7 @@ using static RkFramework.RkHttpDelegate;
 
 namespace RkFramework;
 
-/// <summary>A loader's settings, and what it does besides requests: local files and download fragments. Times are seconds.</summary>
+/// <summary>A loader's settings (times in seconds), and its work besides requests: local files and fragments.</summary>
 public class RkHttpBase
 {
     public static int WWWDownFileTimeout = 30;
