@@ -40,11 +40,12 @@ public sealed unsafe class SkiaImageCodec : IImageCodec
                 pixel.a = 255;
         }
 
+        SKImageInfo info = Describe(topDown, withAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque);
         fixed (Color32* pixels = topDown.Pixels)
         {
-            using var pixmap = new SKPixmap(Describe(topDown, withAlpha ? SKAlphaType.Unpremul : SKAlphaType.Opaque), (nint)pixels);
+            using var pixmap = new SKPixmap(info, (nint)pixels);
             using var data = pixmap.Encode(format, quality)
-                ?? throw new InvalidOperationException($"A picture of {picture.Width} x {picture.Height} did not encode as {format}.");
+                ?? throw new InvalidOperationException($"Cannot encode {picture.Width} x {picture.Height} pixels as {format}.");
             return data.ToArray();
         }
     }

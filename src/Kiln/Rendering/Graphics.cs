@@ -22,7 +22,7 @@ public static class Graphics
 
     internal static IGraphicsDevice Device => Machine.Current.Graphics;
 
-    /// <summary>Replaces a texture's picture, or the screen's for null, with another's, through a material if one is given.</summary>
+    /// <summary>Draws a texture over all of another, or of the screen for null, through a material if one is given.</summary>
     public static void Blit(Texture source, RenderTexture? destination, Material? material = null) =>
         Blit(new Paint(source, material, Blend: BlendMode.Replace), destination);
 
@@ -31,7 +31,8 @@ public static class Graphics
     /// coordinates in the uniforms "_Tap0", "_Tap1" and so on.
     /// </summary>
     [NoScript]
-    public static void BlitTaps(Texture source, RenderTexture? destination, Material material, params ReadOnlySpan<Vector2> offsets)
+    public static void BlitTaps(
+        Texture source, RenderTexture? destination, Material material, params ReadOnlySpan<Vector2> offsets)
     {
         ArgumentOutOfRangeException.ThrowIfGreaterThan(offsets.Length, TapNames.Length);
         Taps.Clear();

@@ -1,6 +1,6 @@
 namespace Lantern.Tests;
 
-/// <summary>Real pictures: <c>TestGame.Start(configure: Pixels.OnGl)</c>, then <c>game.AssertPixel(x, y, "#FF0000")</c>.</summary>
+/// <summary>Real pictures: <c>TestGame.Start(configure: Pixels.OnGl)</c>, then <c>game.AssertPixel(..)</c>.</summary>
 internal static class Pixels
 {
     /// <summary>Draws on offscreen OpenGL in place of the device that only counts.</summary>
@@ -13,7 +13,8 @@ internal static class Pixels
         Assert.True(differences.Max(Math.Abs) <= tolerance, $"Expected the colour {wanted}, but found {actual}.");
     }
 
-    public static Color Parse(string color) => Color.TryParse(color, out Color parsed) ? parsed : throw new FormatException(color);
+    public static Color Parse(string color) =>
+        Color.TryParse(color, out Color parsed) ? parsed : throw new FormatException(color);
 
     /// <summary>A picture drawn in letters, the top row first: R, G, B, W and K are colours and a blank is transparent.</summary>
     public static Picture Draw(params string[] rows)
@@ -36,7 +37,8 @@ internal static class Pixels
         /// <summary>The colour that the last frame left at a screen position.</summary>
         public Color32 PixelAt(int x, int y) => RenderTarget.Of(null).Read(new PixelRect(x, y, 1, 1))[0, 0] with { a = 255 };
 
-        public void AssertPixel(int x, int y, string expected, int tolerance = 2) => AssertNear(expected, game.PixelAt(x, y), tolerance);
+        public void AssertPixel(int x, int y, string expected, int tolerance = 2) =>
+            AssertNear(expected, game.PixelAt(x, y), tolerance);
 
         /// <summary>A camera whose world is the screen: one unit is one pixel, and the origin is the lower left corner.</summary>
         public Camera AddPixelCamera()

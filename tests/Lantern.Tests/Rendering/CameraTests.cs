@@ -79,7 +79,8 @@ public sealed class CameraTests
         Camera studio = game.AddPixelCamera();
         (studio.depth, studio.cullingMask, studio.targetTexture) = (9, 2, new RenderTexture(64, 114));
         game.AddBlock("#FF0000", 0, 568, 640, 568).gameObject.layer = 1;
-        game.AddBlock("#FFFFFF", 0, 0, 1, 1).sprite = Sprite.Create(studio.targetTexture, new Rect(0, 0, 64, 114), Vector2.zero, 1);
+        game.AddBlock("#FFFFFF", 0, 0, 1, 1).sprite =
+            Sprite.Create(studio.targetTexture, new Rect(0, 0, 64, 114), Vector2.zero, 1);
 
         game.Step();
 

@@ -14,7 +14,8 @@ public sealed class CapturedLayerTests
     {
         using TestGame game = Play();
         var layer = AddLayer<PostProcessBlurLayer, RawImage>();
-        Assert.Equal((UILayer, 1, ~1), (_popup.gameObject.layer, PostProcess.SceneCamera!.cullingMask, PostProcess.UICamera!.cullingMask));
+        Assert.Equal(UILayer, _popup.gameObject.layer);
+        Assert.Equal((1, ~1), (PostProcess.SceneCamera!.cullingMask, PostProcess.UICamera!.cullingMask));
         Assert.Equal(0, layer.GetComponent<RawImage>()!.color.a);
 
         game.RunFor(0.32);
@@ -104,7 +105,7 @@ public sealed class CapturedLayerTests
         game.AssertPixel(100, 600, "#FF0000");
     }
 
-    /// <summary>Red scenery fills the left half, a blue bar of UI the bottom, and the popup has a green panel at the top right.</summary>
+    /// <summary>Red scenery fills the left half and a blue bar of UI the bottom; the popup is green at the top right.</summary>
     private TestGame Play()
     {
         var game = TestGame.Play(new TestProject().WithSample("Res/shader"), configure: Pixels.OnGl);
@@ -131,7 +132,8 @@ public sealed class CapturedLayerTests
         return child.AddComponent<T>();
     }
 
-    private TLayer AddLayer<TLayer, TTarget>(Action<TLayer>? prepare = null) where TLayer : PostProcessLayer where TTarget : Component
+    private TLayer AddLayer<TLayer, TTarget>(Action<TLayer>? prepare = null)
+        where TLayer : PostProcessLayer where TTarget : Component
     {
         GameObject backdrop = Add<TTarget>(_popup, Vector2.zero, Vector2.zero).gameObject;
         backdrop.SetActive(false);

@@ -69,7 +69,7 @@ public sealed class DrawListTests
 
         game.Step(2);
 
-        Picture actual = intoTexture ? RenderTarget.Of(camera.targetTexture).Read(new PixelRect(0, 0, 80, 50)) : Graphics.ReadScreen();
+        Picture actual = RenderTarget.Of(camera.targetTexture).Read(new PixelRect(0, 0, 80, 50));
         Picture expected = Pixels.Draw("KKKKKKWK", "BBBBKKKK", "KKBBKKKK", "KGGGGKKK", "KKKRRKKK");
         Assert.Equal(expected.Pixels, expected.Pixels.Select((_, i) => actual[i % 8 * 10 + 5, i / 8 * 10 + 5]));
     }

@@ -11,7 +11,7 @@ public sealed class EffectsScreenTests
         game.Clock.FrameSeconds = 0.1;
 
         game.Pointer.Click(420, 668);
-        Assert.Equal(new Vector3(1, 1), GameObject.Find("Firework")!.transform.position, (a, b) => Vector3.Distance(a, b) < 0.01f);
+        Assert.InRange(Vector3.Distance(new Vector3(1, 1), GameObject.Find("Firework")!.transform.position), 0, 0.01f);
         Assert.True(SkySaturation() > 80);
 
         game.ClickOn("灰度");

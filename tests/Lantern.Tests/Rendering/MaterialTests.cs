@@ -27,7 +27,7 @@ public sealed class MaterialTests
             c:SetPropertyBlock(block)
             block:Clear()
             assert(shared:GetFloat("_Red") == 1 and shared:HasProperty("_Rest") and not shared:HasProperty("_Commented"))
-            """, game.AddBlock("#FFFFFF", 0, 0, 10, 10), game.AddBlock("#FFFFFF", 10, 0, 10, 10), game.AddBlock("#FFFFFF", 20, 0, 10, 10));
+            """, [.. Enumerable.Range(0, 3).Select(i => game.AddBlock("#FFFFFF", i * 10, 0, 10, 10))]);
         game.Step();
 
         game.AssertPixel(5, 5, "#FF8080");

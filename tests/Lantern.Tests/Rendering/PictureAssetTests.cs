@@ -20,7 +20,8 @@ public sealed class PictureAssetTests
                 """,
             ["Res/hero/hero.png.meta"] = """{ "pivot": [0, 0], "pixelsPerUnit": 0.1, "filterMode": "Point" }""",
             ["Res/fx/lit.mat"] = """
-                { "shader": "./lit.shader", "values": { "_Glow": "#000080", "_Gain": 0.5 }, "textures": { "_Mask": "./mask.png" } }
+                { "shader": "./lit.shader", "values": { "_Glow": "#000080", "_Gain": 0.5 },
+                  "textures": { "_Mask": "./mask.png" } }
                 """,
             ["Res/fx/lit.shader"] = """
                 uniform vec4 _Glow;
@@ -47,8 +48,10 @@ public sealed class PictureAssetTests
         {
             ["Res/town/town.prefab"] = """
                 { "children": [
-                  { "position": [50, 50], "scale": [5000, 5000], "components": { "SpriteRenderer": { "sprite": "map/atlas/town/red.png" } } },
-                  { "position": [150, 50], "scale": [5000, 5000], "components": { "SpriteRenderer": { "sprite": "map/atlas/town/two.png" } } }
+                  { "position": [50, 50], "scale": [5000, 5000],
+                    "components": { "SpriteRenderer": { "sprite": "map/atlas/town/red.png" } } },
+                  { "position": [150, 50], "scale": [5000, 5000],
+                    "components": { "SpriteRenderer": { "sprite": "map/atlas/town/two.png" } } }
                 ] }
                 """,
         }.With("Res/map/atlas/town/red.png", Pixels.Png("RR", "RR")).With("Res/map/atlas/town/two.png", Pixels.Png("GG", "BB"));
@@ -118,7 +121,9 @@ public sealed class PictureAssetTests
 
         Assert.Equal((TextureFormat.Rgb24, TextureFormat.Etc1, 7), (photo.format, blocks.format, blocks.width));
         Pixels.AssertNear("#FFFFFF", photo.GetPixel(0, 1), 8);
-        foreach (var (x, y, color) in new[] { (0, 3, "#FF0202"), (0, 2, "#FF0808"), (3, 0, "#05FF05"), (4, 3, "#820000"), (6, 0, "#340000") })
+        (int, int, string)[] expected =
+            [(0, 3, "#FF0202"), (0, 2, "#FF0808"), (3, 0, "#05FF05"), (4, 3, "#820000"), (6, 0, "#340000")];
+        foreach (var (x, y, color) in expected)
             Pixels.AssertNear(color, blocks.GetPixel(x, y), 0);
     }
 
@@ -144,7 +149,8 @@ public sealed class PictureAssetTests
     public void An_atlas_layout_fills_its_pages_well_and_never_overlaps()
     {
         var random = new Random(1);
-        Vector2Int[] sizes = [new(2048, 2048), .. Enumerable.Range(0, 400).Select(_ => new Vector2Int(random.Next(3, 300), random.Next(3, 300)))];
+        Vector2Int[] sizes =
+            [new(2048, 2048), .. Enumerable.Range(0, 400).Select(_ => new Vector2Int(random.Next(3, 300), random.Next(3, 300)))];
 
         var layout = new AtlasLayout(sizes);
 

@@ -45,7 +45,8 @@ public sealed class PostProcessTests
         using TestGame game = PlayWithRedHalf();
 
         game.Lua("""
-            local values = group({ "_Whole", 1, 3 }, { "_Tint", 3, Kiln.Color(0, 1, 0, 1) }, { "_Shift", 4, Kiln.Vector4(0, 0, 0.5, 0) })
+            local values = group({ "_Whole", 1, 3 }, { "_Tint", 3, Kiln.Color(0, 1, 0, 1) },
+                { "_Shift", 4, Kiln.Vector4(0, 0, 0.5, 0) })
             post:ShowEffectSimple("Paint", values, 0.4, 0.2, count)
             values:ClearValues()
             """);
@@ -123,7 +124,7 @@ public sealed class PostProcessTests
         Assert.Contains("shader not supported | Hidden/Custom/PostProcess/Broken", errors);
         Assert.Equal(0, game.Lua<int>("return calls"));
         game.AssertPixel(100, 100, "#FF0000");
-        Assert.Contains("not a PostEffectBlur", game.LuaError("post:ShowEffectBlur('Nowhere', group(), 0, 0, nil)"));
+        Assert.Contains("no PostEffectBlur", game.LuaError("post:ShowEffectBlur('Nowhere', group(), 0, 0, nil)"));
         Assert.Contains("same key", game.LuaError("group({ 'a', 1, 1 }, { 'a', 2, 1 })"));
         Assert.Contains("no Color", game.LuaError("post:ShowEffectSimple('Paint', group { '_Tint', 3, 1 }, 0, 1, nil)"));
     }
@@ -160,7 +161,8 @@ public sealed class PostProcessTests
             PostProcess.OnPostRTRender(0, false)
             assert(camera.cullingMask == -1)
 
-            local texture = PostUtility.NewTempRT("", 0, 5, 24, Kiln.TextureFormat.Rgba32, Kiln.FilterMode.Point, Kiln.WrapMode.Clamp)
+            local texture = PostUtility.NewTempRT("", 0, 5, 24,
+                Kiln.TextureFormat.Rgba32, Kiln.FilterMode.Point, Kiln.WrapMode.Clamp)
             assert(texture.name == "undefined" and texture.width == 640 and texture.height == 1136)
             camera:RenderInto(texture)
             local gray = PostProcess.BlitSimpleTexture("Gray", texture, nil)

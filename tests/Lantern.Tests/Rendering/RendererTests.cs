@@ -9,7 +9,8 @@ public sealed class RendererTests
     [InlineData(true, false, 0, 95, 115, 85, 105)]
     [InlineData(false, true, 0, 105, 85, 115, 95)]
     [InlineData(false, false, 90, 85, 105, 95, 115)]
-    public void A_sprite_flips_and_turns_about_its_pivot(bool flipX, bool flipY, float angle, int redX, int redY, int blueX, int blueY)
+    public void A_sprite_flips_and_turns_about_its_pivot(
+        bool flipX, bool flipY, float angle, int redX, int redY, int blueX, int blueY)
     {
         using var game = TestGame.Start(configure: Pixels.OnGl);
         game.AddPixelCamera();

@@ -64,9 +64,12 @@ public sealed class ScreenShotTests
             local camera = Kiln.GameObject.New("Studio"):AddComponent(typeof(Kiln.Camera))
             camera.enabled, camera.orthographicSize, camera.backgroundColor = false, 50, Kiln.Color(0, 0, 0, 0)
             camera.targetTexture = Kiln.RenderTexture.New(100, 100)
-            shot, reports, whole = camera.gameObject:AddComponent(typeof(RkFramework.RkUIScreenShot)), "", Kiln.Rect(0, 0, 100, 100)
+            shot = camera.gameObject:AddComponent(typeof(RkFramework.RkUIScreenShot))
+            reports, whole = "", Kiln.Rect(0, 0, 100, 100)
             function capture(area, alpha, name)
-                shot:CaptureScreen(area, alpha, name, function(ok, file) reports = reports .. tostring(ok) .. " " .. file .. ";" end)
+                shot:CaptureScreen(area, alpha, name, function(ok, file)
+                    reports = reports .. tostring(ok) .. " " .. file .. ";"
+                end)
             end
             """);
         return game;

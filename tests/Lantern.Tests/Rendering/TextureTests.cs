@@ -11,7 +11,8 @@ public sealed class TextureTests
         var copy = new PixelTexture(1, 1);
 
         Assert.True(copy.LoadImage(original.EncodePng()));
-        Assert.All([[], "not a picture"u8.ToArray(), original.EncodePng()[..50]], (byte[] file) => Assert.False(copy.LoadImage(file)));
+        byte[][] damaged = [[], "not a picture"u8.ToArray(), original.EncodePng()[..50]];
+        Assert.All(damaged, file => Assert.False(copy.LoadImage(file)));
         Assert.Equal(original.GetPixels(), copy.GetPixels());
 
         Assert.True(copy.LoadImage(new PixelTexture(Pixels.Draw("W", "K")).EncodeJpeg(100)));

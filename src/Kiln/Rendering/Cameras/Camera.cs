@@ -75,8 +75,8 @@ public sealed class Camera : Behaviour
         return new Vector3(local.x / ViewSize.x + 0.5f, local.y / ViewSize.y + 0.5f, local.z);
     }
 
-    public Vector3 ViewportToWorldPoint(Vector3 point) =>
-        transform.position + transform.rotation * new Vector3((point.x - 0.5f) * ViewSize.x, (point.y - 0.5f) * ViewSize.y, point.z);
+    public Vector3 ViewportToWorldPoint(Vector3 point) => transform.position
+        + transform.rotation * new Vector3((point.x - 0.5f) * ViewSize.x, (point.y - 0.5f) * ViewSize.y, point.z);
 
     public Vector3 ScreenToViewportPoint(Vector3 point) => new(point.x / pixelWidth, point.y / pixelHeight, point.z);
 

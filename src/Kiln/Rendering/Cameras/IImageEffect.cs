@@ -1,6 +1,6 @@
 namespace Kiln;
 
-/// <summary>A behaviour beside a camera that reworks the camera's picture. Several run in the order of their components.</summary>
+/// <summary>A behaviour that reworks the picture of the camera beside it. Several run in the order of adding.</summary>
 public interface IImageEffect
 {
     /// <summary>Must fill the destination, and may use both textures as scratch space.</summary>

@@ -1,6 +1,6 @@
 namespace Kiln;
 
-/// <summary>The pictures of one folder, packed into as few textures as they fit in. The file's title is the atlas's tag.</summary>
+/// <summary>The pictures of one folder, packed into as few textures as they fit in. The file's title is the tag.</summary>
 internal sealed class AtlasKind() : AssetKind<SpriteAtlas, AtlasKind.Contents>("atlas", ".spriteatlas")
 {
     /// <summary>Around each picture its edge is repeated this far, so that filtering never reaches a neighbour.</summary>
@@ -10,8 +10,7 @@ internal sealed class AtlasKind() : AssetKind<SpriteAtlas, AtlasKind.Contents>("
     {
         SourcePicture[] sources = [.. file.TakeAll(TextureKind.PictureExtensions).Select(SourcePicture.Read)];
         Check(sources);
-        Vector2Int[] sizes = [.. sources.Select(source => new Vector2Int(source.Picture.Width + 2 * Margin, source.Picture.Height + 2 * Margin))];
-        var layout = new AtlasLayout(sizes);
+        var layout = new AtlasLayout(Array.ConvertAll(sources, source => RoomFor(source.Picture)));
         Picture[] pages = [.. layout.PageSizes.Select(size => new Picture(size.x, size.y))];
         FilterMode filter = sources.FirstOrDefault()?.Options.filterMode ?? FilterMode.Bilinear;
 
@@ -54,6 +53,8 @@ internal sealed class AtlasKind() : AssetKind<SpriteAtlas, AtlasKind.Contents>("
         LateAssets<SpriteAtlas>.Supply(decoded.Tag, atlas);
         return atlas;
     }
+
+    private static Vector2Int RoomFor(Picture picture) => new(picture.Width + 2 * Margin, picture.Height + 2 * Margin);
 
     private static void Check(SourcePicture[] sources)
     {

@@ -11,7 +11,8 @@ internal sealed class MaterialKind() : AssetKind<Material, SettingsPatch>("mater
         file.Add(this, file.Bytes).Refer(reader.References);
     }
 
-    protected override SettingsPatch Decode(byte[] data) => new SettingsReader().ReadObject(Json.Parse(data), typeof(Description));
+    protected override SettingsPatch Decode(byte[] data) =>
+        new SettingsReader().ReadObject(Json.Parse(data), typeof(Description));
 
     protected override Material Finish(SettingsPatch decoded, AssetLinks links)
     {

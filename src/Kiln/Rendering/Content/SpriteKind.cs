@@ -9,7 +9,7 @@ internal sealed class SpriteKind() : AssetKind<Sprite, (SpriteShape Shape, strin
         Add(source, texture, "").Refer<Texture>(texture);
     }
 
-    /// <summary>Its users carry a copy, so that they need the atlas only when they are loaded, and survive its repacking.</summary>
+    /// <summary>Its users carry a copy, so they do not depend on the atlas's bundle, and survive its repacking.</summary>
     public void AddOfAtlas(SourcePicture source, string tag) => Add(source, tag, source.File.Title).CopyIntoUsers();
 
     protected override (SpriteShape, string, string) Decode(byte[] data)
@@ -28,10 +28,11 @@ internal sealed class SpriteKind() : AssetKind<Sprite, (SpriteShape Shape, strin
         return Sprite.InAtlas(decoded.Home, decoded.NameInAtlas, decoded.Shape);
     }
 
-    private PackedAsset Add(SourcePicture source, string home, string nameInAtlas) => source.File.Add(this, Binary.Written(writer =>
-    {
-        source.ShapeAt(0, 0).Write(writer);
-        writer.Write(home);
-        writer.Write(nameInAtlas);
-    }));
+    private PackedAsset Add(SourcePicture source, string home, string nameInAtlas) =>
+        source.File.Add(this, Binary.Written(writer =>
+        {
+            source.ShapeAt(0, 0).Write(writer);
+            writer.Write(home);
+            writer.Write(nameInAtlas);
+        }));
 }

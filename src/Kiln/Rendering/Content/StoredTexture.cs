@@ -27,7 +27,9 @@ internal sealed record StoredTexture(Picture Picture, TextureFormat Format, Filt
 
     public static StoredTexture Read(BinaryReader reader)
     {
-        var (format, filter, wrap) = ((TextureFormat)reader.ReadByte(), (FilterMode)reader.ReadByte(), (WrapMode)reader.ReadByte());
+        var format = (TextureFormat)reader.ReadByte();
+        var filter = (FilterMode)reader.ReadByte();
+        var wrap = (WrapMode)reader.ReadByte();
         Picture? picture = format switch
         {
             TextureFormat.Etc1 => Etc1File.Decode(reader.ReadBytes(reader.ReadInt32())),

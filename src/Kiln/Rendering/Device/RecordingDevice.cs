@@ -7,15 +7,12 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public int LiveTextures { get; private set; }
     public int LivePrograms { get; private set; }
-    public long BytesUploaded { get; private set; }
 
     public int CreateTexture(int width, int height, TextureFormat format)
     {
         LiveTextures++;
         return ++_lastHandle;
     }
-
-    public void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows) => BytesUploaded += rows.Length;
 
     public void DeleteTexture(int texture) => LiveTextures--;
 
@@ -30,17 +27,35 @@ public sealed class RecordingDevice : IGraphicsDevice
 
     public void ReadPixels(int target, PixelRect area, Span<Color32> pixels) => pixels.Fill(new Color32(0, 0, 0, 255));
 
-    public void SetSampling(int texture, FilterMode filter, WrapMode wrap) { }
+    public void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows)
+    {
+    }
 
-    public void SetTarget(int target, int width, int height) { }
+    public void SetSampling(int texture, FilterMode filter, WrapMode wrap)
+    {
+    }
 
-    public void Clear(Color color) { }
+    public void SetTarget(int target, int width, int height)
+    {
+    }
 
-    public void ClearStencil() { }
+    public void Clear(Color color)
+    {
+    }
 
-    public void SetGeometry(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) { }
+    public void ClearStencil()
+    {
+    }
 
-    public void Draw(in DrawCall call) { }
+    public void SetGeometry(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
+    {
+    }
 
-    public void Copy(int source, int destination, int width, int height) { }
+    public void Draw(in DrawCall call)
+    {
+    }
+
+    public void Copy(int source, int destination, int width, int height)
+    {
+    }
 }

@@ -70,7 +70,7 @@ public sealed class DrawList
 
     public void PopClip() => SetClip(_outerClips.Pop());
 
-    /// <summary>Until <see cref="PopMask"/>, draws only where the shape is not transparent. The shape itself is not shown.</summary>
+    /// <summary>Until <see cref="PopMask"/>, draws only where the shape, itself unseen, is at least half opaque.</summary>
     public void PushMask(Mesh shape, in Paint paint = default)
     {
         Close();

@@ -8,8 +8,6 @@ public sealed class DrawableSet
     private readonly List<IDrawable?> _members = [];
     private readonly Dictionary<IDrawable, int> _places = new(ReferenceEqualityComparer.Instance);
 
-    internal int Count => _places.Count;
-
     public void Add(IDrawable drawable)
     {
         if (_places.TryAdd(drawable, _members.Count))

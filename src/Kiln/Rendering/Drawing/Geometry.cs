@@ -28,7 +28,7 @@ internal sealed class Geometry
         return GrowVertices(count * 4);
     }
 
-    /// <summary>Gives the vertices for the caller to fill. The indices call the first of them <paramref name="origin"/>.</summary>
+    /// <summary>Gives the vertices for the caller to fill. The indices count them from <paramref name="origin"/>.</summary>
     public Span<Vertex> AddTriangles(int vertexCount, ReadOnlySpan<int> indices, int origin = 0)
     {
         var shift = VertexCount - origin;

@@ -59,7 +59,8 @@ public sealed class Mesh
     public Span<Vertex> AddTriangles(int vertexCount, ReadOnlySpan<int> indices)
     {
         // The GPU would read whatever lies behind a stray index.
-        if (indices.Length % 3 != 0 || (!indices.IsEmpty && (vertexCount < 1 || indices.ContainsAnyExceptInRange(0, vertexCount - 1))))
+        bool hasStray = vertexCount < 1 ? !indices.IsEmpty : indices.ContainsAnyExceptInRange(0, vertexCount - 1);
+        if (hasStray || indices.Length % 3 != 0)
             throw new ArgumentException($"Triangles need three indices each, from 0 to {vertexCount - 1}.");
 
         ExtendRun(vertexCount, indices.Length);
@@ -91,7 +92,8 @@ public sealed class Mesh
 
     internal Span<Vertex> CopyRun(in Run run, Geometry destination)
     {
-        var copy = destination.AddTriangles(run.VertexCount, _geometry.Indices.Slice(run.FirstIndex, run.IndexCount), run.FirstVertex);
+        var indices = _geometry.Indices.Slice(run.FirstIndex, run.IndexCount);
+        var copy = destination.AddTriangles(run.VertexCount, indices, run.FirstVertex);
         _geometry.Vertices.Slice(run.FirstVertex, run.VertexCount).CopyTo(copy);
         return copy;
     }

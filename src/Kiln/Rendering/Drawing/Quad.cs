@@ -6,7 +6,7 @@ public static class Quad
     public static readonly Rect WholeTexture = new(0, 0, 1, 1);
 
     public static void Fill(Span<Vertex> corners, Rect rect, Rect uv, Color32 color, Vector4 extra = default) =>
-        Fill(corners, new Vector3(rect.x, rect.y, 0), new Vector3(rect.width, 0, 0), new Vector3(0, rect.height, 0), uv, color, extra);
+        Fill(corners, rect.min, new Vector3(rect.width, 0), new Vector3(0, rect.height), uv, color, extra);
 
     /// <summary>Fills a parallelogram from its bottom-left corner and the two sides that leave it.</summary>
     public static void Fill(

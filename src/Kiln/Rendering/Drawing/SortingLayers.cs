@@ -15,7 +15,7 @@ public static class SortingLayers
     {
         var origin = Array.IndexOf(backToFront, Default);
         if (origin < 0 || backToFront.Distinct().Count() != backToFront.Length)
-            throw new ArgumentException($"Sorting layers need \"{Default}\" and no name twice: {string.Join(", ", backToFront)}.");
+            throw new ArgumentException($"The sorting layers {string.Join(", ", backToFront)} lack \"{Default}\" or repeat.");
 
         _names = [.. backToFront];
         Ranks.Clear();

@@ -4,7 +4,7 @@ namespace Kiln;
 public abstract class Renderer : Behaviour, IDrawable
 {
     public string sortingLayerName = SortingLayers.Default;
-    public int sortingOrder;
+    [ScriptLeaf] public int sortingOrder;
 
     private Material? _ownMaterial;
     private PropertyBlock? _properties;
@@ -24,7 +24,9 @@ public abstract class Renderer : Behaviour, IDrawable
     /// <summary>A copy of the shared material, made on first use, that is this renderer's alone and dies with it.</summary>
     public Material material
     {
-        get => _ownMaterial ??= new Material(sharedMaterial != null ? sharedMaterial : Material.standard);
+        get => _ownMaterial != null
+            ? _ownMaterial
+            : _ownMaterial = new Material(sharedMaterial != null ? sharedMaterial : Material.standard);
         set
         {
             if (!ReferenceEquals(value, _ownMaterial))
@@ -85,9 +87,7 @@ public abstract class Renderer : Behaviour, IDrawable
 
     private void DropOwnMaterial()
     {
-        if (_ownMaterial is not null)
-            DestroyImmediate(_ownMaterial);
-
+        DestroyImmediate(_ownMaterial);
         _ownMaterial = null;
     }
 }

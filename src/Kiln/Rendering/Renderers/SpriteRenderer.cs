@@ -1,6 +1,7 @@
 namespace Kiln;
 
 /// <summary>Draws a sprite with its pivot on the object.</summary>
+[ScriptLeaf]
 public sealed class SpriteRenderer : Renderer
 {
     public Sprite? sprite;

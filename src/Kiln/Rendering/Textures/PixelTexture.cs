@@ -34,7 +34,7 @@ public sealed class PixelTexture : Texture
         }
     }
 
-    /// <summary>The bytes in a row: one a pixel for <see cref="TextureFormat.Alpha8"/>, else red, green, blue and alpha.</summary>
+    /// <summary>The bytes in a row: one a pixel for <see cref="TextureFormat.Alpha8"/>, else four.</summary>
     [NoScript]
     public int RowLength => format == TextureFormat.Alpha8 ? width : width * 4;
 

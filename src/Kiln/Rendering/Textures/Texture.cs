@@ -43,7 +43,9 @@ public abstract class Texture : EngineObject
         return _handle;
     }
 
-    private protected virtual void Upload(int handle, bool isNew) { }
+    private protected virtual void Upload(int handle, bool isNew)
+    {
+    }
 
     private protected void SetSize(int newWidth, int newHeight)
     {

@@ -59,8 +59,8 @@ internal sealed class PostEffectBlur(string postKey, PostProcess? postProcess = 
 
     public void DownSample4x(RenderTexture source, RenderTexture dest) => BlitCorners(source, dest, 1);
 
-    private void BlitCorners(RenderTexture source, RenderTexture dest, float reach) =>
-        Graphics.BlitTaps(source, dest, mPostMat!, new(-reach, -reach), new(-reach, reach), new(reach, reach), new(reach, -reach));
+    private void BlitCorners(RenderTexture source, RenderTexture dest, float reach) => Graphics.BlitTaps(
+        source, dest, mPostMat!, new(-reach, -reach), new(-reach, reach), new(reach, reach), new(reach, -reach));
 
     private RenderTexture Reduced(RenderTexture source) =>
         RenderTexture.GetTemporary(Math.Max(1, source.width / blurZoom), Math.Max(1, source.height / blurZoom));

@@ -39,7 +39,8 @@ public sealed class PostProcess : Behaviour, IImageEffect
         bAutoCreate ? go.GetOrAddComponent<PostProcess>() : go.GetComponent<PostProcess>();
 
     /// <summary>Captures now, for a layer of camera type <see cref="PostCameraType.Cache"/> to show later.</summary>
-    public static void SaveRenderTexture(int iCamType, int blurZoom, float blurStrength) => InitRenderTexture((PostCameraType)iCamType);
+    public static void SaveRenderTexture(int iCamType, int blurZoom, float blurStrength) =>
+        InitRenderTexture((PostCameraType)iCamType);
 
     public static void OnPreRTRender(PostCameraType camType, int cullingMask, bool bOrthographicScale) =>
         Shared.NarrowCameras(cullingMask);
@@ -54,7 +55,7 @@ public sealed class PostProcess : Behaviour, IImageEffect
 
     public static void ReleaseTemporary(RenderTexture? rt) => RenderTexture.ReleaseTemporary(rt);
 
-    /// <summary>Draws a texture through an effect's shader. Without a destination it borrows one, for the caller to release.</summary>
+    /// <summary>Draws a texture through an effect's shader. With no destination it lends the caller one.</summary>
     public static RenderTexture BlitSimpleTexture(string effKey, RenderTexture srcRT, RenderTexture? desRT)
     {
         RenderTexture destination = desRT != null ? desRT : RenderTexture.GetTemporary(srcRT.width, srcRT.height);
@@ -62,7 +63,7 @@ public sealed class PostProcess : Behaviour, IImageEffect
         return destination;
     }
 
-    /// <summary>Fades the values in over <paramref name="postTime"/> and out over <paramref name="reverseTime"/>, then calls back.</summary>
+    /// <summary>Fades the values in over the first time and out over the second, then calls back. A time may be 0.</summary>
     public void ShowEffectSimple(
         string effKey, PostProcessValueGroup? valueGroup, float postTime, float reverseTime, LuaFunction? callback) =>
         Show(EffectOf(effKey, () => new PostEffectSimple(effKey, this)), valueGroup, postTime, reverseTime, callback);
@@ -139,14 +140,15 @@ public sealed class PostProcess : Behaviour, IImageEffect
     private T EffectOf<T>(string key, Func<T> create) where T : PostEffectBase
     {
         if (mPostEffectMap.TryGetValue(key, out PostEffectBase? held))
-            return held as T ?? throw new InvalidCastException($"The effect \"{key}\" is a {held.GetType().Name}, not a {typeof(T).Name}.");
+            return held as T ?? throw new InvalidCastException($"The effect \"{key}\" is no {typeof(T).Name}.");
 
         T effect = create();
         mPostEffectMap.Insert(mPostEffectMap.Values.Count(other => other.priority >= effect.priority), key, effect);
         return effect;
     }
 
-    private void Show(PostEffectSimple effect, PostProcessValueGroup? values, float postTime, float reverseTime, LuaFunction? callback)
+    private void Show(
+        PostEffectSimple effect, PostProcessValueGroup? values, float postTime, float reverseTime, LuaFunction? callback)
     {
         mPostDelayTime = PostDelayTime;
         effect.SetPostValues(values?.values ?? []);

@@ -29,7 +29,7 @@ public abstract class PostProcessLayer : Behaviour
 
     public float delayShowTime;
 
-    /// <summary>What is moved to <see cref="changeLayer"/> during a capture. Left empty, it is the nearest canvas above.</summary>
+    /// <summary>What is moved to <see cref="changeLayer"/> during a capture. If empty, the nearest canvas above.</summary>
     public GameObject?[] changeLayerNodes = [];
 
     public int changeLayer = 11;
@@ -69,7 +69,7 @@ public abstract class PostProcessLayer : Behaviour
 
     protected override void OnDestroy() => Clear();
 
-    /// <summary>Captures through <see cref="PostProcess"/>, and gives the shared output with a reference for this layer.</summary>
+    /// <summary>Captures, and gives the shared output with a reference for this layer.</summary>
     private protected abstract RenderTexture TakePicture();
 
     private protected virtual void Clear()
@@ -155,5 +155,6 @@ public abstract class PostProcessLayer : Behaviour
         Display.FadeIn(layerColor, fadeFrom, fadeTime);
     }
 
-    private GameObject NearestCanvasOrRoot() => transform.parent?.GetComponentInParent<Canvas>()?.gameObject ?? transform.root.gameObject;
+    private GameObject NearestCanvasOrRoot() =>
+        transform.parent?.GetComponentInParent<Canvas>()?.gameObject ?? transform.root.gameObject;
 }

@@ -38,5 +38,5 @@ public sealed class PostProcessValue
 
     private T As<T>(string key) => value is T typed
         ? typed
-        : throw new InvalidCastException($"The effect value \"{key}\" has type {valueType}, but \"{value}\" is no {typeof(T).Name}.");
+        : throw new InvalidCastException($"Effect value \"{key}\" has type {valueType}, but {value} is no {typeof(T).Name}.");
 }

@@ -12,7 +12,8 @@ public sealed class PostUtility
             return null;
 
         string name = ShaderNamePrefix + key;
-        Shader? shader = Shader.Find(name) ?? RkResourceFinder.Sync_FindShader("shader", $"Custom_PostProcess-{key}.shader", null);
+        Shader? shader = Shader.Find(name)
+            ?? RkResourceFinder.Sync_FindShader("shader", $"Custom_PostProcess-{key}.shader", null);
         if (shader == null)
             RkLog.LogError("shader lost | ", name);
         else if (!shader.isSupported)
