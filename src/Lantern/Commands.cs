@@ -62,11 +62,15 @@ internal sealed class Commands
 
     private static int PackAndPlay(DirectoryInfo project, PlayOptions options)
     {
-        if (options.Platform == PlatformKind.Editor)
-            return Player.Play(options with { Game = project.FullName });
-
         int status = RunPacker(project, packer => packer.PackIfChanged(options.Game, options.Platform));
-        return status == ExitStatus.Success ? Player.Play(options) : status;
+        if (status != ExitStatus.Success)
+            return status;
+        if (options.Platform != PlatformKind.Editor)
+            return Player.Play(options);
+
+        // The editor runs the scripts from source, but finds assets only in loose bundles.
+        string bundles = $"{Path.Combine(options.Game, RkFramework.RkAppConst.LocalBundlesRoot)}/";
+        return Player.Play(options with { Game = project.FullName, GameArguments = ["-respath", bundles, .. options.GameArguments] });
     }
 
     private static int RunPacker(DirectoryInfo project, Action<ProjectPacker> job)

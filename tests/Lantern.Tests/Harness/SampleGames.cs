@@ -14,7 +14,7 @@ internal static class SampleGames
         public static TestGame PlaySample(
             string? screen = null, PlatformKind platform = PlatformKind.Desktop, Func<Machine, Machine>? configure = null)
         {
-            var game = TestGame.Start(platform, configure);
+            var game = TestGame.Start(platform, machine => WithLooseBundles(configure?.Invoke(machine) ?? machine));
             string package = PackageFor(platform).Path;
             foreach (string file in Directory.GetFiles(package, "*", SearchOption.AllDirectories))
                 game.Folder.Write(Path.GetRelativePath(package, file), File.ReadAllBytes(file));
@@ -59,6 +59,11 @@ internal static class SampleGames
         }
     }
 
+    // The editor runs the scripts from source, but finds assets only in loose bundles.
+    private static Machine WithLooseBundles(Machine machine) => machine.Platform == PlatformKind.Editor
+        ? machine with { CommandLine = [.. machine.CommandLine, "-respath", $"{RkAppConst.LocalBundlesRoot}/"] }
+        : machine;
+
     private static TempFolder PackageFor(PlatformKind platform)
     {
         if (Packages.TryGetValue(platform, out TempFolder? known))
@@ -69,8 +74,7 @@ internal static class SampleGames
         var project = new TestProject().WithSample("Code", "Res");
         if (platform == PlatformKind.Editor)
             project.WriteTo(folder);
-        else
-            project.PackInto(folder.Path, platform);
+        project.PackInto(folder.Path, platform);
         return Packages[platform] = folder;
     }
 }
