@@ -1,6 +1,9 @@
 namespace Kiln.UI;
 
-/// <summary>Brings what has changed in the UI up to date, once a frame: first layout, then meshes. A request is good for one pass.</summary>
+/// <summary>
+/// Brings what has changed in the UI up to date, once a frame: first layout, then meshes. A request is good for one
+/// pass.
+/// </summary>
 public static class Rebuilds
 {
     // Building a label can move the glyphs of those built before it, which then ask again.

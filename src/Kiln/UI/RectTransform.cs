@@ -49,7 +49,9 @@ public sealed class RectTransform : Transform
         set => Set(ref _sizeDelta, value);
     }
 
-    /// <summary>The bottom-left corner, measured from <see cref="anchorMin"/>. Setting it leaves the other corner alone.</summary>
+    /// <summary>
+    /// The bottom-left corner, measured from <see cref="anchorMin"/>. Setting it leaves the other corner alone.
+    /// </summary>
     public Vector2 offsetMin
     {
         get => _anchoredPosition - Vector2.Scale(_sizeDelta, _pivot);

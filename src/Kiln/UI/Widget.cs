@@ -1,6 +1,8 @@
 namespace Kiln.UI;
 
-/// <summary>The base of the UI's behaviours: one that lives on a <see cref="RectTransform"/> and hears when it is resized.</summary>
+/// <summary>
+/// The base of the UI's behaviours: one that lives on a <see cref="RectTransform"/> and hears when it is resized.
+/// </summary>
 [Requires(typeof(RectTransform))]
 public abstract class Widget : Behaviour
 {

@@ -19,6 +19,24 @@ public class ShellTests
         end
         """;
 
+    [Fact]
+    public void Every_screen_opens_twice_without_an_error_and_gives_way_to_the_menu()
+    {
+        using var game = TestGame.PlaySample();
+        string[] screens = [.. Directory.GetFiles($"{TestProject.SampleFolder}/Code/Lua/screens", "*.lua").Order()];
+
+        foreach (string screen in screens.Concat(screens).Select(path => Path.GetFileNameWithoutExtension(path)))
+        {
+            game.OpenScreen(screen);
+            game.RunFor(1);
+            Assert.Equal(screen, game.OpenScreenName);
+
+            game.Keyboard.Press(Key.Escape);
+            Assert.Equal("menu", game.OpenScreenName);
+            Assert.Single(Camera.allCameras);
+        }
+    }
+
     [Theory]
     [InlineData(PlatformKind.Desktop)]
     [InlineData(PlatformKind.Editor)]

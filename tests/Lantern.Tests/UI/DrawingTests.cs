@@ -19,7 +19,8 @@ public class DrawingTests
         for (int i = 0; i < 500; i++)
         {
             var face = grid.Add<Image>();
-            (face.sprite, face.type) = (Sprite.Create(atlas, new Rect(0, 0, 16, 16), default, 100, Vector4.one * 4), ImageType.Sliced);
+            face.sprite = Sprite.Create(atlas, new Rect(0, 0, 16, 16), default, 100, Vector4.one * 4);
+            face.type = ImageType.Sliced;
             face.With<Button>();
             face.Add<Image>(4, 20, 20, 20).sprite = Sprite.Create(atlas, new Rect(16, 0, 16, 16), default);
             var label = face.Add<Label>(0, 0, 32, 30);

@@ -16,7 +16,8 @@ public class EventTests
 
         game.Pointer.Press(120, 120).DragBy(6, 0).Release().MoveTo(300, 300);
 
-        Assert.Equal("PointerEnter PointerDown InitializePotentialDrag PointerUp PointerClick PointerExit", string.Join(' ', heard));
+        Assert.Equal("PointerEnter PointerDown InitializePotentialDrag PointerUp PointerClick PointerExit",
+            string.Join(' ', heard));
     }
 
     [Fact]

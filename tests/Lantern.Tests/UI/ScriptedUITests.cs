@@ -14,10 +14,17 @@ public class ScriptedUITests
               "VerticalLayoutGroup": { "padding": [10, 10, 18, 0], "expandWidth": true }
             },
             "children": [
-              { "name": "Ok", "components": { "Image": { "sprite": "ui/atlas/w/face.png" }, "Button": {}, "LayoutElement": { "minHeight": 50 } } },
+              {
+                "name": "Ok",
+                "components": { "Image": { "sprite": "ui/atlas/w/face.png" }, "Button": {}, "LayoutElement": { "minHeight": 50 } }
+              },
               {
                 "name": "Volume",
-                "components": { "Image": {}, "LayoutElement": { "minHeight": 20 }, "Slider": { "fillRect": "@Fill", "maxValue": 30, "value": 6 } },
+                "components": {
+                  "Image": {},
+                  "LayoutElement": { "minHeight": 20 },
+                  "Slider": { "fillRect": "@Fill", "maxValue": 30, "value": 6 }
+                },
                 "children": [{ "name": "Fill", "components": { "RectTransform": { "sizeDelta": [0, 0] }, "RawImage": {} } }]
               }
             ]
@@ -26,7 +33,8 @@ public class ScriptedUITests
         """;
 
     private const string Main = """
-        local window = Kiln.EngineObject.Instantiate(RkFramework.RkResourceFinder.Sync_FindPrefab("ui/w", "window", "ui")).transform
+        local template = RkFramework.RkResourceFinder.Sync_FindPrefab("ui/w", "window", "ui")
+        local window = Kiln.EngineObject.Instantiate(template).transform
         heard = {}
         window:Find("Column/Ok"):GetComponent(typeof(Kiln.UI.Button)).onClick:AddListener(function() heard[#heard + 1] = "ok" end)
         window:Find("Column/Volume"):GetComponent(typeof(Kiln.UI.Slider)).onValueChanged:AddListener(function(value)
@@ -40,7 +48,8 @@ public class ScriptedUITests
     [Fact]
     public void A_window_from_a_template_is_laid_out_and_reports_to_its_script()
     {
-        var project = new TestProject(Main) { ["Res/ui/w/window.prefab"] = Window }.With("Res/ui/atlas/w/face.png", Pixels.Png("G"));
+        var project = new TestProject(Main) { ["Res/ui/w/window.prefab"] = Window }
+            .With("Res/ui/atlas/w/face.png", Pixels.Png("G"));
         using var game = TestGame.Play(project, configure: Pixels.OnGl);
 
         game.AssertPixel(320, 1050, "#00FF00");

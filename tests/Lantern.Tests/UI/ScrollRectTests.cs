@@ -12,7 +12,7 @@ public class ScrollRectTests
         var button = scroll.content!.Add<Image>(0, 1000, 200, 400).With<Button>();
         button.onClick.AddListener(() => Assert.Fail("The drag clicked."));
 
-        game.Pointer.Press(100, 400).DragBy(0, 10, frames: 1).DragBy(30, 100, frames: 10);
+        game.Pointer.Press(100, 400).DragBy(30, 100, frames: 10);
         Assert.Equal(new Vector2(0, 100), scroll.content!.anchoredPosition);
 
         game.Pointer.Release();
@@ -36,7 +36,7 @@ public class ScrollRectTests
         AddBar(scroll, Axis.Vertical);
         (scroll.movementType, scroll.inertia) = (type, false);
 
-        game.Pointer.Press(100, 600).DragBy(0, -10, frames: 1).DragBy(0, -200).Hold(0.2);
+        game.Pointer.Press(100, 600).DragBy(0, -200).Hold(0.2);
         Assert.Equal(held, scroll.content!.anchoredPosition.y, 0.01f);
 
         game.Pointer.Release().Hold(1.5);
@@ -67,7 +67,8 @@ public class ScrollRectTests
     [InlineData(200, 1400, 275, 400)]
     [InlineData(290, 1400, 275, 380)]
     [InlineData(900, 390, 275, 380)]
-    public void The_viewport_makes_room_only_for_bars_that_are_needed(float width, float height, float viewWidth, float viewHeight)
+    public void The_viewport_makes_room_only_for_bars_that_are_needed(
+        float width, float height, float viewWidth, float viewHeight)
     {
         using var game = TestGame.Start();
         ScrollRect scroll = AddScroll(game);

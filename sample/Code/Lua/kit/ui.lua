@@ -135,9 +135,9 @@ end
 
 -- Options: size, color, align ("Left", "Center", "TopRight", ...), bold, class (a kind of Label).
 function UI.Label(parent, text, options)
-    options = with(options, { name = "Label", size = 24, color = colors.cream, align = "Left", bold = false, class = Kiln.UI.Label })
+    options = with(options, { name = "Label", size = 24, color = colors.cream, align = "Left", class = Kiln.UI.Label })
     local label = UI.Add(UI.Node(parent, options), options.class)
-    label.text, label.fontSize, label.color, label.bold = text, options.size, options.color, options.bold
+    label.text, label.fontSize, label.color, label.bold = text, options.size, options.color, options.bold == true
     label.alignment = Kiln.Text.TextAlignment[options.align]
     label.raycastTarget = false
     return label

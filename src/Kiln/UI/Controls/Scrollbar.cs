@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Kiln.UI;
 
-/// <summary>A value from 0 to 1, shown by a handle whose length tells how much is in view. Holding the track pages towards the pointer.</summary>
+/// <summary>
+/// A value from 0 to 1, shown by a handle whose length tells how much is in view. Holding the track pages towards
+/// the pointer.
+/// </summary>
 public class Scrollbar : TrackControl, IBeginDragHandler
 {
     private const float FirstRepeatSeconds = 0.3f;

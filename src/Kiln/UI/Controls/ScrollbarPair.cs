@@ -1,6 +1,8 @@
 namespace Kiln.UI;
 
-/// <summary>The two scrollbars of a <see cref="Scroller"/>: keeps them in step with it, and shares its rectangle with them.</summary>
+/// <summary>
+/// The two scrollbars of a <see cref="Scroller"/>: keeps them in step with it, and shares its rectangle with them.
+/// </summary>
 internal sealed class ScrollbarPair(Scroller owner)
 {
     private const float Slack = 0.01f;
@@ -99,7 +101,8 @@ internal sealed class ScrollbarPair(Scroller owner)
     private bool IsPermanent(Axis axis) => VisibilityOf(axis) == ScrollbarVisibility.Permanent;
 
     private bool IsNeeded(Axis axis) =>
-        owner.content != null && owner.content.RectIn(owner.ViewRect).size[(int)axis] > owner.ViewRect.rect.size[(int)axis] + Slack;
+        owner.content != null
+        && owner.content.RectIn(owner.ViewRect).size[(int)axis] > owner.ViewRect.rect.size[(int)axis] + Slack;
 
     private bool TakesRoom(Axis axis) =>
         Bar(axis) is not null && VisibilityOf(axis) == ScrollbarVisibility.AutoHideAndExpandViewport

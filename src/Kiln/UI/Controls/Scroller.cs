@@ -148,7 +148,7 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
             return;
 
         UpdateBounds();
-        ViewRect.ScreenToLocal(data.position, data.pressCamera, out _pointerStart);
+        ViewRect.ScreenToLocal(data.pressPosition, data.pressCamera, out _pointerStart);
         ContentStartPosition = content!.anchoredPosition;
         IsDragging = true;
     }
@@ -225,7 +225,9 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
 
     protected virtual float GetVerticalNormalizedPosition() => ScrollMaths.NormalizedPosition(ViewBounds, ContentBounds, 1);
 
-    /// <summary>The scroller has moved the content: make or drop items. True has the content laid out and measured again.</summary>
+    /// <summary>
+    /// The scroller has moved the content: make or drop items. True has the content laid out and measured again.
+    /// </summary>
     protected virtual bool UpdateItems(Bounds viewBounds, Bounds contentBounds) => false;
 
     /// <summary>Told how far an axis is past its edge, after each step of the spring. The result is not used.</summary>
@@ -299,13 +301,16 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
     /// <summary>The box around any rectangle, in the view's space.</summary>
     protected Bounds BoundsOf(RectTransform rect) => BoxOf(rect.RectIn(ViewRect));
 
-    /// <summary>The move that would bring the content back inside its edges after it had moved by <paramref name="delta"/>.</summary>
+    /// <summary>
+    /// The move that would bring the content back inside its edges after it had moved by <paramref name="delta"/>.
+    /// </summary>
     protected Vector2 CalculateOffset(Vector2 delta)
     {
         if (movementType == MovementType.Unrestricted)
             return Vector2.zero;
 
-        Vector2 offset = ScrollMaths.EdgeOffset(ViewBounds, new Bounds(ContentBounds.center + (Vector3)delta, ContentBounds.size));
+        var moved = new Bounds(ContentBounds.center + (Vector3)delta, ContentBounds.size);
+        Vector2 offset = ScrollMaths.EdgeOffset(ViewBounds, moved);
         return new Vector2(horizontal ? offset.x : 0, vertical ? offset.y : 0);
     }
 
@@ -341,7 +346,8 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
         else if (!IsDragging && (offset != Vector2.zero || velocity != Vector2.zero))
             Glide(offset, seconds);
 
-        if (ViewBounds != _previousViewBounds || ContentBounds != _previousContentBounds || content.anchoredPosition != PreviousPosition)
+        if (ViewBounds != _previousViewBounds || ContentBounds != _previousContentBounds
+            || content.anchoredPosition != PreviousPosition)
         {
             UpdateScrollbars(offset);
             Loop.Guard(this, static scroller => scroller.onValueChanged.Invoke(scroller.normalizedPosition));

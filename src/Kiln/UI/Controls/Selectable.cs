@@ -1,8 +1,12 @@
 namespace Kiln.UI;
 
-/// <summary>The base of controls: it can be selected, reached by the arrow keys and switched off, and tints a graphic to show it.</summary>
+/// <summary>
+/// The base of controls: it can be selected, reached by the arrow keys and switched off, and tints a graphic to
+/// show it.
+/// </summary>
 public class Selectable : Widget,
-    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler, IMoveHandler
+    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
+    ISelectHandler, IDeselectHandler, IMoveHandler
 {
     private static readonly HashSet<Selectable> Enabled = [];
 

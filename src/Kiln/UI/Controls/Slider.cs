@@ -58,5 +58,6 @@ public class Slider : TrackControl
             Span(fillRect, 0, normalizedValue);
     }
 
-    private float? PlaceOf(PointerEvent data) => PlaceOf(data.position, data.pressCamera, handleRect != null ? handleRect : fillRect);
+    private float? PlaceOf(PointerEvent data) =>
+        PlaceOf(data.position, data.pressCamera, handleRect != null ? handleRect : fillRect);
 }

@@ -128,7 +128,9 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
             Enabled[i].Fit();
     }
 
-    /// <summary>The UI's work of one frame. Clips are handed out before anything is drawn, as a graphic may pass its own on.</summary>
+    /// <summary>
+    /// The UI's work of one frame. Clips are handed out before anything is drawn, as a graphic may pass its own on.
+    /// </summary>
     internal static void PrepareFrame()
     {
         Rebuilds.Run();

@@ -106,8 +106,9 @@ internal sealed class CanvasContents(Canvas canvas)
 
         Graphic? graphic = node.GetEnabled<Graphic>();
         Mask? mask = graphic is null ? null : node.GetEnabled<Mask>();
+        ItemRole role = mask is { showGraphic: false } ? ItemRole.Unseen : ItemRole.Picture;
         if (graphic is not null)
-            _items.Add(new CanvasItem(graphic, nearest, scope, mask is { showGraphic: false } ? ItemRole.Unseen : ItemRole.Picture));
+            _items.Add(new CanvasItem(graphic, nearest, scope, role));
         if (mask is not null)
             _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.BeginMask));
 

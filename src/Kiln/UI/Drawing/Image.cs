@@ -38,7 +38,8 @@ public class Image : Graphic, ILayoutElement
 
     private Vector4 Border => sprite != null ? sprite.border * (UnitsPerPixel * borderScale) : Vector4.zero;
 
-    private Vector2 PreferredSize => type == ImageType.Sliced ? new Vector2(Border.x + Border.z, Border.y + Border.w) : NativeSize;
+    private Vector2 PreferredSize =>
+        type == ImageType.Sliced ? new Vector2(Border.x + Border.z, Border.y + Border.w) : NativeSize;
 
     /// <summary>Gives the rectangle the size of the sprite.</summary>
     public void SetNativeSize()

@@ -42,7 +42,10 @@ public sealed class EventSystem : Behaviour
         UIEvents.Select.Send(target, cause ?? _keyEvent);
     }
 
-    /// <summary>Whether a finger, or else the mouse, was over anything that a raycaster finds when this frame's events were sent.</summary>
+    /// <summary>
+    /// Whether a finger, or else the mouse, was over anything that a raycaster finds when this frame's events were
+    /// sent.
+    /// </summary>
     public bool IsPointerOverObject(int pointerId = PointerEvent.MouseId)
     {
         Pointer? pointer = pointerId < 0 ? _mouse[0] : pointerId < _fingers.Count ? _fingers[pointerId] : null;

@@ -1,6 +1,9 @@
 namespace Kiln.UI;
 
-/// <summary>Turns every event that reaches its object into calls of its listeners. As it handles them all, none bubbles past it.</summary>
+/// <summary>
+/// Turns every event that reaches its object into calls of its listeners. As it handles them all, none bubbles past
+/// it.
+/// </summary>
 public class EventTrigger : Behaviour,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,

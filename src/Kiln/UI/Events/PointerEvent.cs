@@ -29,7 +29,9 @@ public sealed class PointerEvent : UIEvent
     /// <summary>The object that took the press.</summary>
     public GameObject? pressed;
 
-    /// <summary>The object that owns the drag, or would if the pointer moved. A handler may pass the drag on by changing it.</summary>
+    /// <summary>
+    /// The object that owns the drag, or would if the pointer moved. A handler may pass the drag on by changing it.
+    /// </summary>
     public GameObject? dragged;
 
     public bool dragging;

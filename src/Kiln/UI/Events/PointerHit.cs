@@ -17,5 +17,6 @@ public record struct PointerHit
 
     internal readonly bool IsBehind(in PointerHit other) => Rank.CompareTo(other.Rank) < 0;
 
-    private readonly (float, int, int, float) Rank => (camera?.depth ?? float.PositiveInfinity, sortingLayer, sortingOrder, -distance);
+    private readonly (float, int, int, float) Rank =>
+        (camera?.depth ?? float.PositiveInfinity, sortingLayer, sortingOrder, -distance);
 }

@@ -14,7 +14,10 @@ internal static class Raycasters
     {
         using var found = new ScratchList<PointerHit>();
         for (int i = 0; i < All.Count; i++)
-            Loop.Guard((raycaster: All[i], screenPoint, found), static cast => cast.raycaster.Raycast(cast.screenPoint, cast.found.Items));
+        {
+            Loop.Guard((raycaster: All[i], screenPoint, found),
+                static cast => cast.raycaster.Raycast(cast.screenPoint, cast.found.Items));
+        }
 
         hits.Clear();
         foreach (PointerHit hit in found.Items)

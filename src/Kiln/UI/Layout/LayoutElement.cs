@@ -1,6 +1,9 @@
 namespace Kiln.UI;
 
-/// <summary>States an object's sizes for layout, over what its image, label or group would say. Negative values state nothing.</summary>
+/// <summary>
+/// States an object's sizes for layout, over what its image, label or group would say. Negative values state
+/// nothing.
+/// </summary>
 public sealed class LayoutElement : LayoutWidget, ILayoutElement
 {
     /// <summary>Takes the object out of its parent's layout group.</summary>
