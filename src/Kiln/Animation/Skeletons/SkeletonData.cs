@@ -1,0 +1,32 @@
+namespace Kiln.Animation;
+
+/// <summary>The asset of an exported character: its rig, its clips and its pictures, shared by all who look like it.</summary>
+public sealed class SkeletonData : EngineObject
+{
+    internal SkeletonData(Rig rig, Texture?[] pages, float scale)
+    {
+        Rig = rig;
+        Pages = pages;
+        Fader = new CrossFader(rig);
+        this.scale = scale;
+    }
+
+    /// <summary>World units for each unit of the export. Inside a canvas a unit of the export is one of the canvas.</summary>
+    public float scale { get; }
+
+    public FadeTable fades { get; } = new();
+
+    public string[] clipNames => [.. Rig.Clips.Keys];
+
+    public string[] skinNames => [.. Rig.Skins.Keys];
+
+    internal Rig Rig { get; }
+
+    internal Texture?[] Pages { get; }
+
+    internal CrossFader Fader { get; }
+
+    public Clip? FindClip(string name) => Rig.Clips.GetValueOrDefault(name);
+
+    internal ArgumentException Lacks(string what, string wanted) => new($"The skeleton \"{name}\" has no {what} \"{wanted}\".");
+}
