@@ -16,6 +16,8 @@ public static class AssetCatalog
         new MaterialKind(),
         new Text.FontKind(),
         new SettingsKind<Text.TextSettings>(".textsettings"),
+        new Animation.SkeletonKind(),
+        new SettingsKind<Animation.Timeline>(".timeline"),
         new SettingsKind<DataAsset>(".asset"),
     ];
 

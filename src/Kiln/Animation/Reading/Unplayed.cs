@@ -3,7 +3,7 @@ namespace Kiln.Animation;
 /// <summary>The features of an export that load but are not played, as the warning about each names it.</summary>
 internal static class Unplayed
 {
-    public const string TwoColourTint = "two-colour tint";
+    public const string TwoColourTint = "two-colour tints";
     public const string Sequences = "picture sequences";
     public const string EventSounds = "event sounds";
     public const string MappedConstraints = "transform constraints that map properties";

@@ -1,7 +1,7 @@
 namespace Kiln.Animation;
 
 /// <summary>The asset of an exported character: its rig, its clips and its pictures, shared by all who look like it.</summary>
-public sealed class SkeletonData : EngineObject
+public sealed class SkeletonData : DataAsset
 {
     internal SkeletonData(Rig rig, Texture?[] pages, float scale)
     {

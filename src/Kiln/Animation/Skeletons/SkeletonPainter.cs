@@ -7,13 +7,12 @@ namespace Kiln.Animation;
 internal static class SkeletonPainter
 {
     /// <param name="unit">The size in the mesh of one unit of the export.</param>
-    public static void Paint(Skeleton skeleton, Mesh mesh, float unit, Color tint)
+    public static void Paint(Skeleton skeleton, Mesh mesh, float unit)
     {
         Rig rig = skeleton.data.Rig;
         Pose pose = skeleton.Pose;
         Matrix3x2[] bones = skeleton.Tree.Placed;
         Vector2 scale = new Vector2(skeleton.scaleX, skeleton.scaleY) * unit;
-        tint *= skeleton.color;
 
         foreach (int index in rig.Orders[(int)pose.Values[rig.OrderAddress]])
         {
@@ -21,7 +20,7 @@ internal static class SkeletonPainter
             if (skeleton.AttachmentOf(index, (int)pose.Values[slot.ChoiceAddress]) is not { } attachment)
                 continue;
 
-            Color32 color = tint * pose.At<Color>(slot.ColorAddress) * attachment.Color;
+            Color32 color = skeleton.color * pose.At<Color>(slot.ColorAddress) * attachment.Color;
             if (color.a == 0)
                 continue;
 

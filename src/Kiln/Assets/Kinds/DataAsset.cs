@@ -1,4 +1,4 @@
 namespace Kiln;
 
-/// <summary>The base of assets that are nothing but settings. A ".asset" file names its class with "$type".</summary>
+/// <summary>The base of the assets that scripts find as plain data. A ".asset" file names its class with "$type".</summary>
 public abstract class DataAsset : EngineObject;

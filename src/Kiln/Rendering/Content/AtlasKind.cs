@@ -8,7 +8,7 @@ internal sealed class AtlasKind() : AssetKind<SpriteAtlas, AtlasKind.Contents>("
 
     public override void Pack(SourceFile file)
     {
-        SourcePicture[] sources = [.. file.TakeAll(TextureKind.PictureExtensions).Select(SourcePicture.Read)];
+        SourcePicture[] sources = [.. file.TakeAll(TextureKind.PictureExtensions).Select(picture => SourcePicture.Read(picture))];
         Check(sources);
         var layout = new AtlasLayout(Array.ConvertAll(sources, source => RoomFor(source.Picture)));
         Picture[] pages = [.. layout.PageSizes.Select(size => new Picture(size.x, size.y))];

@@ -3,7 +3,8 @@ namespace Kiln;
 /// <summary>A project's picture file, decoded and checked against its options.</summary>
 internal sealed record SourcePicture(SourceFile File, Picture Picture, PictureOptions Options)
 {
-    public static SourcePicture Read(SourceFile file)
+    /// <param name="divideByAlpha">Gives straight colours from a file whose colours are multiplied by their alpha.</param>
+    public static SourcePicture Read(SourceFile file, bool divideByAlpha = false)
     {
         Picture picture = (Etc1File.Is(file.Bytes) ? Etc1File.Decode(file.Bytes) : file.Images.Decode(file.Bytes))
             ?? throw Fault($"this is no PNG, JPEG or PKM picture of up to {Texture.MaxSize} pixels a side");
@@ -14,7 +15,9 @@ internal sealed record SourcePicture(SourceFile File, Picture Picture, PictureOp
         if (options.border.x + options.border.z > picture.Width || options.border.y + options.border.w > picture.Height)
             throw Fault($"its \"border\" does not fit in {picture.Width} x {picture.Height} pixels");
 
-        if (!options.premultiplied)
+        if (divideByAlpha)
+            DivideByAlpha(picture);
+        if (divideByAlpha || !options.premultiplied)
             BleedColors(picture);
         return new SourcePicture(file, picture, options);
 
@@ -23,6 +26,15 @@ internal sealed record SourcePicture(SourceFile File, Picture Picture, PictureOp
 
     public SpriteShape ShapeAt(int x, int y) =>
         new(new Rect(x, y, Picture.Width, Picture.Height), Options.pivot, Options.pixelsPerUnit, Options.border);
+
+    private static void DivideByAlpha(Picture picture)
+    {
+        foreach (ref Color32 pixel in picture.Pixels.AsSpan())
+        {
+            if (pixel.a > 0)
+                pixel = (Color32)((Color)pixel * (255f / pixel.a)) with { a = pixel.a };
+        }
+    }
 
     /// <summary>
     /// Filtering mixes a shape's edge with the transparent pixels beside it. They take the edge's colour, or the black that

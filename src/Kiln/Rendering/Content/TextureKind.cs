@@ -5,9 +5,11 @@ internal sealed class TextureKind() : AssetKind<PixelTexture, StoredTexture>("te
 {
     public static readonly string[] PictureExtensions = [".png", ".jpg", ".jpeg", ".pkm"];
 
-    public override void Pack(SourceFile file)
+    public override void Pack(SourceFile file) => Pack(SourcePicture.Read(file));
+
+    public void Pack(SourcePicture source)
     {
-        var source = SourcePicture.Read(file);
+        SourceFile file = source.File;
         byte[]? kept = file.Bytes is [0x89, (byte)'P', ..] ? null : file.Bytes;
         file.Add(this, Binary.Written(writer =>
             StoredTexture.Write(writer, source.Picture, source.Options.filterMode, source.Options.wrapMode, kept)));

@@ -149,7 +149,7 @@ public sealed class RkMain : Behaviour
     private bool BootUpGame()
     {
         RkBoot.Instance.GameName = RkAppConst.AppName;
-        SortingLayers.Define([SortingLayers.Default, "EffectUp", "UIWnd"]);
+        SortingLayers.Define([SortingLayers.Default, "Object", "EffectUp", "UIWnd"]);
         KeepAcrossScenes(gameObject);
         RootDevice = transform.Find(RkAppConst.RootDevice)?.gameObject;
 

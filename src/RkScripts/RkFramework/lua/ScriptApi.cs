@@ -165,6 +165,23 @@ namespace RkFramework;
     // Kiln: physics and tile maps
 
     // Kiln: animation
+    typeof(Kiln.Animation.SkeletonData),
+    typeof(Kiln.Animation.Skeleton),
+    typeof(Kiln.Animation.Bone),
+    typeof(Kiln.Animation.Slot),
+    typeof(Kiln.Animation.Clip),
+    typeof(Kiln.Animation.Cue),
+    typeof(Kiln.Animation.Mixer),
+    typeof(Kiln.Animation.FadeTable),
+    typeof(Kiln.Animation.Playback),
+    typeof(Kiln.Animation.SkeletonPlayer),
+    typeof(Kiln.Animation.SkeletonMesh),
+    typeof(Kiln.Animation.SkeletonImage),
+    typeof(Kiln.Animation.Timeline),
+    typeof(Kiln.Animation.TimelineTrack),
+    typeof(Kiln.Animation.TimelineProperty),
+    typeof(Kiln.Animation.TimelineDirector),
+    typeof(Kiln.Animation.Animator),
 
     // Kiln: sound and video
 
@@ -222,6 +239,7 @@ namespace RkFramework;
     typeof(RkSocketClient),
     typeof(RkNetworkManager),
     typeof(RkSceneManager),
+    typeof(TimeLinePlayer),
 
     // RkFramework: UI
     typeof(RkUIText),
@@ -249,8 +267,16 @@ namespace RkFramework;
     typeof(RkVext_InputField),
 
     // RkFramework: world
+    typeof(RkSpineObject),
 
     // RkFramework: battle
+    typeof(BtObjectView),
+    typeof(BtHudFollow),
+    typeof(Move),
+    typeof(HUD),
+    typeof(BloodAnimation),
+    typeof(BubbleAnimation),
+    typeof(TimeCopyObjectView),
 
     // RkFramework: browser and the draw-line game
 

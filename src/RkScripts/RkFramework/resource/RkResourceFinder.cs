@@ -1,3 +1,4 @@
+using Kiln.Animation;
 using Kiln.Text;
 using static RkFramework.RkResourceLoader;
 
@@ -67,6 +68,12 @@ public sealed class RkResourceFinder
     public static void Async_FindTexture(
         string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
         Find<Texture>(path, asset, func, progress, tag, batch);
+
+    public static Timeline? Sync_FindPlayableAsset(string? path, string? asset, string? tag) => Find<Timeline>(path, asset, tag);
+
+    public static void Async_FindPlayableAsset(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<Timeline>(path, asset, func, progress, tag, batch);
 
     public static Shader? Sync_FindShader(string? path, string? asset, string? tag) => Find<Shader>(path, asset, tag);
 

@@ -1,0 +1,29 @@
+using Kiln.UI;
+
+namespace Kiln.Animation;
+
+/// <summary>Shows its object's skeleton in a canvas, standing on the pivot. The rectangle is only what the pointer can hit.</summary>
+[Requires(typeof(SkeletonPlayer))]
+public sealed class SkeletonImage : Graphic
+{
+    private SkeletonPlayer? _player;
+    private (Skeleton? Skeleton, int Version) _shown;
+
+    protected override void OnEnable()
+    {
+        _player = GetComponent<SkeletonPlayer>();
+        base.OnEnable();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_player != null && _player.TakeChange(ref _shown))
+            MarkMeshDirty();
+    }
+
+    protected override void BuildMesh(Mesh mesh)
+    {
+        if (_player != null && _player.skeleton is { } skeleton)
+            SkeletonPainter.Paint(skeleton, mesh, unit: 1);
+    }
+}

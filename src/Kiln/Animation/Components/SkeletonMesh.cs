@@ -1,0 +1,45 @@
+namespace Kiln.Animation;
+
+/// <summary>Shows its object's skeleton in the world. It sorts, and takes a material and a property block, as any renderer.</summary>
+[Requires(typeof(SkeletonPlayer))]
+public sealed class SkeletonMesh : MeshRenderer
+{
+    private readonly Dictionary<Material, Material?> _overrides = [];
+    private SkeletonPlayer? _player;
+    private (Skeleton? Skeleton, int Version) _shown;
+
+    /// <summary>Draws with the replacement wherever it would draw with the original. Null stands for the standard material.</summary>
+    public void OverrideMaterial(Material? original, Material? replacement) => _overrides[original ?? Material.standard] = replacement;
+
+    public void ClearMaterialOverrides() => _overrides.Clear();
+
+    protected override void Awake() => _player = GetComponent<SkeletonPlayer>();
+
+    protected override void LateUpdate() => Rebuild();
+
+    protected override void Enqueue(DrawQueue queue, in View view)
+    {
+        // For a character that was made, or changed, after this frame's late step.
+        Rebuild();
+        base.Enqueue(queue, view);
+    }
+
+    protected override void Draw(DrawList list, int part)
+    {
+        Paint paint = PaintWith(null);
+        if (_overrides.TryGetValue(paint.Material ?? Material.standard, out Material? replacement))
+            paint = paint with { Material = replacement };
+        if (mesh is not null)
+            list.Add(mesh, transform.LocalToWorld, Color.white, paint);
+    }
+
+    private void Rebuild()
+    {
+        if (_player == null || !_player.TakeChange(ref _shown))
+            return;
+
+        (mesh ??= new Mesh()).Clear();
+        if (_shown.Skeleton is { } skeleton)
+            SkeletonPainter.Paint(skeleton, mesh, skeleton.data.scale);
+    }
+}

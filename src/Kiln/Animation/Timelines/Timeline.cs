@@ -1,0 +1,20 @@
+namespace Kiln.Animation;
+
+/// <summary>The asset of a ".timeline" file: curves that move, tint and activate the objects under an animator.</summary>
+public sealed class Timeline : EngineObject
+{
+    public TimelineTrack[] tracks = [];
+    public bool loop;
+
+    /// <summary>The time of the last key.</summary>
+    public float duration
+    {
+        get
+        {
+            float last = 0;
+            foreach (TimelineTrack track in tracks)
+                last = track.curve.length > 0 ? MathF.Max(last, track.curve[track.curve.length - 1].time) : last;
+            return last;
+        }
+    }
+}

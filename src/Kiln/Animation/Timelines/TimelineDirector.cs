@@ -1,0 +1,63 @@
+namespace Kiln.Animation;
+
+/// <summary>Plays a timeline in scaled time. When it ends or is stopped, the objects stay as it left them.</summary>
+public sealed class TimelineDirector : Behaviour
+{
+    public Timeline? timeline;
+
+    /// <summary>Whether it plays each time that it is enabled.</summary>
+    public bool playOnAwake = true;
+
+    private readonly Dictionary<TimelineTrack, Animator> _bindings = [];
+
+    public bool isPlaying { get; private set; }
+
+    public float time { get; private set; }
+
+    /// <summary>A track that is not bound acts through the animator of the director's own object.</summary>
+    public void Bind(TimelineTrack track, Animator animator) => _bindings[track] = animator;
+
+    /// <summary>Starts from the beginning, which shows at once.</summary>
+    public void Play()
+    {
+        foreach (TimelineTrack track in timeline?.tracks ?? [])
+            AnimatorOf(track)?.Forget();
+        isPlaying = true;
+        Show(0);
+    }
+
+    public void Stop() => isPlaying = false;
+
+    protected override void OnEnable()
+    {
+        if (playOnAwake)
+            Play();
+    }
+
+    protected override void OnDisable() => Stop();
+
+    protected override void Update()
+    {
+        if (isPlaying)
+            Show(time + Time.deltaTime);
+    }
+
+    private void Show(float moment)
+    {
+        if (timeline is null)
+        {
+            Stop();
+            return;
+        }
+
+        float duration = timeline.duration;
+        bool loops = timeline.loop && duration > 0;
+        isPlaying = loops || !Time.HasReached(moment, duration);
+        time = loops ? moment % duration : isPlaying ? moment : duration;
+        foreach (TimelineTrack track in timeline.tracks)
+            AnimatorOf(track)?.Apply(track, time);
+    }
+
+    private Animator? AnimatorOf(TimelineTrack track) =>
+        _bindings.TryGetValue(track, out Animator? bound) && bound != null ? bound : GetComponent<Animator>();
+}

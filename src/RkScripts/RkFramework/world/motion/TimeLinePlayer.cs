@@ -1,0 +1,28 @@
+using Kiln.Animation;
+
+namespace RkFramework;
+
+/// <summary>Plays timelines on objects for the scripts, adding the director and the animator that it takes.</summary>
+public class TimeLinePlayer
+{
+    public static void PlayTimeLine(GameObject target, Timeline playableAsset)
+    {
+        ArgumentNullException.ThrowIfNull(playableAsset);
+        var director = target.GetOrAddComponent<TimelineDirector>();
+        var animator = target.GetOrAddComponent<Animator>();
+        director.timeline = playableAsset;
+        foreach (TimelineTrack track in playableAsset.tracks)
+            director.Bind(track, animator);
+        director.playOnAwake = false;
+        director.Play();
+    }
+
+    public static void StopTimeLine(GameObject target) => target.GetComponent<TimelineDirector>()?.Stop();
+
+    public static void DestroyTimeLinePlayer(GameObject target)
+    {
+        // At once, or a timeline started later in this frame would be given to the doomed director.
+        EngineObject.DestroyImmediate(target.GetComponent<Animator>());
+        EngineObject.DestroyImmediate(target.GetComponent<TimelineDirector>());
+    }
+}
