@@ -57,7 +57,8 @@ public sealed class FontTests
         game.Log.ExpectError("Font \"torn\" cannot be read");
     }
 
-    private static Func<Machine, Machine> RealText(IGlyphSource glyphs) => machine => Pixels.OnGl(machine) with { Glyphs = glyphs };
+    private static Func<Machine, Machine> RealText(IGlyphSource glyphs) =>
+        machine => Pixels.OnGl(machine) with { Glyphs = glyphs };
 
     private static Color32[] Shot(TestGame game, Action? change = null)
     {

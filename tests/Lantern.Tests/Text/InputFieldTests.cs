@@ -181,7 +181,8 @@ public sealed class InputFieldTests
         {
             ["Res/ui/name.prefab"] = """
                 { "components": { "RkUITextInput": {
-                    "text": "12", "contentType": "Pin", "asteriskChar": "#", "textComponent": "@Text", "m_CareFollowTrans": "@Over" } },
+                    "text": "12", "contentType": "Pin", "asteriskChar": "#",
+                    "textComponent": "@Text", "m_CareFollowTrans": "@Over" } },
                   "children": [ { "name": "Text", "components": { "RkUIText": { "outlineColor": "#FF0000" } } },
                                 { "name": "Over", "components": { "RectTransform": {} } } ] }
                 """,

@@ -93,7 +93,8 @@ public sealed class LabelTests
         using var game = TestGame.Start(configure: Pixels.OnGl);
         TextSettings.current = new TextSettings { atlasSize = 512, atlasPages = 2 };
         var screen = new TextScreen();
-        var (still, changing) = (screen.AddLabel("<color=red>灯"), screen.AddLabel(""));
+        screen.AddLabel("<color=red>灯");
+        var changing = screen.AddLabel("");
         (changing.fontSize, changing.rectTransform.anchoredPosition) = (200, new Vector2(300, 600));
 
         for (char character = '一'; character < '一' + 60; character++)

@@ -38,7 +38,8 @@ public sealed class TextLayoutTests
     [Fact]
     public void Tags_nest_and_overlap()
     {
-        var layout = Arrange("<color=red>a<size=200%>b<color=#00F>c</color>d</color><u><link=\"item 7\">e</size>f</link>g", Plain);
+        var layout = Arrange(
+            "<color=red>a<size=200%>b<color=#00F>c</color>d</color><u><link=\"item 7\">e</size>f</link>g", Plain);
 
         Color32? red = Color.red, blue = Color.blue;
         var styles = layout.Characters.ToArray().Select(character => character.Style).ToArray();
@@ -81,5 +82,5 @@ public sealed class TextLayoutTests
     }
 
     private static string Shown(TextLayout layout) => string.Join('|', layout.Lines.ToArray().Select(line =>
-        string.Concat(layout.Characters[line.First..line.End].ToArray().Select(shown => char.ConvertFromUtf32(shown.CodePoint)))));
+        string.Concat(layout.Characters[line.First..line.End].ToArray().Select(c => char.ConvertFromUtf32(c.CodePoint)))));
 }

@@ -34,7 +34,8 @@ internal sealed class TextEditor(IEditRules rules)
         get
         {
             var selected = new StringBuilder();
-            for (int position = Stops.PositionOf(SelectionStart), end = Stops.PositionOf(SelectionEnd); position < end; position++)
+            int end = Stops.PositionOf(SelectionEnd);
+            for (int position = Stops.PositionOf(SelectionStart); position < end; position++)
                 selected.Append(_text.AsSpan(Stops[position]));
             return selected.ToString();
         }
@@ -112,8 +113,13 @@ internal sealed class TextEditor(IEditRules rules)
             (text, caret, hasGrown) = (grown, caret + character.Length, true);
         }
 
-        if (hasGrown)
-            Change(text, caret, caret);
+        if (!hasGrown)
+            return;
+
+        // What was typed may have fused with what follows it. The caret must not fall back before it.
+        Change(text, caret, caret);
+        if (Caret < caret)
+            Step(1, byWord: false, selects: false);
     }
 
     /// <summary>Shows what an input method has so far, in place of the selection.</summary>
@@ -155,7 +161,8 @@ internal sealed class TextEditor(IEditRules rules)
             return _text;
 
         var rest = new StringBuilder(_text);
-        for (int position = Stops.PositionOf(SelectionEnd) - 1, first = Stops.PositionOf(SelectionStart); position >= first; position--)
+        int first = Stops.PositionOf(SelectionStart);
+        for (int position = Stops.PositionOf(SelectionEnd) - 1; position >= first; position--)
         {
             var (start, length) = Stops[position].GetOffsetAndLength(_text.Length);
             rest.Remove(start, length);

@@ -1,6 +1,6 @@
 namespace Kiln.Text;
 
-/// <summary>A font file, or the system's font. Characters that it lacks come from other fonts (see <see cref="FontEngine"/>).</summary>
+/// <summary>A font file, or the system's font. <see cref="FontEngine"/> finds the characters that it lacks.</summary>
 public sealed class Font : EngineObject
 {
     internal const string OutlineColor = "_OutlineColor";

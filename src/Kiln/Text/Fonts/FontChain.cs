@@ -29,7 +29,8 @@ internal sealed class FontChain
 
     public float Descent { get; }
 
-    public Glyph this[int codePoint] => _glyphs.TryGetValue(codePoint, out Glyph? known) ? known : _glyphs[codePoint] = Find(codePoint);
+    public Glyph this[int codePoint] =>
+        _glyphs.TryGetValue(codePoint, out Glyph? known) ? known : _glyphs[codePoint] = Find(codePoint);
 
     private static ITypeface? Installed(int codePoint) => Machine.Current.Glyphs.FindInstalled(codePoint);
 

@@ -56,7 +56,7 @@ public static class FontEngine
             Reset();
     }
 
-    /// <summary>Empties an atlas that has outgrown its budget. The labels on show put their glyphs back in the same frame.</summary>
+    /// <summary>Empties an atlas that has outgrown its budget. The labels on show refill it in the same frame.</summary>
     internal static void Sweep()
     {
         if (_atlas is null)
@@ -79,5 +79,6 @@ public static class FontEngine
         Generation++;
     }
 
-    private static ITypeface? FaceOf(Font font) => OpenFaces.TryGetValue(font, out ITypeface? face) ? face : OpenFaces[font] = font.Open();
+    private static ITypeface? FaceOf(Font font) =>
+        OpenFaces.TryGetValue(font, out ITypeface? face) ? face : OpenFaces[font] = font.Open();
 }

@@ -1,6 +1,6 @@
 namespace Kiln.Text;
 
-/// <summary>The shapes of one font file. Its measures are fractions of the font size, so layout is the same at any scale.</summary>
+/// <summary>The shapes of one font file. Its measures are fractions of the font size, and hold at any scale.</summary>
 public interface ITypeface : IDisposable
 {
     float Ascent { get; }

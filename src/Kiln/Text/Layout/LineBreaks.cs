@@ -27,7 +27,7 @@ internal static class LineBreaks
     public static bool IsAttached(int codePoint) =>
         codePoint == Joiner || CharUnicodeInfo.GetUnicodeCategory(codePoint) is UnicodeCategory.NonSpacingMark;
 
-    /// <summary>Where the line that starts at <paramref name="first"/> ends: at a line feed, or before what does not fit.</summary>
+    /// <summary>Where a line that starts at a character ends: at a line feed, or before what does not fit.</summary>
     public static int EndOfLine(ReadOnlySpan<Character> text, int first, float width)
     {
         float used = 0;
@@ -75,5 +75,6 @@ internal static class LineBreaks
 
     private static bool MayStartLine(int codePoint) => !IsSpace(codePoint) && !IsIn(Closing, codePoint) && !IsAttached(codePoint);
 
-    private static bool IsIn(SearchValues<char> set, int codePoint) => codePoint <= char.MaxValue && set.Contains((char)codePoint);
+    private static bool IsIn(SearchValues<char> set, int codePoint) =>
+        codePoint <= char.MaxValue && set.Contains((char)codePoint);
 }

@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Kiln.Text;
 
-/// <summary>Breaks a text into lines and places its characters in a box. It draws nothing; using it again allocates nothing.</summary>
+/// <summary>Breaks a text into lines and places its characters in a box. Using it again allocates nothing.</summary>
 internal sealed class TextLayout
 {
     private const int Ellipsis = '…';

@@ -91,23 +91,9 @@ internal sealed class FieldView(InputField owner, TextEditor editor)
     public void DrawOn(Caret caret, bool showsSelection)
     {
         if (showsSelection && editor.HasSelection)
-        {
-            for (int line = 0; line < Layout.Lines.Length; line++)
-                Mark(caret, Layout.BoxOf(line, _shown.ToShown(editor.SelectionStart), _shown.ToShown(editor.SelectionEnd)), owner.selectionColor);
-        }
+            DrawSelection(caret);
         else if (owner.isFocused && !owner.readOnly)
-        {
-            for (int line = 0; line < Layout.Lines.Length && _shown.CompositionLength > 0; line++)
-            {
-                Rect composed = Layout.BoxOf(line, editor.Caret, editor.Caret + _shown.CompositionLength);
-                Mark(caret, composed with { height = owner.caretWidth }, owner.caretColor);
-            }
-
-            // Spaces may hang over the end of a line; the caret stays inside.
-            if ((Time.UnscaledNow - _blinkStart) * owner.caretBlinkRate % 1 < 0.5)
-                Mark(caret, CaretBox with { x = MathF.Min(CaretBox.x, Window.xMax - _scroll.x - owner.caretWidth) }, owner.caretColor);
-        }
-
+            DrawInsertionPoint(caret);
         caret.Show();
     }
 
@@ -145,6 +131,29 @@ internal sealed class FieldView(InputField owner, TextEditor editor)
         int index = Layout.IndexNear(line, x);
         editor.MoveTo(_shown.FromShown(index), selects);
         (_lineEndCaret, _column) = (Layout.LineOf(index) > line ? editor.Caret : -1, null);
+    }
+
+    private void DrawSelection(Caret caret)
+    {
+        var (from, to) = (_shown.ToShown(editor.SelectionStart), _shown.ToShown(editor.SelectionEnd));
+        for (int line = 0; line < Layout.Lines.Length; line++)
+            Mark(caret, Layout.BoxOf(line, from, to), owner.selectionColor);
+    }
+
+    private void DrawInsertionPoint(Caret caret)
+    {
+        for (int line = 0; line < Layout.Lines.Length && _shown.CompositionLength > 0; line++)
+        {
+            Rect composed = Layout.BoxOf(line, editor.Caret, editor.Caret + _shown.CompositionLength);
+            Mark(caret, composed with { height = owner.caretWidth }, owner.caretColor);
+        }
+
+        // Spaces may hang over the end of a wrapped line; the caret stays inside.
+        Rect box = CaretBox;
+        if (owner.multiLine)
+            box.x = MathF.Min(box.x, Window.xMax - box.width);
+        if ((Time.UnscaledNow - _blinkStart) * owner.caretBlinkRate % 1 < 0.5)
+            Mark(caret, box, owner.caretColor);
     }
 
     private void FollowScrollbar(Scrollbar bar, Rect range)

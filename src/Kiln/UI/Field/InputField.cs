@@ -197,10 +197,12 @@ public class InputField : Selectable,
     {
         get
         {
-            _editor.Load(_text, hidesTags: richText && !isRichTextEditingAllowed && inputType != InputType.Password);
+            _editor.Load(_text, HidesTags);
             return _editor;
         }
     }
+
+    private bool HidesTags => richText && !isRichTextEditingAllowed && inputType != InputType.Password;
 
     private ContentRules Rules
     {
@@ -477,7 +479,7 @@ public class InputField : Selectable,
         if (IsDying || gameObject.IsDying)
             return;
 
-        _ = Editor;
+        _editor.Load(_text, HidesTags);
         if (_view.UpdateLabel())
             MarkLayoutDirty();
         if (placeholder != null)

@@ -23,7 +23,9 @@ internal sealed class ShownText(TextEditor editor)
             return;
 
         _source = source;
-        Text = mask is { } asterisk ? new string(asterisk, editor.Stops.Count) : editor.Text.Insert(source.At, editor.Composition);
+        Text = mask is { } asterisk
+            ? new string(asterisk, editor.Stops.Count)
+            : editor.Text.Insert(source.At, editor.Composition);
     }
 
     public int ToShown(int index) => _source.Mask is null ? index : editor.Stops.PositionOf(index);
