@@ -285,6 +285,7 @@ namespace RkFramework;
     typeof(RkStream),
     typeof(RkStreamReader),
     typeof(RkSocket),
+    typeof(RkIMapCamera),
 
     // Delegates of classes that scripts do not see
     typeof(RkResourceLoader.ResLoaderCallback),
