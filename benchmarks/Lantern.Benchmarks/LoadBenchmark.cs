@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Lantern.Benchmarks;
 
-/// <summary>Finds a template in each of many small bundles with shared dependencies, against plainly reading their files.</summary>
+/// <summary>Finds a template in each of many small bundles with shared dependencies, against reading their files.</summary>
 internal sealed class LoadBenchmark() : Benchmark("load", "x")
 {
     private const int Bundles = 1000;
@@ -18,7 +18,8 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
         double many = Fastest(rounds: 8, () => Find(10 * Bundles));
         double loading = Fastest(rounds: 30, () => Find(Bundles));
         double reading = Fastest(rounds: 30, () => Read(Bundles));
-        Console.WriteLine($"{Bundles} bundles: {loading:0.0} ms; their files: {reading:0.0} ms; ten times the bundles: {many / loading:0.0} x");
+        Console.WriteLine($"{Bundles} bundles: {loading:0.0} ms; their files: {reading:0.0} ms");
+        Console.WriteLine($"ten times the bundles: {many / loading:0.0} x");
         return loading / reading;
     }
 
@@ -29,14 +30,15 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
     private static IEnumerable<(string, string)> SharedTemplates() =>
         Enumerable.Range(0, SharedBundles).Select(index => ($"Res/shared/{index}/part.prefab", "{}"));
 
-    private static double Fastest(int rounds, Func<TimeSpan> round) => Enumerable.Range(0, rounds).Min(_ => round().TotalMilliseconds);
+    private static double Fastest(int rounds, Func<TimeSpan> round) =>
+        Enumerable.Range(0, rounds).Min(_ => round().TotalMilliseconds);
 
     private static TimeSpan Find(int count)
     {
         RkResourceManager.Instance!.ClearAllBundle(true);
         GC.Collect();
         return TimeEach(BundlePaths(count), path =>
-            _ = RkResourceFinder.Sync_FindPrefab(path, "item", RkResTag.RES_TAG_UI) ?? throw new InvalidDataException($"{path} is lost."));
+            _ = RkResourceFinder.Sync_FindPrefab(path, "item", "ui") ?? throw new InvalidDataException($"{path} is lost."));
     }
 
     private static TimeSpan Read(int count) => TimeEach(

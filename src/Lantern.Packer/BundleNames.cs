@@ -18,11 +18,12 @@ internal static class BundleNames
         return $"{RkAppConst.LocalAssetDirName}/{path}".ToLowerInvariant();
     }
 
-    /// <summary>The tag of the atlas that the pictures of <paramref name="folder"/> make, or null for an ordinary folder.</summary>
+    /// <summary>The tag of the atlas that a folder's pictures make, or null for an ordinary folder.</summary>
     public static string? AtlasTagOf(string folder)
     {
         string name = RkResourceUtil.FormatBundleNameByPath(BundlePathOf(folder), false);
-        return RkResourceUtil.CheckResAssetType(name) == RkResAssetType.Default ? null : name[..^RkAppConst.SpriteAtlasExt.Length];
+        bool isAtlas = RkResourceUtil.CheckResAssetType(name) != RkResAssetType.Default;
+        return isAtlas ? name[..^RkAppConst.SpriteAtlasExt.Length] : null;
     }
 
     // Files that lie directly in Res have the bundle path "Res".

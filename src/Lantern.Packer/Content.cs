@@ -11,7 +11,7 @@ internal sealed record Content(IReadOnlyList<BuiltBundle> Bundles, BuiltBundle S
     public static Content Build(Project project, Faults faults)
     {
         var assets = Importer.Import(project, faults);
-        var groups = assets.GroupBy(asset => BundleNames.BundleOf(asset.File)).OrderBy(group => group.Key, StringComparer.Ordinal).ToList();
+        var groups = assets.ToLookup(asset => BundleNames.BundleOf(asset.File));
         foreach (var group in groups)
             CheckNamesDiffer(group, faults);
 
@@ -24,7 +24,8 @@ internal sealed record Content(IReadOnlyList<BuiltBundle> Bundles, BuiltBundle S
     /// <summary>Folders such as "a/b" and "a_b" share a bundle, in which a file name must still mean one file.</summary>
     private static void CheckNamesDiffer(IGrouping<string, PackedAsset> bundle, Faults faults)
     {
-        foreach (var twins in bundle.Select(asset => asset.File).Distinct().GroupBy(file => Path.GetFileName(BundleNames.PathOf(file))))
+        var files = bundle.Select(asset => asset.File).Distinct();
+        foreach (var twins in files.GroupBy(file => Path.GetFileName(BundleNames.PathOf(file))))
         {
             foreach (var file in twins.Skip(1))
                 faults.Add(file.Path, 0, $"it would share its name and the bundle {bundle.Key} with {twins.First().Path}");

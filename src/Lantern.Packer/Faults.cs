@@ -7,7 +7,8 @@ internal sealed class Faults
 {
     private readonly List<string> _lines = [];
 
-    public void Add(string file, int line, string message) => _lines.Add(line > 0 ? $"{file}:{line}: {message}" : $"{file}: {message}");
+    public void Add(string file, int line, string message) =>
+        _lines.Add(line > 0 ? $"{file}:{line}: {message}" : $"{file}: {message}");
 
     /// <summary>Runs a step that works on <paramref name="file"/>, noting what it finds wrong.</summary>
     public void Check(string file, Action step)

@@ -12,7 +12,7 @@ internal static class Importer
         using var syntax = new SyntaxCheck();
 
         // Atlases go first: they take their folders' pictures, which would otherwise be packed singly for nothing.
-        foreach (var file in project.Files.OrderBy(file => !file.Path.EndsWith(RkAppConst.SpriteAtlasExt, StringComparison.Ordinal)))
+        foreach (var file in project.Files.OrderByDescending(file => Path.GetExtension(file.Path) == RkAppConst.SpriteAtlasExt))
         {
             if (Project.IsScript(file))
                 faults.Check(file.Path, () => ImportScript(file, syntax));

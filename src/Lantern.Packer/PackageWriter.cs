@@ -13,9 +13,11 @@ internal sealed class PackageWriter(string gameFolder) : IDisposable
     // A zip entry's date would otherwise make every run's bytes differ.
     private static readonly DateTimeOffset EntryDate = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
-    private readonly string _aside = Directory.CreateDirectory(Path.Combine(gameFolder, $".packing-{Environment.ProcessId}")).FullName;
+    private readonly string _aside =
+        Directory.CreateDirectory(Path.Combine(gameFolder, $".packing-{Environment.ProcessId}")).FullName;
 
-    public void Write(PlatformKind platform, Content content, Versions versions, IEnumerable<(string Name, string Path)> extraFiles)
+    public void Write(
+        PlatformKind platform, Content content, Versions versions, IEnumerable<(string Name, string Path)> extraFiles)
     {
         string bundles = Directory.CreateDirectory(Path.Combine(_aside, RkAppConst.LocalBundlesRoot)).FullName;
         foreach (var bundle in content.Bundles)

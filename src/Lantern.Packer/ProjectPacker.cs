@@ -51,8 +51,8 @@ public sealed class ProjectPacker(string projectFolder, IImageCodec images)
     private string Stamp()
     {
         var hash = new XxHash3();
-        var program = new[] { typeof(ProjectPacker), typeof(RkFramework.RkMain), typeof(Bundle) }.Select(type => type.Assembly.Location);
-        foreach (string path in Project.ListInputs(projectFolder).Concat(program))
+        Type[] program = [typeof(ProjectPacker), typeof(RkFramework.RkMain), typeof(Bundle)];
+        foreach (string path in Project.ListInputs(projectFolder).Concat(program.Select(type => type.Assembly.Location)))
         {
             if (new FileInfo(Path.Combine(projectFolder, path)) is { Exists: true } file)
                 hash.Append(Encoding.UTF8.GetBytes($"{path} {file.Length} {file.LastWriteTimeUtc.Ticks}\n"));

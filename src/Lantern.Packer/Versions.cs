@@ -2,7 +2,7 @@ using Kiln;
 
 namespace Lantern.Packer;
 
-/// <summary>The versions that a package declares. When either is newer than the update folder's, the update is discarded.</summary>
+/// <summary>The versions that a package declares. An update older than either is discarded at start-up.</summary>
 internal sealed record Versions(string Application = "1.0.0", string Resources = "1")
 {
     public static Versions Read(Json json) => json.Members.Aggregate(new Versions(), (versions, member) => member.Key switch

@@ -26,7 +26,8 @@ internal static class StartScene
     {
         try
         {
-            return Bundle.Open(new MemoryStream(new ProjectPacker(Application.dataFolder, Machine.Current.Images).PackStartBundle()));
+            var packer = new ProjectPacker(Application.dataFolder, Machine.Current.Images);
+            return Bundle.Open(new MemoryStream(packer.PackStartBundle()));
         }
         catch (PackException fault)
         {

@@ -119,7 +119,8 @@ public sealed class Bundle
             ? slots.FindAll(slot => slot.Entry.IsListed && slot.MayBe(type))
             : [];
 
-    private static BundleReader ReaderOf(Stream stream) => BundleReader.Open(new ByteRange(stream, 0, stream.Length, ownsStream: false));
+    private static BundleReader ReaderOf(Stream stream) =>
+        BundleReader.Open(new ByteRange(stream, 0, stream.Length, ownsStream: false));
 
     private static string Describe(Stream stream) => stream is FileStream file ? file.Name : "from a stream";
 

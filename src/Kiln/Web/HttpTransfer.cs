@@ -21,7 +21,7 @@ internal sealed class HttpTransfer
 
     public float Progress { get; private set; }
 
-    public async Task<byte[]> Run(string url, byte[]? body, IEnumerable<KeyValuePair<string, string>> headers, CancellationToken cancel)
+    public async Task<byte[]> Run(string url, byte[]? body, Dictionary<string, string> headers, CancellationToken cancel)
     {
         using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
         request.Content = body is null ? null : new ByteArrayContent(body);

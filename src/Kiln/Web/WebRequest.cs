@@ -66,7 +66,7 @@ public sealed class WebRequest : Operation, IDisposable
         if (_run is not null)
             throw new InvalidOperationException($"The request for {url} has been sent already.");
 
-        if (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        if (HasScheme("http://") || HasScheme("https://"))
             _transfer = new HttpTransfer();
         if (timeout > 0)
             _cancel.CancelAfter((int)Math.Min(timeout * 1000L, int.MaxValue));
@@ -93,9 +93,11 @@ public sealed class WebRequest : Operation, IDisposable
 
     public void Dispose() => Abort();
 
-    private static byte[] ReadFile(string address)
+    private bool HasScheme(string scheme) => url.StartsWith(scheme, StringComparison.OrdinalIgnoreCase);
+
+    private byte[] ReadFile()
     {
-        using var file = ByteRange.Open(address.StartsWith("file:", StringComparison.OrdinalIgnoreCase) ? new Uri(address).LocalPath : address);
+        using var file = ByteRange.Open(HasScheme("file:") ? new Uri(url).LocalPath : url);
         return file.Read(0, checked((int)file.Length));
     }
 
@@ -105,7 +107,7 @@ public sealed class WebRequest : Operation, IDisposable
         {
             if (_transfer is not null)
                 return new(await _transfer.Run(url, _body, _headers, _cancel.Token), null);
-            return _body is null ? new(ReadFile(url), null) : new(null, $"Cannot post to \"{url}\": it is no HTTP address.");
+            return _body is null ? new(ReadFile(), null) : new(null, $"Cannot post to \"{url}\": it is no HTTP address.");
         }
         catch (Exception fault)
         {

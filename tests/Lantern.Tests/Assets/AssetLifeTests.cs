@@ -8,6 +8,11 @@ public sealed class AssetLifeTests
         sign = Kiln.EngineObject.Instantiate(template)
         """;
 
+    private const string ClearAll = """
+        RkFramework.RkResourceManager.DoClearLuaGC()
+        RkFramework.RkResourceUtil.ClearAllBundle(false, nil)
+        """;
+
     [Fact]
     public void A_template_does_not_depend_on_its_atlas_but_gets_it_on_request()
     {
@@ -23,7 +28,6 @@ public sealed class AssetLifeTests
     [InlineData("ui/atlas/icons/coin.png")]
     public void What_was_drawn_outlives_its_bundle_and_goes_with_its_last_user(string picture)
     {
-        const string ClearAll = "RkFramework.RkResourceManager.DoClearLuaGC() RkFramework.RkResourceUtil.ClearAllBundle(false, nil)";
         using var game = TestGame.Play(ProjectShowing(picture));
         game.AddPixelCamera();
         int idle = CountAfter(game, ClearAll);
@@ -53,7 +57,8 @@ public sealed class AssetLifeTests
         return LoadedAssets.count;
     }
 
-    private static TestProject ProjectShowing(string picture, string mainScript = "") =>
-        new TestProject(mainScript) { ["Res/ui/shop/sign.prefab"] = $$"""{ "components": { "SpriteRenderer": { "sprite": "{{picture}}" } } }""" }
-            .With($"Res/{picture}", Pixels.Png("RG", "BW"));
+    private static TestProject ProjectShowing(string picture, string mainScript = "") => new TestProject(mainScript)
+    {
+        ["Res/ui/shop/sign.prefab"] = $$"""{ "components": { "SpriteRenderer": { "sprite": "{{picture}}" } } }""",
+    }.With($"Res/{picture}", Pixels.Png("RG", "BW"));
 }

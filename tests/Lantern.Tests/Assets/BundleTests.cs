@@ -18,8 +18,9 @@ public sealed class BundleTests
         using var game = TestGame.Start();
         byte[] bundle = [.. BundleHeader.Short, .. Build(("Noise.bin", Noise), ("Song.txt", Repeats))[29..], .. new byte[16]];
         string file = game.Folder.Write("data", [1, 2, 3, .. bundle]);
+        var compression = source == "stored" ? CompressionLevel.NoCompression : CompressionLevel.Optimal;
         using (var zip = ZipFile.Open(game.Folder["game.zip"], ZipArchiveMode.Create))
-            zip.CreateEntryFromFile(file, "assets/data", source == "stored" ? CompressionLevel.NoCompression : CompressionLevel.Optimal);
+            zip.CreateEntryFromFile(file, "assets/data", compression);
 
         var opening = source switch
         {
@@ -74,7 +75,7 @@ public sealed class BundleTests
         using var game = TestGame.Start();
         byte[] whole = Build(("a.bin", Noise[..100]), ("b.txt", Repeats[..600]));
         var cuts = Enumerable.Range(0, whole.Length).Select(length => whole[..length]);
-        var changes = Enumerable.Range(0, whole.Length).Select(at => whole.Select((b, i) => (byte)(i == at ? b ^ 0x41 : b)).ToArray());
+        var changes = whole.Select(byte[] (old, at) => [.. whole[..at], (byte)(old ^ 0x41), .. whole[(at + 1)..]]);
 
         foreach (byte[] damaged in cuts.Concat(changes))
         {
@@ -133,7 +134,7 @@ public sealed class BundleTests
     {
         var writer = new BundleWriter("test.jet");
         foreach (var (file, bytes) in assets)
-            writer.Add($"assets/res/{file}".ToLowerInvariant(), Path.GetFileNameWithoutExtension(file), AssetCatalog.Get<TextKind>(), bytes, []);
+            writer.Add($"assets/res/{file}".ToLowerInvariant(), file.Split('.')[0], new TextKind(), bytes, []);
         return writer.ToBytes();
     }
 

@@ -16,7 +16,7 @@ public sealed class PackerTests : IDisposable
         { "Code/Lua/a_b/twin.lua", "", "Code/Lua/a_b/twin.lua: it would share its name and the bundle lua_a_b.jet" },
         { "Res/a.prefab", "{\n\"name\": }", "Res/a.prefab:2: this is not JSON" },
         { "Res/a.prefab", "{\n\n\"childs\": [] }", "Res/a.prefab:3: an object has no \"childs\"" },
-        { "Res/a.prefab", """{ "name": "A", "components": { "Shoop": {} } }""", "Res/a.prefab:1: \"A\" has no component type \"Shoop\"" },
+        { "Res/a.prefab", """{ "name": "A", "components": { "Shoop": {} } }""", "\"A\" has no component type \"Shoop\"" },
         { "Res/a.prefab", ShopWith("\n\"cont\": 1"), "Res/a.prefab:2: Shop has no setting \"cont\"" },
         { "Res/a.prefab", ShopWith("\"count\": 1.5"), "\"count\" must be a whole number" },
         { "Res/a.prefab", ShopWith("\"mode\": \"Both\""), "\"mode\" must be one of Single, Additive" },

@@ -32,7 +32,8 @@ public sealed class TemplateTests
         var shop = EngineObject.Instantiate(template).GetComponent<Shop>()!;
 
         Assert.Equal(["Stall woke with 3"], game.Log.Texts);
-        Assert.Equal((LoadMode.Additive, Color.Parse("#FF000080"), new Vector3(0, 4), "灯"), (shop.mode, shop.tint, shop.offset, shop.Secret));
+        Assert.Equal((LoadMode.Additive, "灯"), (shop.mode, shop.Secret));
+        Assert.Equal((Color.Parse("#FF000080"), new Vector3(0, 4)), (shop.tint, shop.offset));
         Assert.Equal(0, Vector3.Distance(new Vector3(1, 4), shop.transform.TransformPoint(Vector3.right)), precision: 4);
         Assert.Equal(new Vector3(2, 2, 1), shop.transform.localScale);
         Assert.Equal(5, shop.curve!.Evaluate(1));

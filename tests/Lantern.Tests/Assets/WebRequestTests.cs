@@ -66,7 +66,8 @@ public sealed class WebRequestTests : IDisposable
 
         Assert.Equal("lit", WebRequest.Get(path).Send().text);
         Assert.Equal("lit", WebRequest.Get(new Uri(path).AbsoluteUri).Send().text);
-        Assert.All([$"{path}x", $"jar:file://{path}!/a", "jar:nonsense", ""], lost => Assert.NotNull(WebRequest.Get(lost).Send().error));
+        foreach (string lost in new[] { $"{path}x", $"jar:file://{path}!/a", "jar:nonsense", "" })
+            Assert.NotNull(WebRequest.Get(lost).Send().error);
     }
 
     private Socket Answer(string answer)

@@ -37,7 +37,7 @@ internal static class PackedGames
             return game.Folder[RkAppConst.LocalBundlesRoot];
         }
 
-        /// <summary>Packs the project, opens all its bundles without the framework, and loads one asset: "ui/bag.prefab".</summary>
+        /// <summary>Packs the project, opens its bundles without the framework, and loads one asset: "ui/bag.prefab".</summary>
         public T Load<T>(TestProject project, string path) where T : EngineObject
         {
             Bundle[] bundles = [.. Directory.GetFiles(game.PackBundles(project), "*.jet").Select(file => Bundle.Open(file)!)];

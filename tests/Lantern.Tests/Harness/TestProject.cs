@@ -30,7 +30,8 @@ internal sealed class TestProject
     /// <summary>Adds folders of the sample, such as "Res/shader"; "." is all of it.</summary>
     public TestProject WithSample(params string[] folders)
     {
-        foreach (string path in folders.SelectMany(folder => Directory.GetFiles($"{SampleFolder}/{folder}", "*", SearchOption.AllDirectories)))
+        var paths = folders.SelectMany(name => Directory.GetFiles($"{SampleFolder}/{name}", "*", SearchOption.AllDirectories));
+        foreach (string path in paths)
             With(Path.GetRelativePath(SampleFolder, path), File.ReadAllBytes(path));
         return this;
     }
@@ -51,5 +52,5 @@ internal sealed class TestProject
     }
 
     private static string FindSample(DirectoryInfo folder) =>
-        File.Exists(Path.Combine(folder.FullName, "Lantern.slnx")) ? Path.Combine(folder.FullName, "sample") : FindSample(folder.Parent!);
+        File.Exists($"{folder.FullName}/Lantern.slnx") ? $"{folder.FullName}/sample" : FindSample(folder.Parent!);
 }

@@ -45,7 +45,7 @@ public static class Zip
             }
 
             if (overwrite || !File.Exists(target))
-                WriteFile(entry, target, cancel);
+                SafeFile.Replace(target, draft => WriteFile(entry, draft, cancel));
             onFile?.Invoke(target);
         }
     }
@@ -65,10 +65,10 @@ public static class Zip
             throw new InvalidDataException($"The archive's \"{entry.FullName}\" is damaged.");
     }
 
-    private static void WriteFile(ZipArchiveEntry entry, string target, CancellationToken cancel) => SafeFile.Replace(target, draft =>
+    private static void WriteFile(ZipArchiveEntry entry, string path, CancellationToken cancel)
     {
         using var content = entry.Open();
-        using var file = File.Create(draft);
+        using var file = File.Create(path);
         Unpack(entry, content, file, cancel);
-    });
+    }
 }

@@ -65,7 +65,8 @@ public sealed class Json
         }
         catch (JsonException fault)
         {
-            throw new ContentException($"this is not JSON: {fault.Message.Split(" LineNumber:")[0]}", (int)(fault.LineNumber ?? 0) + 1);
+            string reason = fault.Message.Split(" LineNumber:")[0];
+            throw new ContentException($"this is not JSON: {reason}", (int)(fault.LineNumber ?? 0) + 1);
         }
         catch (InvalidOperationException)
         {

@@ -64,15 +64,11 @@ public sealed class SettingsReader
     private static string NamesOfSettings(Type type) =>
         Settings.Of(type) is { Count: > 0 } settings ? string.Join(", ", settings.Select(setting => setting.Name)) : "none";
 
-    private static object?[] MakeAll(ValueMaker[] makers, AssetLinks links) => Array.ConvertAll(makers, make => make(links, null));
-
-    private ValueMaker[] ReadItems(Json json, Type itemType) => [.. json.Items.Select(item => Read(item, itemType))];
-
     private ValueMaker ReadReference(Json json, Type type)
     {
         string reference = json.Text;
         if (reference.StartsWith('@'))
-            return ReadOwnObject?.Invoke(json, type) ?? throw json.Fault($"only templates and scenes have objects such as \"{reference}\"");
+            return ReadOwnObject?.Invoke(json, type) ?? throw json.Fault($"this file has no object \"{reference}\"");
 
         _references.Add(new AssetReference(reference, type, json.Line));
         return type.IsAssignableTo(typeof(Component))
@@ -82,7 +78,7 @@ public sealed class SettingsReader
 
     private ValueMaker ReadArray(Json json, Type itemType)
     {
-        var items = ReadItems(json, itemType);
+        ValueMaker[] items = [.. json.Items.Select(item => Read(item, itemType))];
         return (links, _) =>
         {
             var array = Array.CreateInstance(itemType, items.Length);
@@ -128,7 +124,7 @@ public sealed class SettingsReader
             if (json.Items.Count <= parameters.Length && parameters.Index().All(each => Suits(json, each.Index, each.Item)))
             {
                 ValueMaker[] arguments = [.. parameters.Select((parameter, i) => ReadArgument(json, i, parameter))];
-                return (links, _) => constructor.Invoke(MakeAll(arguments, links));
+                return (links, _) => constructor.Invoke(Array.ConvertAll(arguments, make => make(links, null)));
             }
         }
         throw json.Fault($"\"{json.Key}\": these {json.Items.Count} values make no {type.Name}");

@@ -5,8 +5,11 @@ namespace Kiln;
 /// <summary>The manifest is stored as one line for each bundle that needs others: its name and theirs, between tabs.</summary>
 internal sealed class ManifestKind() : AssetKind<BundleManifest, Dictionary<string, string[]>>("manifest")
 {
-    public static byte[] Encode(IEnumerable<(string Bundle, IEnumerable<string> Needs)> bundles) => Encoding.UTF8.GetBytes(
-        string.Concat(bundles.Where(line => line.Needs.Any()).Select(line => $"{line.Bundle}\t{string.Join('\t', line.Needs)}\n")));
+    public static byte[] Encode(IEnumerable<(string Bundle, IEnumerable<string> Needs)> bundles)
+    {
+        var lines = bundles.Where(line => line.Needs.Any()).Select(line => string.Join('\t', line.Needs.Prepend(line.Bundle)));
+        return Encoding.UTF8.GetBytes(string.Join('\n', lines));
+    }
 
     protected override Dictionary<string, string[]> Decode(byte[] data)
     {

@@ -13,7 +13,7 @@ public sealed class AssetLinks
     /// <summary>The objects of the template or scene that is being built, in the order of its file.</summary>
     internal GameObject[] Objects { get; set; } = [];
 
-    /// <summary>Loads what <see cref="PackedAsset.Refer{T}"/> declared. Null, with a warning, when its bundle is not open.</summary>
+    /// <summary>Loads what <see cref="PackedAsset.Refer{T}"/> declared. Warns and gives null if its bundle is closed.</summary>
     public T? Find<T>(string reference) where T : EngineObject => Find(reference, typeof(T)) as T;
 
     /// <summary>Loads an undeclared asset of the same bundle by its name; null when there is none.</summary>

@@ -69,7 +69,8 @@ public sealed class SourceFile
     public IReadOnlyList<SourceFile> TakeAll(params string[] extensions) =>
     [
         .. _tree.Files
-            .Where(file => file.Folder == Folder && extensions.Any(e => file.Path.EndsWith(e, StringComparison.OrdinalIgnoreCase)))
+            .Where(file => file.Folder == Folder)
+            .Where(file => extensions.Any(ending => file.Path.EndsWith(ending, StringComparison.OrdinalIgnoreCase)))
             .Select(file => file.MarkTaken()),
     ];
 

@@ -13,7 +13,7 @@ internal sealed class SourceTree(IImageCodec images)
 
     public static string FolderOf(string path) => path[..Math.Max(0, path.LastIndexOf('/'))];
 
-    /// <summary>The path from the project's folder that a reference written in a file of <paramref name="folder"/> means.</summary>
+    /// <summary>The project path that a reference means when it stands in a file of <paramref name="folder"/>.</summary>
     public static string Resolve(string reference, string folder)
     {
         List<string> sections = [.. (reference.StartsWith('.') ? folder : AssetFolder).Split('/')];

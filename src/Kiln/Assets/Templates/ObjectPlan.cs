@@ -5,7 +5,8 @@ namespace Kiln;
 /// <summary>One object of a template or scene file.</summary>
 internal sealed class ObjectPlan
 {
-    private static readonly string[] Keys = ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children"];
+    private static readonly string[] Keys =
+        ["name", "active", "layer", "tag", "position", "rotation", "scale", "components", "children"];
 
     private readonly Json _json;
     private readonly bool _isActive;
@@ -109,7 +110,8 @@ internal sealed class ObjectPlan
         for (int i = 1; i < _components.Count;)
         {
             var type = _components[i].Type;
-            var missing = type.GetCustomAttributes<RequiresAttribute>().FirstOrDefault(requires => !Has(requires.Component))?.Component;
+            var missing = type.GetCustomAttributes<RequiresAttribute>()
+                .FirstOrDefault(requires => !Has(requires.Component))?.Component;
             if (missing is null)
                 i++;
             else if (missing.IsAbstract)

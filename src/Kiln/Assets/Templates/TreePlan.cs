@@ -70,7 +70,7 @@ internal sealed class TreePlan
             : throw json.Fault($"\"{json.Text}\" has no {type.Name}");
     }
 
-    /// <summary>"@" is the holder itself; "@A/B" is the object at that path below it, else the file's only one ending so.</summary>
+    /// <summary>"@" is the holder; "@A/B" is the object at that path below it, else the only one whose path ends so.</summary>
     private ObjectPlan Find(Json json, ObjectPlan holder)
     {
         if (json.Text == "@")
