@@ -7,6 +7,7 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
 {
     private const int Bundles = 1000;
     private const int SharedBundles = 10;
+    private const int Rounds = 10;
 
     public override double Measure()
     {
@@ -15,9 +16,15 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
         using var player = new Player(new PlayOptions(game) { Platform = PlatformKind.IOS, Frames = 1, Headless = true });
         Engine.RunFrame();
 
-        double many = Fastest(rounds: 8, () => Find(10 * Bundles));
-        double loading = Fastest(rounds: 30, () => Find(Bundles));
-        double reading = Fastest(rounds: 30, () => Read(Bundles));
+        // Equally long stretches, taken in turn, so that a busy machine slows all three alike.
+        double many = double.MaxValue, loading = many, reading = many;
+        for (int round = 0; round < Rounds; round++)
+        {
+            many = Math.Min(many, Find(10 * Bundles).TotalMilliseconds);
+            loading = Math.Min(loading, MeanOfTen(() => Find(Bundles)));
+            reading = Math.Min(reading, MeanOfTen(() => Read(Bundles)));
+        }
+
         Console.WriteLine($"{Bundles} bundles: {loading:0.0} ms; their files: {reading:0.0} ms");
         Console.WriteLine($"ten times the bundles: {many / loading:0.0} x");
         return loading / reading;
@@ -30,8 +37,7 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
     private static IEnumerable<(string, string)> SharedTemplates() =>
         Enumerable.Range(0, SharedBundles).Select(index => ($"Res/shared/{index}/part.prefab", "{}"));
 
-    private static double Fastest(int rounds, Func<TimeSpan> round) =>
-        Enumerable.Range(0, rounds).Min(_ => round().TotalMilliseconds);
+    private static double MeanOfTen(Func<TimeSpan> run) => Enumerable.Range(0, 10).Average(_ => run().TotalMilliseconds);
 
     private static TimeSpan Find(int count)
     {
