@@ -42,7 +42,6 @@ internal sealed class LoadBenchmark() : Benchmark("load", "x")
     private static TimeSpan Find(int count)
     {
         RkResourceManager.Instance!.ClearAllBundle(true);
-        GC.Collect();
         return TimeEach(BundlePaths(count), path =>
             _ = RkResourceFinder.Sync_FindPrefab(path, "item", "ui") ?? throw new InvalidDataException($"{path} is lost."));
     }

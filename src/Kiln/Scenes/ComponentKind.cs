@@ -1,11 +1,12 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Kiln;
 
-/// <summary>What reflection says of a component type, looked up once.</summary>
+/// <summary>What reflection says of a component type, looked up once. Any thread may ask.</summary>
 internal sealed class ComponentKind
 {
-    private static readonly Dictionary<Type, ComponentKind> Known = [];
+    private static readonly ConcurrentDictionary<Type, ComponentKind> Known = new();
 
     private readonly Type _type;
 
@@ -28,8 +29,7 @@ internal sealed class ComponentKind
     public bool HasFixedUpdate { get; }
     public bool HasSteps { get; }
 
-    public static ComponentKind Of(Type type) =>
-        Known.TryGetValue(type, out ComponentKind? kind) ? kind : Known[type] = new ComponentKind(type);
+    public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 
     public Component Create(GameObject owner)
     {

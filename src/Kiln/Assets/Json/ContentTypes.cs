@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Kiln;
@@ -5,6 +6,8 @@ namespace Kiln;
 /// <summary>Finds the classes that content names. Each name is looked up directly; no assembly is scanned.</summary>
 public static class ContentTypes
 {
+    private static readonly ConcurrentDictionary<(string Name, Type Base), Type> Found = new();
+
     private static (Assembly Assembly, string[] Namespaces)[] _sources =
         [(typeof(ContentTypes).Assembly, ["Kiln", "Kiln.UI", "Kiln.Text", "Kiln.Animation", "Kiln.Physics", "Kiln.Media"])];
 
@@ -14,6 +17,13 @@ public static class ContentTypes
 
     /// <summary>The class of that name that is a <paramref name="baseType"/> and can be made, or null.</summary>
     internal static Type? Find(string name, Type baseType)
+    {
+        if (!Found.TryGetValue((name, baseType), out var type) && (type = Search(name, baseType)) is not null)
+            Found[(name, baseType)] = type;
+        return type;
+    }
+
+    private static Type? Search(string name, Type baseType)
     {
         if (name.Length == 0 || name.AsSpan().ContainsAny(",[]*&\\"))
             return null;

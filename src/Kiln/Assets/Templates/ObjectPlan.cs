@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Kiln;
 
 /// <summary>One object of a template or scene file.</summary>
@@ -110,8 +108,7 @@ internal sealed class ObjectPlan
         for (int i = 1; i < _components.Count;)
         {
             var type = _components[i].Type;
-            var missing = type.GetCustomAttributes<RequiresAttribute>()
-                .FirstOrDefault(requires => !Has(requires.Component))?.Component;
+            var missing = Array.Find(ComponentKind.Of(type).Required, required => !Has(required));
             if (missing is null)
                 i++;
             else if (missing.IsAbstract)
