@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 
 namespace Kiln;
 
-/// <summary>Unpacks a PKM file, which desktop GPUs cannot read: a header, then ETC1 blocks of 4 x 4 pixels from the top down.</summary>
+/// <summary>Unpacks a PKM file, since desktop GPUs cannot: a header, then ETC1 blocks of 4 x 4 from the top down.</summary>
 internal static class Etc1File
 {
     private const int HeaderLength = 16;
