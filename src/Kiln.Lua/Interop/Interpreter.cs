@@ -17,6 +17,7 @@ internal static unsafe class Interpreter
         // C modules such as cjson do not link to the interpreter: they expect its symbols to be global already.
         var (name, global) = OperatingSystem.IsMacOS() ? ("libluajit-5.1.2.dylib", 0x8) : ("libluajit-5.1.so.2", 0x100);
         var open = (delegate* unmanaged<byte*, int, nint>)NativeLibrary.GetExport(NativeLibrary.GetMainProgramHandle(), "dlopen");
+        using AddressClearing? clearing = OperatingSystem.IsLinux() ? new AddressClearing() : null;
         fixed (byte* path = System.Text.Encoding.UTF8.GetBytes(name + '\0'))
         {
             var handle = open(path, BindNow | global);
