@@ -13,6 +13,7 @@ public static class Engine
         Log.ClaimMainThread();
 
         Loop.Register(Phase.Input, Input.BeginFrame);
+        Loop.Register(Phase.Physics, Physics.PhysicsWorld.Step);
         Loop.Register(Phase.Animation, Tweens.Step);
         Loop.Register(Phase.Input, Text.FontEngine.Sweep);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);

@@ -163,6 +163,20 @@ namespace RkFramework;
     typeof(Kiln.UI.ScrollbarVisibility),
 
     // Kiln: physics and tile maps
+    typeof(Kiln.Physics.PhysicsWorld),
+    typeof(Kiln.Physics.Body),
+    typeof(Kiln.Physics.BodyKind),
+    typeof(Kiln.Physics.PhysicsMaterial),
+    typeof(Kiln.Physics.Collider),
+    typeof(Kiln.Physics.BoxCollider),
+    typeof(Kiln.Physics.CircleCollider),
+    typeof(Kiln.Physics.PolygonCollider),
+    typeof(Kiln.Physics.EdgeCollider),
+    typeof(Kiln.Physics.CastHit),
+    typeof(Kiln.Physics.Collision),
+    typeof(Kiln.Physics.ContactPhase),
+    typeof(Kiln.Physics.ContactReporter),
+    typeof(Kiln.Physics.ColliderRaycaster),
 
     // Kiln: animation
     typeof(Kiln.Animation.SkeletonData),

@@ -1,0 +1,12 @@
+namespace Kiln.Physics;
+
+/// <summary>A surface. Where two meet, the geometric mean of their frictions and the greater bounciness count.</summary>
+public sealed class PhysicsMaterial : DataAsset
+{
+    internal const float StandardFriction = 0.4f;
+
+    public float friction = StandardFriction;
+
+    /// <summary>The share of its speed that a body keeps in a bounce, from 0 to 1.</summary>
+    public float bounciness;
+}
