@@ -10,5 +10,5 @@ return {
     { name = "tiles", title = "瓦片地图", summary = "跟随镜头与排序" },
     { name = "dog", title = "画线救狗", summary = "二维物理小游戏" },
     { name = "battle", title = "擂台对战", summary = "骨骼、血条与飘字" },
-    { name = "skill", title = "技能预览", summary = "时间轴与弹道" },
+    { name = "skill", title = "技能预览", summary = "弹道、镜头与特效" },
 }

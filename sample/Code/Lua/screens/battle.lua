@@ -73,6 +73,21 @@ local function fight(field, team, rivals)
     WaitForSeconds(2.6)
 end
 
+local function addSpeedButtons(page)
+    local dock = page:Dock("蓝条攒满，下一击便是暴击")
+    local row, buttons = UI.Row(dock), {}
+    local function choose(speed)
+        Kiln.Time.timeScale = speed
+        for own, button in pairs(buttons) do
+            button:GetComponent(typeof(Kiln.UI.Image)).color = own == speed and UI.colors.red or UI.colors.raised
+        end
+    end
+    for _, choice in ipairs { { "慢放", 0.25 }, { "常速", 1 }, { "快进", 3 } } do
+        buttons[choice[2]] = UI.Button(row, choice[1], function() choose(choice[2]) end, { h = 56 })
+    end
+    choose(1)
+end
+
 return function(page)
     local field = { page = page, camera = page:WorldCamera(), gold = Finder.Sync_FindMaterial("hero", "gold", "scene") }
     field.shaker = UI.Add(field.camera, RkFramework.RkIMapCamera)
@@ -88,11 +103,7 @@ return function(page)
     local reds = addTeam(field, { title = "红队", skin = "red", facing = 1, barType = 1 })
     local jades = addTeam(field, { title = "青队", skin = "jade", facing = -1, barType = 0 })
 
-    local speeds = UI.Row(page:Dock("蓝条攒满，下一击便是暴击"))
-    for _, speed in ipairs { { "慢放", 0.25, UI.colors.raised }, { "常速", 1, UI.colors.red }, { "快进", 3, UI.colors.raised } } do
-        UI.Button(speeds, speed[1], function() Kiln.Time.timeScale = speed[2] end, { color = speed[3], h = 56 })
-    end
-
+    addSpeedButtons(page)
     page:Run(function()
         while true do
             fight(field, reds, jades)
