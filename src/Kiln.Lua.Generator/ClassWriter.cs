@@ -38,7 +38,7 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
         switch (member)
         {
             case IMethodSymbol { MethodKind: MethodKind.Ordinary, CanBeReferencedByName: true } method:
-                WriteFunction(method.Name, method, arguments => Call(method, arguments));
+                WriteFunction(Visibility.NameOf(method), method, arguments => Call(method, arguments));
                 break;
             case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } method:
                 WriteOperator(method);

@@ -7,9 +7,14 @@ internal static class Visibility
 {
     public const string NoScript = "NoScriptAttribute";
     public const string Leaf = "ScriptLeafAttribute";
+    private const string Renamed = "ScriptNameAttribute";
 
     public static bool IsMarked(ISymbol symbol, string attribute) =>
         symbol.GetAttributes().Any(mark => mark.AttributeClass?.Name == attribute);
+
+    public static string NameOf(IMethodSymbol method) =>
+        method.GetAttributes().FirstOrDefault(mark => mark.AttributeClass?.Name == Renamed)?.ConstructorArguments[0].Value as string
+        ?? method.Name;
 
     public static bool AllowsNull(ISymbol target) =>
         IsMarked(target, "AllowNullAttribute")

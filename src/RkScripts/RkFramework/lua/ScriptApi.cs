@@ -256,11 +256,25 @@ namespace RkFramework;
     typeof(TimeLinePlayer),
 
     // RkFramework: UI
+    typeof(RkUIEventListener),
+    typeof(RkUIClickListener),
+    typeof(RkUIClickScale),
+    typeof(RkUIMelt),
+    typeof(RkUIPointUtil),
+    typeof(RkUIDrag),
+    typeof(RkUITouchEffect),
+    typeof(RkUIPreAsset),
     typeof(RkUIText),
     typeof(RkUITextInput),
     typeof(RkUIHyper),
-    typeof(RkUITextClick),
+    typeof(RkUISorting),
+    typeof(RkUISlider),
+    typeof(RkUIStateActor),
+    typeof(UIHollowOut),
+    typeof(UIParticleMask),
     typeof(RkUIScreenShot),
+    typeof(RkUIFollow),
+    typeof(RkUITextClick),
 
     // RkFramework: web and other managers
     typeof(RkWebManager),
@@ -272,16 +286,19 @@ namespace RkFramework;
     typeof(RkZlib),
 
     // RkFramework: input field, post-processing and images
+    typeof(RkVext_InputField),
     typeof(PostProcess),
     typeof(PostProcessValue),
     typeof(PostProcessValueGroup),
     typeof(PostProcessBlurLayer),
     typeof(PostProcessSimpleLayer),
     typeof(PostUtility),
-    typeof(RkVext_InputField),
+    typeof(RkUIPngTexture),
+    typeof(RkUIElementRoot),
 
     // RkFramework: world
     typeof(RkSpineObject),
+    typeof(RkUIWndAnimationRoot),
 
     // RkFramework: battle
     typeof(BtObjectView),

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.RegularExpressions;
+using Kiln.UI;
 
 namespace RkFramework;
 
@@ -54,6 +55,9 @@ public sealed class RkUtility
         if (bWithRoot)
             EngineObject.Destroy(go);
     }
+
+    public static bool IsUITextureFormatETC(Image? image) =>
+        image != null && image.sprite != null && image.sprite.texture is { format: TextureFormat.Etc1 };
 
     /// <summary>Real seconds since the application started, to be handed to <see cref="LogTimeEnd"/>.</summary>
     public static float LogTimeBegin() => (float)Time.realTime;

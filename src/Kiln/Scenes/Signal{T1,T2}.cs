@@ -1,0 +1,15 @@
+namespace Kiln;
+
+/// <summary>A <see cref="Signal"/> that carries two values.</summary>
+public class Signal<T1, T2> : ISignal
+{
+    private Action<T1, T2>? _listeners;
+
+    public void AddListener(Action<T1, T2> listener) => _listeners += listener;
+
+    public void RemoveListener(Action<T1, T2> listener) => _listeners -= listener;
+
+    public void RemoveAllListeners() => _listeners = null;
+
+    public void Invoke(T1 first, T2 second) => _listeners?.Invoke(first, second);
+}

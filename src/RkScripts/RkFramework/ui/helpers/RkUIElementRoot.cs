@@ -1,0 +1,7 @@
+namespace RkFramework;
+
+/// <summary>The objects of a window that its script wants, in the order that the template lists them.</summary>
+public sealed class RkUIElementRoot : Behaviour
+{
+    public EngineObject?[] Objects = [];
+}
