@@ -18,6 +18,7 @@ public static class Engine
         Loop.Register(Phase.Input, Text.FontEngine.Sweep);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);
         Loop.Register(Phase.Events, EventSystem.RunFrame);
+        Loop.Register(Phase.Layout, Gui.RunFrame);
         Loop.Register(Phase.Layout, Canvas.PrepareFrame);
 
         Loop.Register(Phase.Render, Graphics.RenderFrame);

@@ -25,6 +25,9 @@ public sealed class DrawQueue
         _entries.Add(entry);
     }
 
+    /// <summary>Queues the drawable that is being asked after all sorting layers.</summary>
+    internal void AddOnTop() => _entries.Add(new Entry(long.MaxValue, 0, _member, 0));
+
     /// <summary>Fills a list with the members that its view shows. One that fails is logged, and the rest are drawn.</summary>
     internal void Draw(DrawableSet set, DrawList list)
     {
