@@ -1,0 +1,36 @@
+using Kiln.Tweening;
+
+namespace RkFramework;
+
+/// <summary>The look of a pressed building: it shrinks under the finger, and bounces back to a scale of 1.</summary>
+public abstract class PressFeedback : Behaviour
+{
+    /// <summary>The seconds that the shrinking takes, and the bounce as well.</summary>
+    public float clickScaleTime = 0.12f;
+
+    [NonSerialized] public Sequence? seq;
+    [NonSerialized] public Tween? tween;
+    public float clickScaleVal = 0.95f;
+    public float clickScaleUp = 1.02f;
+
+    protected override void OnDestroy()
+    {
+        seq?.Kill();
+        tween?.Kill();
+    }
+
+    private protected void Shrink()
+    {
+        tween?.Kill();
+        tween = Tweens.Scale(transform, clickScaleVal, clickScaleTime).SetEase(Ease.OutExpo);
+    }
+
+    /// <summary>A shrinking that still runs does no harm: the bounce is played after it, and ends later.</summary>
+    private protected void Bounce()
+    {
+        seq?.Kill();
+        seq = new Sequence()
+            .Append(Tweens.Scale(transform, clickScaleUp, clickScaleTime / 2).SetEase(Ease.InExpo))
+            .Append(Tweens.Scale(transform, 1, clickScaleTime / 2).SetEase(Ease.OutExpo));
+    }
+}
