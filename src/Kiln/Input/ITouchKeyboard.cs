@@ -5,6 +5,9 @@ public interface ITouchKeyboard
 {
     TouchKeyboardStatus Status { get; }
 
+    /// <summary>The screen pixels that it covers; empty while it is closed, or when the system does not say.</summary>
+    Rect Area => default;
+
     string Text { get; set; }
 
     /// <summary>It must lie within <see cref="Text"/>.</summary>

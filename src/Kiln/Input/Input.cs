@@ -32,6 +32,9 @@ public static class Input
     /// <summary>In g; zero without a sensor.</summary>
     public static Vector3 acceleration { get; private set; }
 
+    /// <summary>The screen pixels under the on-screen keyboard; empty when none is showing.</summary>
+    public static Rect touchKeyboardArea => Machine.Current.TouchKeyboard?.Area ?? default;
+
     public static KeyModifiers modifiers =>
         ModifierOf(KeyModifiers.Shift, Key.LeftShift, Key.RightShift)
         | ModifierOf(KeyModifiers.Control, Key.LeftControl, Key.RightControl)

@@ -15,6 +15,7 @@ public sealed class RkMain : Behaviour
     private static readonly ManagerEntry[] Managers =
     [
         ManagerEntry.For<RkDebugManager>(RkManagerName.Debug),
+        ManagerEntry.For<RkTouchManager>(RkManagerName.Touch, touch => touch.DoInit()),
         ManagerEntry.For<RkWebManager>(RkManagerName.Web, web => web.DoInit()),
         ManagerEntry.For<RkAtlasManager>(RkManagerName.Atlas),
         ManagerEntry.For<RkSceneManager>(RkManagerName.Scene),

@@ -6,6 +6,9 @@ namespace RkFramework;
 /// </summary>
 [ScriptTypes(
 [
+    // The root
+    typeof(RkI2DObjectScaler),
+
     // Kiln: maths
     typeof(Vector2),
     typeof(Vector3),
@@ -275,6 +278,7 @@ namespace RkFramework;
     typeof(RkUIScreenShot),
     typeof(RkUIFollow),
     typeof(RkUITextClick),
+    typeof(LineRenderCtrl),
 
     // RkFramework: web and other managers
     typeof(RkWebManager),
@@ -297,8 +301,16 @@ namespace RkFramework;
     typeof(RkUIElementRoot),
 
     // RkFramework: world
+    typeof(BuildingClick),
+    typeof(SpineClick),
+    typeof(RkI2DCameraController),
+    typeof(RkI2DObjectMover),
     typeof(RkSpineObject),
     typeof(RkUIWndAnimationRoot),
+    typeof(RkSimpleTouch),
+    typeof(RkTouchManager),
+    typeof(MapBTIdleController),
+    typeof(MapBTIdleLayer),
 
     // RkFramework: battle
     typeof(BtObjectView),

@@ -19,18 +19,7 @@ public abstract class PressFeedback : Behaviour
         tween?.Kill();
     }
 
-    private protected void Shrink()
-    {
-        tween?.Kill();
-        tween = Tweens.Scale(transform, clickScaleVal, clickScaleTime).SetEase(Ease.OutExpo);
-    }
+    private protected void Shrink() => tween = PressBounce.Shrink(tween, transform, clickScaleVal, clickScaleTime);
 
-    /// <summary>A shrinking that still runs does no harm: the bounce is played after it, and ends later.</summary>
-    private protected void Bounce()
-    {
-        seq?.Kill();
-        seq = new Sequence()
-            .Append(Tweens.Scale(transform, clickScaleUp, clickScaleTime / 2).SetEase(Ease.InExpo))
-            .Append(Tweens.Scale(transform, 1, clickScaleTime / 2).SetEase(Ease.OutExpo));
-    }
+    private protected void Bounce() => seq = PressBounce.SpringBack(seq, transform, clickScaleUp, 1, clickScaleTime);
 }
