@@ -132,6 +132,8 @@ local function noMember(class, name)
 end
 
 -- Accessors are tail-called throughout, so that their errors point at the script's line.
+-- The two results take `...` only because such a function is never compiled on its own. If it were, while it served an
+-- ordinary member, every later loop would jump into that code in place of inlining the leaf that it uses.
 local function makeAccess(class)
     local functions, getters, setters = class.functions, class.getters, class.setters
 
@@ -140,7 +142,7 @@ local function makeAccess(class)
         return accessor and (type(key) ~= "string" or class.takesTextKeys) and not rawequal(self, class.table) and accessor
     end
 
-    local function index(self, key)
+    local function index(self, key, ...)
         local found = functions[key]
         if found then
             return found
@@ -155,7 +157,7 @@ local function makeAccess(class)
         return found(self, key)
     end
 
-    local function assign(self, key, value)
+    local function assign(self, key, value, ...)
         local found = setters[key]
         if found then
             return found(self, value)
