@@ -14,6 +14,7 @@ public sealed unsafe class GlDevice : IGraphicsDevice
 
     public GlDevice(Func<string, nint> findFunction)
     {
+        NativeHeap.KeepFreedMemory();
         _gl = GL.GetApi(findFunction);
         _state = new GlState(_gl);
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
