@@ -54,8 +54,6 @@ internal sealed class Solid
         set => _body.Awake = value;
     }
 
-    private bool IsRemoved => _body.World is null;
-
     public void Remove() => _body.World?.Remove(_body);
 
     public void AddForce(Vector2 force) => _push.AtCenter += force;
@@ -163,7 +161,7 @@ internal sealed class Solid
 
     public void RemoveFixture(Fixture fixture)
     {
-        if (!IsRemoved)
+        if (_body.World is not null)
             _body.Remove(fixture);
         _mass = null;
     }

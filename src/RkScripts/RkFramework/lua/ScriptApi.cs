@@ -14,7 +14,6 @@ namespace RkFramework;
     typeof(Vector3),
     typeof(Vector4),
     typeof(Vector2Int),
-    typeof(Vector3Int),
     typeof(Quaternion),
     typeof(Color),
     typeof(Color32),
@@ -180,6 +179,10 @@ namespace RkFramework;
     typeof(Kiln.Physics.ContactPhase),
     typeof(Kiln.Physics.ContactReporter),
     typeof(Kiln.Physics.ColliderRaycaster),
+    typeof(TileMap),
+    typeof(CellLayout),
+    typeof(Tile),
+    typeof(PlainTile),
 
     // Kiln: animation
     typeof(Kiln.Animation.SkeletonData),
@@ -319,9 +322,16 @@ namespace RkFramework;
     typeof(HUD),
     typeof(BloodAnimation),
     typeof(BubbleAnimation),
+    typeof(RkTileMapCustomAxis),
+    typeof(MapTileController),
     typeof(TimeCopyObjectView),
 
     // RkFramework: browser and the draw-line game
+    typeof(DogData),
+    typeof(DogLine),
+    typeof(DogBee),
+    typeof(DogDog),
+    typeof(DogTrigger),
 
     // RkFramework: base classes
     typeof(RkStreamWriter),

@@ -1,0 +1,10 @@
+namespace RkFramework;
+
+/// <summary>One piece of scenery of a <see cref="ParkourDataMap"/>.</summary>
+[Serializable]
+public class ParkourOrnamentItem
+{
+    public GameObject? go;
+    public float x;
+    public float y;
+}

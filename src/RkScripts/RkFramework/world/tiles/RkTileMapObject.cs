@@ -1,0 +1,9 @@
+namespace RkFramework;
+
+/// <summary>Marks an object that the map editor has placed.</summary>
+public class RkTileMapObject : Component
+{
+    public int mObjectId;
+    public RkTileMapObjectType mObjectType;
+    public string mObjectName = "";
+}
