@@ -26,7 +26,7 @@ internal sealed class TilesBenchmark() : Benchmark("tiles", "x")
         }
 
         var (small, large) = (Median(times[0]), Median(times[1]));
-        Console.WriteLine($"100 x 100: {small:0.00} ms; 1,000 x 1,000: {large:0.00} ms; {Graphics.drawCalls} draw call(s) a frame");
+        Console.WriteLine($"100 x 100: {small:0.00} ms; 1,000 x 1,000: {large:0.00} ms; {Graphics.drawCalls} draw call(s)");
         return large / small;
     }
 

@@ -73,7 +73,9 @@ public class TileMapTests
         {
             ["Res/map/wall.asset"] = """{ "$type": "RkSpriteTile", "mSprite": "./brick.png", "mObjectKey": 7 }""",
             ["Res/map/Map.prefab"] = """
-                { "components": { "TileMap": { "palette": ["./wall.asset"], "rows": [{ "start": [-1, 2], "tiles": [1, 0, 1] }] } } }
+                { "components": { "TileMap": {
+                    "palette": ["./wall.asset"], "rows": [{ "start": [-1, 2], "tiles": [1, 0, 1] }]
+                } } }
                 """,
         }.With("Res/map/brick.png", Pixels.Png("R")));
 

@@ -49,7 +49,9 @@ public class DrawLineTests
     {
         using var game = TestGame.Boot();
 
-        Assert.Contains("\"ink\" has no Body", game.LuaError("Kiln.GameObject.New('ink'):AddComponent(typeof(RkFramework.DogLine)):InitLine()"));
+        string error = game.LuaError("Kiln.GameObject.New('ink'):AddComponent(typeof(RkFramework.DogLine)):InitLine()");
+
+        Assert.Contains("\"ink\" has no Body", error);
     }
 
     [Fact]
@@ -110,7 +112,8 @@ public class DrawLineTests
             """, bee, dog, zone.gameObject.AddComponent<DogTrigger>());
 
         game.RunFor(2);
-        Assert.Equal("zone:bee0 zone:bee2 zone:bee1 dog:bee0 bee:dog0 dog:bee1", game.Lua<string>("return table.concat(heard, ' ')"));
+        string heard = game.Lua<string>("return table.concat(heard, ' ')");
+        Assert.Equal("zone:bee0 zone:bee2 zone:bee1 dog:bee0 bee:dog0 dog:bee1", heard);
         Assert.Equal("DogBeePhysicsMaterial2D", bee.beeRigidBody2D.material!.name);
 
         (bee.state, bee.velocity, bee.dragStop) = (2, new Vector2(-2, 0), 1);

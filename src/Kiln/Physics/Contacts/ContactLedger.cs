@@ -81,10 +81,11 @@ internal sealed class ContactLedger
             if (listener is Behaviour { isActiveAndEnabled: false })
                 continue;
 
+            var notice = (listener, collision, phase);
             if (isTrigger)
-                Loop.Guard((listener, collision.collider, phase), static call => call.listener.OnTrigger(call.collider, call.phase));
+                Loop.Guard(notice, static call => call.listener.OnTrigger(call.collision.collider, call.phase));
             else
-                Loop.Guard((listener, collision, phase), static call => call.listener.OnCollision(call.collision, call.phase));
+                Loop.Guard(notice, static call => call.listener.OnCollision(call.collision, call.phase));
         }
     }
 

@@ -2,7 +2,7 @@ using nkast.Aether.Physics2D.Dynamics;
 
 namespace Kiln.Physics;
 
-/// <summary>One physics step: copies the scene into the solver, runs it, copies the motion back, and reports the contacts.</summary>
+/// <summary>One physics step: copies the scene into the solver, runs it, copies the motion back and reports contacts.</summary>
 internal sealed class Simulation(List<Collider> colliders)
 {
     private readonly World _world = new();

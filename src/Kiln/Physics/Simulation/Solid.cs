@@ -140,7 +140,7 @@ internal sealed class Solid
         return true;
     }
 
-    /// <summary>The matrix from the space of its own transform, or of one below that, to the solid's, which has no scale.</summary>
+    /// <summary>The matrix from the space of a transform at or below its own to the solid's, which has no scale.</summary>
     public Matrix4x4 SpaceOf(Transform part)
     {
         Matrix4x4 space = Matrix4x4.Identity;

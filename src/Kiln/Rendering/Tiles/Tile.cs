@@ -1,6 +1,6 @@
 namespace Kiln;
 
-/// <summary>What a cell of a <see cref="TileMap"/> can hold. One tile serves any number of cells, and decides how each looks.</summary>
+/// <summary>What a cell of a <see cref="TileMap"/> can hold. One tile serves many cells, and decides their looks.</summary>
 public abstract class Tile : DataAsset
 {
     /// <summary>
@@ -8,6 +8,6 @@ public abstract class Tile : DataAsset
     /// </summary>
     protected internal virtual void OnRefresh(Vector2Int cell, TileMap map) => map.RefreshCell(cell);
 
-    /// <summary>Says what a cell shows from now until it is next refreshed. The data arrives white and without a sprite.</summary>
+    /// <summary>Says what a cell shows until it is next refreshed. The data arrives white and without a sprite.</summary>
     protected internal abstract void GetTileData(Vector2Int cell, TileMap map, ref TileData data);
 }

@@ -136,7 +136,8 @@ public sealed class TileMap : Renderer, IStagedSettings
 
             Rect rect = data.sprite.localRect;
             Vector3 origin = ((Vector3)(center + rect.min)).Transformed(m);
-            Quad.Fill(list.AddQuads(1, PaintWith(texture)), origin, right * rect.width, up * rect.height, data.sprite.uv, data.color);
+            Span<Vertex> quad = list.AddQuads(1, PaintWith(texture));
+            Quad.Fill(quad, origin, right * rect.width, up * rect.height, data.sprite.uv, data.color);
         }
     }
 

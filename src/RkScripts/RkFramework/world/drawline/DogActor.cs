@@ -2,7 +2,7 @@ using Kiln.Physics;
 
 namespace RkFramework;
 
-/// <summary>What the bees and the dog have in common: a surface that the scripts choose, and reports of their collisions.</summary>
+/// <summary>What the bees and the dog share: a surface that the scripts choose, and reports of their collisions.</summary>
 public abstract class DogActor : Behaviour, IContactListener
 {
     private const int CollisionEnter = 0;

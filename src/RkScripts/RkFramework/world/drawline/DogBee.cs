@@ -32,7 +32,7 @@ public class DogBee : DogActor
     /// <summary>The speed at which a bounce begins.</summary>
     public float force = 1;
 
-    /// <summary>With casts, the speed that a bounce loses in a second; with physics, the share that it keeps in a frame.</summary>
+    /// <summary>With casts, the speed that a bounce loses in a second; with physics, the share kept in a frame.</summary>
     public float drageSpeed = 0.95f;
 
     /// <summary>The speed at which a bounce is over.</summary>
@@ -61,7 +61,8 @@ public class DogBee : DogActor
 
     private protected override string MaterialName => "DogBeePhysicsMaterial2D";
 
-    private Vector2 TowardsTarget => targetDog != null ? ((Vector2)(targetDog.position - transform.position)).normalized : default;
+    private Vector2 TowardsTarget =>
+        targetDog != null ? ((Vector2)(targetDog.position - transform.position)).normalized : default;
 
     protected override void Update()
     {
