@@ -24,18 +24,25 @@ internal abstract class Benchmark(string name, string unit)
     public abstract double Measure();
 
     /// <summary>Packs a project of these files, by their paths in it, and gives the game's folder.</summary>
-    protected string PackGame(IEnumerable<(string Path, string Text)> files, PlatformKind platform = PlatformKind.Desktop)
+    /// <param name="sampleFolders">Folders of the sample that are packed with them, such as "Res/hero".</param>
+    protected string PackGame(
+        IEnumerable<(string Path, string Text)> files, PlatformKind platform = PlatformKind.Desktop, params string[] sampleFolders)
     {
         string folder = Path.Combine(Scratch, Path.GetRandomFileName());
         foreach (var (path, text) in files.Prepend(("Code/Lua/main.lua", "")))
-        {
-            var file = new FileInfo($"{folder}/project/{path}");
-            file.Directory!.Create();
-            File.WriteAllText(file.FullName, text);
-        }
+            File.WriteAllText(InProject(path), text);
+        foreach (string source in sampleFolders.SelectMany(part => Directory.GetFiles($"{Home}/sample/{part}")))
+            File.Copy(source, InProject(Path.GetRelativePath($"{Home}/sample", source)));
 
         new ProjectPacker($"{folder}/project", new SkiaImageCodec()).Pack($"{folder}/game", platform);
         return $"{folder}/game";
+
+        string InProject(string path)
+        {
+            var file = new FileInfo($"{folder}/project/{path}");
+            file.Directory!.Create();
+            return file.FullName;
+        }
     }
 
     private static string FindHome(string folder) =>
