@@ -7,10 +7,12 @@ namespace Kiln.Animation;
 public sealed class Skeleton
 {
     private readonly Skin _defaultSkin;
-    private readonly Pose _rest;
     private readonly Pose _pose;
     private readonly BoneTree _tree;
     private Skin _skin;
+
+    // Few skeletons are ever posed by hand; the others all read the rig's one rest pose, which stays in the cache.
+    private Pose? _editedRest;
     private int _posedVersion;
 
     internal Skeleton(SkeletonData data)
@@ -18,7 +20,6 @@ public sealed class Skeleton
         this.data = data;
         mixer = new Mixer(this);
         _skin = _defaultSkin = data.Rig.Skins[Skin.Default];
-        _rest = data.Rig.Rest.Clone();
         _pose = data.Rig.Rest.Clone();
         _tree = new BoneTree(data.Rig);
     }
@@ -81,14 +82,14 @@ public sealed class Skeleton
         Array.Find(data.Rig.Slots, slot => slot.Name == name) is { } found ? new Slot(this, found) : null;
 
     /// <summary>Forgets what has been set on the bones and slots.</summary>
-    public void ResetPose() => EditRest().CopyFrom(data.Rig.Rest);
+    public void ResetPose() => Change(ref _editedRest, null);
 
     internal void MarkChanged() => Version++;
 
     internal Pose EditRest()
     {
         MarkChanged();
-        return _rest;
+        return _editedRest ??= data.Rig.Rest.Clone();
     }
 
     internal Attachment? AttachmentOf(int slot, int choice) => _skin[slot, choice] ?? _defaultSkin[slot, choice];
@@ -105,7 +106,7 @@ public sealed class Skeleton
             return;
 
         _posedVersion = Version;
-        _pose.CopyFrom(_rest);
+        _pose.CopyFrom(_editedRest ?? data.Rig.Rest);
         mixer.Sample(_pose);
         _tree.Assume(_pose);
         foreach (Constraint constraint in data.Rig.Constraints)
