@@ -43,7 +43,7 @@ public sealed class WidgetTests : IDisposable
         bar.UpdateGreenBloodRate(0.4f);
         bar.SetBloodRate(0.9f);
         _game.RunFor(1);
-        AssertNear(0.9f, 0.9f, Rates());
+        AssertNear(0.9f, 0, Rates());
         Assert.True(Slider("BlueBg/BlueSlider") is { value: 0.4f, isActiveAndEnabled: true });
 
         Slider Slider(string path) => bar.transform.Find(path)!.GetComponent<Slider>()!;

@@ -137,7 +137,7 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
         for (int i = 0; i < Enabled.Count; i++)
         {
             if (Enabled[i].DrawsItself)
-                Enabled[i].Contents.Refresh();
+                Enabled[i].Contents.HandOutClips();
         }
     }
 

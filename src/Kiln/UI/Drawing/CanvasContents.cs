@@ -21,6 +21,13 @@ internal sealed class CanvasContents(Canvas canvas)
 
     private Span<CanvasItem> Items => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>Drawing refreshes the contents anyway, so a canvas that has no clips need not be gone through twice.</summary>
+    public void HandOutClips()
+    {
+        if (_treeVersion != canvas.transform.TreeVersion || _scopes.Exists(static scope => scope.Clip is not null))
+            Refresh();
+    }
+
     public void Refresh()
     {
         Transform space = canvas.rootCanvas.transform;

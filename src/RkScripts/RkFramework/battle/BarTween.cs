@@ -26,13 +26,6 @@ internal sealed class BarTween
             (startRate, endRate, time, IsRunning) = (Slider.value, rate, 0, true);
     }
 
-    /// <summary>Makes a tween that holds the slider hold it at another rate.</summary>
-    public void JumpTo(float rate)
-    {
-        Show(rate);
-        startRate = endRate = rate;
-    }
-
     public void Step(float progress)
     {
         time = MathF.Min(time + progress, 1);

@@ -47,12 +47,12 @@ public class BloodAnimation : Behaviour
         mDownBar.IsRunning = false;
     }
 
-    /// <summary>Sets the front bars and the trailing one at once.</summary>
+    /// <summary>Sets all three bars at once. Once a tween has run, it holds the trailing bar until <see cref="ClearBlood"/>.</summary>
     public void SetBloodRate(float rate)
     {
         rate = Maths.Clamp01(rate);
         ShowOnFrontBars(rate);
-        mDownBar.JumpTo(rate);
+        mDownBar.Show(rate);
     }
 
     /// <summary>Sets the front bars at once; the trailing one follows from where it stands.</summary>

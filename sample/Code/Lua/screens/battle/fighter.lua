@@ -29,11 +29,11 @@ function Fighter.New(field, team, home)
     self.skeleton = get(body, Kiln.Animation.SkeletonPlayer).skeleton
     self.skeleton.skin, self.skeleton.scaleX = team.skin, team.facing
     self.mixer = self.skeleton.mixer
-    self.mixer:Current().time = math.random()
 
     self.bar = get(field.page:Spawn("battle", "BloodBar", field.widgets), RkFramework.BloodAnimation)
     self.bar:Init(team.barType, self.transform, field.page.app.camera, field.camera, Vector3(0, -0.16))
     self.bar:InitBlueBloodStick(self.bar.transform)
+    self.bar:SetBloodRate(1)
     self:Revive()
     return self
 end
@@ -42,7 +42,7 @@ function Fighter:Revive()
     self.health = FULL_HEALTH
     self.skeleton.color = Color.white
     self.mixer:Play("idle", true).time = math.random()
-    self.bar:SetBloodRate(1)
+    self.bar:UpdateBloodRate(1)
     self:SetRage(math.random(0, 2))
 end
 
