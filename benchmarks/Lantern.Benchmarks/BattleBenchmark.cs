@@ -43,7 +43,8 @@ internal sealed class BattleBenchmark() : Benchmark("battle", "ms")
     }
 
     private static T Spawn<T>(string folder, string template, Transform? parent) where T : Component =>
-        EngineObject.Instantiate(RkResourceFinder.Sync_FindPrefab(folder, template, RkResTag.RES_TAG_SCENE)!, parent).GetComponent<T>()!;
+        EngineObject.Instantiate(RkResourceFinder.Sync_FindPrefab(folder, template, RkResTag.RES_TAG_SCENE)!, parent)
+            .GetComponent<T>()!;
 
     private void AddCharacters(int count, Canvas canvas)
     {

@@ -21,7 +21,8 @@ public class ExportTests
     {
         Skeleton skeleton = Skeleton($$"""
             'bones': [{ 'name': 'b', 'x': 5 }],
-            'animations': { 'a': { 'bones': { 'b': { 'translate': [{ 'time': 1, 'x': 10 {{curve}} }, { 'time': 3, 'x': 110 }] } } } }
+            'animations': {
+              'a': { 'bones': { 'b': { 'translate': [{ 'time': 1, 'x': 10 {{curve}} }, { 'time': 3, 'x': 110 }] } } } }
             """.Replace('\'', '"'), version);
 
         AssertNear(x, 0, skeleton.At(time).FindBone("b")!.position, tolerance: 0.3f);
@@ -53,7 +54,8 @@ public class ExportTests
               { "name": "r", "bone": "b", "attachment": "p", "color": "ff0000ff" },
               { "name": "g", "bone": "b", "attachment": "p", "color": "00ff00ff" },
               { "name": "w", "bone": "b" }],
-            "skins": [{ "name": "default", "attachments": { "r": { "p": {} }, "g": { "p": {} }, "w": { "late": { "path": "p" } } } }],
+            "skins": [{
+              "name": "default", "attachments": { "r": { "p": {} }, "g": { "p": {} }, "w": { "late": { "path": "p" } } } }],
             "animations": { "a": {
               "slots": {
                 "g": { "alpha": [{ "value": 1 }, { "time": 2 }] },
@@ -68,14 +70,39 @@ public class ExportTests
         string[] Colors(float time) => [.. skeleton.At(time).Vertices().Chunk(4).Select(quad => quad[0].color.ToString())];
     }
 
+    [Theory]
+    [InlineData("3.8.99", "translateMix", "color")]
+    [InlineData("4.1.0", "mixX", "rgba")]
+    public void Clips_key_the_strength_of_constraints_and_the_colour_of_an_additive_slot(string version, string mix, string tint)
+    {
+        Skeleton skeleton = Skeleton($$"""
+            "bones": [{ "name": "eye" }, { "name": "pet" }, { "name": "target", "y": 8 }],
+            "slots": [{ "name": "s", "bone": "eye", "attachment": "p", "blend": "additive" }],
+            "skins": [{ "name": "default", "attachments": { "s": { "p": {} } } }],
+            "ik": [{ "name": "look", "bones": ["eye"], "target": "target" }],
+            "transform": [{ "name": "heel", "bones": ["pet"], "target": "target" }],
+            "animations": { "a": {
+              "ik": { "look": [{ "mix": 0 }, { "time": 1 }] },
+              "transform": { "heel": [{ "{{mix}}": 0 }, { "time": 1 }] },
+              "slots": { "s": { "{{tint}}": [{ "color": "000000ff" }, { "time": 1, "color": "ff0000ff" }] } } } }
+            """, version).At(0.25f);
+        var mesh = new Mesh();
+        SkeletonPainter.Paint(skeleton, mesh, unit: 1);
+
+        Assert.Equal(22.5f, skeleton.FindBone("eye")!.angle, 0.01f);
+        AssertNear(0, 2, skeleton.FindBone("pet")!.position);
+        Assert.Equal(("#400000FF", BlendMode.Additive), (mesh.Vertices[0].color.ToString(), mesh.Runs[0].Paint.Blend));
+    }
+
     // The picture is 8 x 6, trimmed to the 4 x 2 that lie 1 from its left and 3 from its bottom, at (10, 20) of a page of 100.
     [Theory]
     [InlineData("bounds: 10, 20, 4, 2\noffsets: 1, 3, 8, 6", 10, 20, 14, 22)]
     [InlineData("bounds: 10, 20, 4, 2\noffsets: 1, 3, 8, 6\nrotate: 90", 10, 24, 12, 20)]
     [InlineData("bounds: 10, 20, 4, 2\noffsets: 1, 3, 8, 6\nrotate: 180", 14, 22, 10, 20)]
     [InlineData("bounds: 10, 20, 4, 2\noffsets: 1, 3, 8, 6\nrotate: 270", 12, 20, 10, 24)]
-    [InlineData("  rotate: true\r\n  xy: 10, 20\r\n  size: 4, 2\r\n  orig: 8, 6\r\n  offset: 1, 3\r\n  index: -1", 10, 24, 12, 20)]
-    public void A_trimmed_and_turned_picture_is_shown_as_it_was_drawn(string region, float left, float top, float right, float bottom)
+    [InlineData("  rotate: true\r\n  xy: 10, 20\r\n  size: 4, 2\r\n  orig: 8, 6\r\n  offset: 1, 3", 10, 24, 12, 20)]
+    public void A_trimmed_and_turned_picture_is_shown_as_it_was_drawn(
+        string region, float left, float top, float right, float bottom)
     {
         Vertex[] quad = Skeleton(
             OneSlot + """, "skins": [{ "name": "default", "attachments": { "s": { "p": { "width": 16, "height": 12 } } } }]""",
@@ -116,7 +143,7 @@ public class ExportTests
     [InlineData("'bones': [{ 'name': 'b', 'x': 'far' }]", "\"x\" must be a number")]
     [InlineData("SKIN { 'path': 'q' } } } }]", "the atlas has no picture \"q\"")]
     [InlineData("SKIN { 'type': 'mesh', 'uvs': [0, 0], 'vertices': [0, 0], 'triangles': [0, 0, 7] } } } }]", "from 0 to 0")]
-    [InlineData("SKIN { 'type': 'mesh', 'uvs': [0, 0], 'vertices': [2, 0, 1, 1, 1], 'triangles': [] } } } }]", "middle of a vertex")]
+    [InlineData("SKIN { 'type': 'mesh', 'uvs': [0, 0], 'vertices': [2, 0, 1], 'triangles': [] } } } }]", "middle of a vertex")]
     [InlineData("SKIN { 'type': 'linkedmesh', 'parent': 'q' } } } }]", "linked to the mesh \"q\"")]
     [InlineData("CLIP 'bones': { 'b': { 'rotate': [{ 'time': 2 }, { 'time': 1 }] } } } }", "go back in time")]
     [InlineData("CLIP 'bones': { 'b': { 'scale': [{ 'curve': [0, 0, 1, 1] }, {}] } } } }", "four numbers for each value")]
@@ -138,7 +165,12 @@ public class ExportTests
     public void A_fault_stops_the_packing_and_names_its_file(string version, string atlas, string file, string message)
     {
         using var game = TestGame.Start();
-        var project = new TestProject { ["Res/c/c.skeleton"] = "{}", ["Res/c/c.json"] = Export(OneSlot, version), ["Res/c/c.atlas"] = atlas };
+        var project = new TestProject
+        {
+            ["Res/c/c.skeleton"] = "{}",
+            ["Res/c/c.json"] = Export(OneSlot, version),
+            ["Res/c/c.atlas"] = atlas,
+        };
 
         var fault = Assert.Throws<Packer.PackException>(() => game.PackBundles(project));
 
@@ -171,7 +203,8 @@ public class ExportTests
 
         var data = game.Load<SkeletonData>(project.With("Res/c/page.png", Pixels.Png("RR", "RR")), "c/c.skeleton");
 
-        string[] features = ["clipping attachments", "path constraints", "physics constraints", "picture sequences", "two-colour tints"];
+        string[] features =
+            ["clipping attachments", "path constraints", "physics constraints", "picture sequences", "two-colour tints"];
         Assert.Equal(features.Select(feature => $"Res/c/c.skeleton uses {feature}, which are not played."), game.Log.Warnings);
         Assert.Equal(4, data.FindClip("a")!.duration);
         Assert.Equal(4, new Skeleton(data).Vertices().Length);

@@ -9,12 +9,14 @@ internal static class Exports
     public const string Atlas = "page.png\nsize: 2, 2\np\nbounds: 0, 0, 2, 2\n";
 
     /// <param name="members">Of the export's root object.</param>
-    public static string Export(string members, string version = "4.2.1") => $$"""{ "skeleton": { "spine": "{{version}}" }, {{members}} }""";
+    public static string Export(string members, string version = "4.2.1") =>
+        $$"""{ "skeleton": { "spine": "{{version}}" }, {{members}} }""";
 
     public static SkeletonData Data(string members, string version = "4.2.1", string atlas = Atlas) =>
         new(RigReader.Read(Json.Parse(Encoding.UTF8.GetBytes(Export(members, version))), new AtlasText(atlas)), [null], scale: 1);
 
-    public static Skeleton Skeleton(string members, string version = "4.2.1", string atlas = Atlas) => new(Data(members, version, atlas));
+    public static Skeleton Skeleton(string members, string version = "4.2.1", string atlas = Atlas) =>
+        new(Data(members, version, atlas));
 
     /// <summary>The skeleton at a moment of its clip "a".</summary>
     public static Skeleton At(this Skeleton skeleton, float time)

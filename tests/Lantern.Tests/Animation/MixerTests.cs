@@ -11,7 +11,8 @@ public class MixerTests
           "walk": {
             "bones": { "b": { "translatex": [{}, { "time": 1, "value": 100 }] } },
             "events": [{ "name": "step" }, { "time": 0.5, "name": "step", "string": "right" }] },
-          "rise": { "bones": { "b": { "translatey": [{ "value": 40 }, { "time": 2, "value": 40 }], "rotate": [{ "value": 350 }] } } },
+          "rise": {
+            "bones": { "b": { "translatey": [{ "value": 40 }, { "time": 2, "value": 40 }], "rotate": [{ "value": 350 }] } } },
           "sink": { "bones": { "b": { "translatey": [{ "value": -40 }] } } } }
         """);
 

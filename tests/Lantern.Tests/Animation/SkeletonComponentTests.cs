@@ -43,7 +43,8 @@ public class SkeletonComponentTests
         using var game = TestGame.Start(configure: Pixels.OnGl);
         var halfRed = new Picture(2, 2);
         Array.Fill(halfRed.Pixels, new Color32(128, 0, 0, 128));
-        TestProject project = Project().With("Res/c/page.png", new Kiln.Desktop.SkiaImageCodec().EncodePng(halfRed, withAlpha: true));
+        TestProject project =
+            Project().With("Res/c/page.png", new Kiln.Desktop.SkiaImageCodec().EncodePng(halfRed, withAlpha: true));
         project["Res/c/c.atlas"] = Exports.Atlas.Replace("\np\n", "\npma: true\np\n");
         SkeletonPlayer player = Add<SkeletonImage>(game.Load<SkeletonData>(project, "c/c.skeleton"));
         player.transform.SetParent(new GameObject("Canvas", typeof(Canvas)).transform, keepWorldPlace: false);
@@ -85,7 +86,9 @@ public class SkeletonComponentTests
 
         game.Lua("""
             local template = RkFramework.RkResourceFinder.Sync_FindPrefab("c", "c", "scene")
-            local function clone() return Kiln.EngineObject.Instantiate(template):GetComponent(typeof(Kiln.Animation.SkeletonPlayer)) end
+            local function clone()
+                return Kiln.EngineObject.Instantiate(template):GetComponent(typeof(Kiln.Animation.SkeletonPlayer))
+            end
             one, other, heard = clone(), clone(), {}
             local slide = one.mixer:Play("slide")
             slide.onCue = function(_, cue) table.insert(heard, cue.name) end
@@ -94,8 +97,10 @@ public class SkeletonComponentTests
         game.RunFor(1);
 
         Assert.Equal("half slide", game.Lua<string>("return table.concat(heard, ' ')"));
-        Assert.True(game.Lua<bool>("return one.data == other.data and one.data == RkFramework.RkResourceFinder.Sync_FindAsset('c', 'c', 'ui')"));
-        Assert.Equal(60, game.Lua<float>("return one.skeleton:FindBone('b').position.x - other.skeleton:FindBone('b').position.x"), 0.01f);
+        Assert.True(game.Lua<bool>("return one.data == other.data"));
+        Assert.True(game.Lua<bool>("return one.data == RkFramework.RkResourceFinder.Sync_FindAsset('c', 'c', 'ui')"));
+        Assert.Equal(
+            60, game.Lua<float>("return one.skeleton:FindBone('b').position.x - other.skeleton:FindBone('b').position.x"), 0.01f);
         Assert.Contains("The skeleton \"c\" has no animation \"fly\".", game.LuaError("one.mixer:Play('fly')"));
     }
 
@@ -112,9 +117,12 @@ public class SkeletonComponentTests
         Assert.Equal(0, game.BytesAllocatedOver(60));
     }
 
-    private static TestProject Project() =>
-        new TestProject { ["Res/c/c.skeleton"] = """{ "scale": 1 }""", ["Res/c/c.json"] = Square, ["Res/c/c.atlas"] = Exports.Atlas }
-            .With("Res/c/page.png", Pixels.Png("RG", "BW"));
+    private static TestProject Project() => new TestProject
+    {
+        ["Res/c/c.skeleton"] = """{ "scale": 1 }""",
+        ["Res/c/c.json"] = Square,
+        ["Res/c/c.atlas"] = Exports.Atlas,
+    }.With("Res/c/page.png", Pixels.Png("RG", "BW"));
 
     private static SkeletonPlayer Add<TShow>(SkeletonData data)
     {

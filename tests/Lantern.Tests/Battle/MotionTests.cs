@@ -45,13 +45,16 @@ public class MotionTests
     [Fact]
     public void A_script_walks_a_path_halts_it_with_false_and_stops_it_at_the_next_point()
     {
-        using var game = TestGame.Boot("walker = Kiln.GameObject.New('Walker'):AddComponent(typeof(RkFramework.TimeCopyObjectView))");
+        using var game =
+            TestGame.Boot("walker = Kiln.GameObject.New('Walker'):AddComponent(typeof(RkFramework.TimeCopyObjectView))");
         Transform walker = GameObject.Find("Walker")!.transform;
         Assert.Contains("out of range", game.LuaError("walker:StartPathMove(1)"));
         Assert.False(game.Lua<bool>("return walker:IsMoving()"));
 
         game.Lua("""
-            for _, point in ipairs { Kiln.Vector3(1, 0), Kiln.Vector3(1, 2, 7), Kiln.Vector3(9, 9) } do walker:AddPathPoint(point, false) end
+            for _, point in ipairs { Kiln.Vector3(1, 0), Kiln.Vector3(1, 2, 7), Kiln.Vector3(9, 9) } do
+                walker:AddPathPoint(point, false)
+            end
             walker:StartPathMove(2)
             """);
         game.RunFor(1);

@@ -1,6 +1,7 @@
 using Kiln.Animation;
 using Kiln.UI;
 using static Lantern.Tests.Animation.Exports;
+using static RkFramework.EffectType;
 
 namespace Lantern.Tests.Battle;
 
@@ -21,7 +22,8 @@ public sealed class SkillPreviewTests : IDisposable
         _game.Step(2);
     }
 
-    private static Transform[] Marks => [.. Stage.activeScene.Roots.Where(root => root.name == "Mark" && root.gameObject.activeSelf)];
+    private static Transform[] Marks =>
+        [.. Stage.activeScene.Roots.Where(root => root.name == "Mark" && root.gameObject.activeSelf)];
 
     private static Actor Hero => ActorManager.instance.Play!;
 
@@ -45,9 +47,9 @@ public sealed class SkillPreviewTests : IDisposable
     public void Actions_start_by_their_own_delays_and_the_skill_ends_after_the_last()
     {
         Cast([
-            new() { effType = EffectType.EffectAtPoint, effectObject = _mark, delayTime = 0.49f, playTime = 0.2f, dissipateTime = 0.2f },
-            new() { effType = EffectType.EffectAtTarget, effTarget = 6, nextPlay = 11 },
-            new() { effType = EffectType.Projectile, effRes = "lost", effTarget = 2 },
+            new() { effType = EffectAtPoint, effectObject = _mark, delayTime = 0.49f, playTime = 0.2f, dissipateTime = 0.2f },
+            new() { effType = EffectAtTarget, effTarget = 6, nextPlay = 11 },
+            new() { effType = Projectile, effRes = "lost", effTarget = 2 },
         ]);
 
         _game.Step(28);
@@ -65,9 +67,9 @@ public sealed class SkillPreviewTests : IDisposable
     [Fact]
     public void A_volley_leaves_at_its_delays_and_the_children_wait_for_the_landing()
     {
-        Cast(
-            [new() { effType = EffectType.Projectile, effectObject = _mark, effTarget = 2, moveSpeed = 300, playNum = "0.1,0.2", nextPlay = 1 }],
-            [new() { effType = EffectType.Hit, delayTime = 0.2f, playNum = "0.5=1,0.2=2" }]);
+        var volley = new EffectAction { effType = Projectile, effectObject = _mark, effTarget = 2, moveSpeed = 300 };
+        (volley.playNum, volley.nextPlay) = ("0.1,0.2", 1);
+        Cast([volley], [new() { effType = Hit, delayTime = 0.2f, playNum = "0.5=1,0.2=2" }]);
 
         _game.Step(2 + 30);
         Assert.Equal([0, -0.3f, -0.9f], Marks.Select(mark => mark.position.x), (a, b) => MathF.Abs(a - b) < 0.11f);
@@ -76,7 +78,8 @@ public sealed class SkillPreviewTests : IDisposable
         _game.Step(4);
 
         Assert.Equal("hit1", ClipOf(ActorManager.instance.FirstEnemy));
-        Assert.Equal(["delay hud 0", "delay hud 0.5", "delay hud 0.2"], _game.Log.Infos.Where(line => line.StartsWith("delay hud")));
+        Assert.Equal(
+            ["delay hud 0", "delay hud 0.5", "delay hud 0.2"], _game.Log.Infos.Where(line => line.StartsWith("delay hud")));
         Assert.Equal(
             [1.5f, 0.3f, -0.9f],
             Stage.activeScene.Roots.Where(root => root.name == "Number").Select(number => MathF.Round(number.position.y, 2)));
@@ -90,10 +93,10 @@ public sealed class SkillPreviewTests : IDisposable
     [InlineData(4, 1, 2, 0.25f, -0.4f)]
     [InlineData(21, 101, 2, -0.25f, -0.4f)]
     [InlineData(4, 0, 6, 0.375f, -8.275f)]
-    public void A_projectile_takes_the_path_of_its_track(int type, int track, int target, float x, float y)
+    public void A_projectile_takes_the_path_of_its_track(int type, int way, int to, float x, float y)
     {
-        float distance = target == 6 ? 5.316f : 3;
-        Cast([new() { effType = (EffectType)type, effectObject = _mark, effTarget = target, bulletTrack = track, moveSpeed = distance * 100 }]);
+        float pace = to == 6 ? 531.6f : 300;
+        Cast([new() { effType = (EffectType)type, effectObject = _mark, effTarget = to, bulletTrack = way, moveSpeed = pace }]);
 
         _game.Step(2 + 30);
 
@@ -108,7 +111,9 @@ public sealed class SkillPreviewTests : IDisposable
     [InlineData(0, -1, 1)]
     public void The_caster_moves_to_its_destination_and_returns_to_idle(int kind, float x, float y)
     {
-        Cast([new() { effType = EffectType.CasterMove, effTarget = kind, effOffsetEnd = Vector2.one, playTime = 0.3f, effRes = "run", actionReset = 0 }]);
+        var move = new EffectAction { effType = CasterMove, effTarget = kind, effOffsetEnd = Vector2.one, playTime = 0.3f };
+        (move.effRes, move.actionReset) = ("run", 0);
+        Cast([move]);
 
         _game.RunFor(0.2);
         Assert.Equal("run", ClipOf(Hero));
@@ -121,7 +126,7 @@ public sealed class SkillPreviewTests : IDisposable
     [Fact]
     public void A_dimming_rises_holds_and_falls_even_when_another_skill_sets_the_clock_back()
     {
-        Cast([new() { effType = EffectType.DimOverAll, delayTime = 1, playTime = 2, dissipateTime = 0.5f, playNum = "128" }]);
+        Cast([new() { effType = DimOverAll, delayTime = 1, playTime = 2, dissipateTime = 0.5f, playNum = "128" }]);
         _game.RunFor(2);
         var shade = GameObject.Find("ScreenFade")!.GetComponent<SpriteRenderer>()!;
         Assert.Equal(0.5f, shade.color.a, 0.02f);
@@ -140,8 +145,8 @@ public sealed class SkillPreviewTests : IDisposable
     public void A_zoom_magnifies_and_a_later_one_goes_back(string value, float size)
     {
         Cast([
-            new() { effType = EffectType.Zoom, effTarget = 1, playNum = value, playTime = 0.2f },
-            new() { effType = EffectType.Zoom, effTarget = 2, delayTime = 0.5f, playTime = 0.2f },
+            new() { effType = Zoom, effTarget = 1, playNum = value, playTime = 0.2f },
+            new() { effType = Zoom, effTarget = 2, delayTime = 0.5f, playTime = 0.2f },
         ]);
 
         _game.RunFor(0.4);
@@ -154,7 +159,8 @@ public sealed class SkillPreviewTests : IDisposable
     public void The_samples_skills_use_every_type_and_leave_the_scene_as_they_found_it()
     {
         Skill[] skills = [.. SkillManager.instance.Skills.Values];
-        IEnumerable<EffectType> used = skills.SelectMany(skill => skill.effectList.Concat(skill.Group(1))).Select(action => action.effType);
+        IEnumerable<EffectType> used =
+            skills.SelectMany(skill => skill.effectList.Concat(skill.Group(1))).Select(action => action.effType);
         Assert.Empty(Enum.GetValues<EffectType>().Except(used));
         int objects = Stage.activeScene.Roots.Count;
 
@@ -163,7 +169,8 @@ public sealed class SkillPreviewTests : IDisposable
             _scene.skillID = skill.skillId;
             _game.Keyboard.Press(Key.Enter);
             _game.RunFor(0.5);
-            Assert.Equal(skill.skillId == 1, GameObject.Find("UIBubbleStick/Bubble/text")?.GetComponent<Label>()!.text == "看我灯笼棍法！");
+            Assert.Equal(
+                skill.skillId == 1, GameObject.Find("UIBubbleStick/Bubble/text")?.GetComponent<Label>()!.text == "看我灯笼棍法！");
             _game.RunFor(3.5);
 
             Assert.False(IsPlaying);

@@ -66,7 +66,8 @@ public sealed class WidgetTests : IDisposable
         _game.RunFor(1.5);
 
         AssertNear(0, 3, hud.transform.position);
-        AssertNear(scale, alpha, new(hud.transform.localScale.y, hud.transform.Part<RkUIText>("BuffText/PureText").color.a), 0.02f);
+        AssertNear(
+            scale, alpha, new(hud.transform.localScale.y, hud.transform.Part<RkUIText>("BuffText/PureText").color.a), 0.02f);
     }
 
     // The bubble is 268 wide, and its arrow 18 high.

@@ -2,7 +2,9 @@ using Kiln.UI;
 
 namespace Kiln.Animation;
 
-/// <summary>Shows its object's skeleton in a canvas, standing on the pivot. The rectangle is only what the pointer can hit.</summary>
+/// <summary>
+/// Shows its object's skeleton in a canvas, standing on the pivot. The rectangle is only what the pointer can hit.
+/// </summary>
 [Requires(typeof(SkeletonPlayer))]
 public sealed class SkeletonImage : Graphic
 {

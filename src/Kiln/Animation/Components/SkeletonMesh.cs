@@ -1,6 +1,8 @@
 namespace Kiln.Animation;
 
-/// <summary>Shows its object's skeleton in the world. It sorts, and takes a material and a property block, as any renderer.</summary>
+/// <summary>
+/// Shows its object's skeleton in the world. It sorts, and takes a material and a property block, as any renderer.
+/// </summary>
 [Requires(typeof(SkeletonPlayer))]
 public sealed class SkeletonMesh : MeshRenderer
 {
@@ -8,8 +10,11 @@ public sealed class SkeletonMesh : MeshRenderer
     private SkeletonPlayer? _player;
     private (Skeleton? Skeleton, int Version) _shown;
 
-    /// <summary>Draws with the replacement wherever it would draw with the original. Null stands for the standard material.</summary>
-    public void OverrideMaterial(Material? original, Material? replacement) => _overrides[original ?? Material.standard] = replacement;
+    /// <summary>
+    /// Draws with the replacement wherever it would draw with the original. Null stands for the standard material.
+    /// </summary>
+    public void OverrideMaterial(Material? original, Material? replacement) =>
+        _overrides[original ?? Material.standard] = replacement;
 
     public void ClearMaterialOverrides() => _overrides.Clear();
 

@@ -15,7 +15,8 @@ internal sealed class SkeletonKind() : AssetKind<SkeletonData, SkeletonKind.Deco
         AtlasText atlas = Blame(atlasFile, () => new AtlasText(TextOf(atlasFile)));
         Rig rig = Blame(export, () => RigReader.Read(export.Json, atlas));
         string[] pages = Blame(atlasFile, () => atlas.Pages.Select(page => PackPage(atlasFile, page, options)).ToArray());
-        if (options.fades.SelectMany(from => from.Value.Keys.Append(from.Key)).Except(rig.Clips.Keys).FirstOrDefault() is { } unknown)
+        IEnumerable<string> faded = options.fades.SelectMany(from => from.Value.Keys.Append(from.Key));
+        if (faded.Except(rig.Clips.Keys).FirstOrDefault() is { } unknown)
             throw new ContentException($"\"fades\" names the animation \"{unknown}\", which {export.Path} lacks");
 
         PackedAsset asset = file.Add(this, Binary.Written(writer =>

@@ -6,7 +6,9 @@ internal sealed class CrossFader(Rig rig)
     private readonly Pose _below = rig.Rest.Clone();
     private readonly Pose _incoming = rig.Rest.Clone();
 
-    /// <summary>Each clip is sampled over what lies below the track, so what only the outgoing one keys fades back to that.</summary>
+    /// <summary>
+    /// Each clip is sampled over what lies below the track, so what only the outgoing one keys fades back to that.
+    /// </summary>
     public void Blend(List<Playback> oldestFirst, Pose pose)
     {
         _below.CopyFrom(pose);

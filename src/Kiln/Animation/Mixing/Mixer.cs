@@ -1,6 +1,8 @@
 namespace Kiln.Animation;
 
-/// <summary>Plays clips on a skeleton, in numbered tracks. A higher track overrides what its clips key, and nothing else.</summary>
+/// <summary>
+/// Plays clips on a skeleton, in numbered tracks. A higher track overrides what its clips key, and nothing else.
+/// </summary>
 public sealed class Mixer : PlaybackListeners
 {
     /// <summary>Times closer than this are one moment: exports round theirs, and summed frame times drift.</summary>

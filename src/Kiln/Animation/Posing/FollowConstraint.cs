@@ -39,7 +39,8 @@ internal sealed class FollowConstraint : Constraint
 
     private BonePose LocalLead(in BonePose target) => Lead(target, target.Position + Offset.Position, 1);
 
-    private BonePose PlacedLead(in Matrix3x2 target) => Lead(BonePose.Of(target), target.Place(Offset.Position), target.Handedness);
+    private BonePose PlacedLead(in Matrix3x2 target) =>
+        Lead(BonePose.Of(target), target.Place(Offset.Position), target.Handedness);
 
     private BonePose Lead(in BonePose target, Vector2 position, float handedness) => new(
         position.x,

@@ -9,7 +9,7 @@ internal sealed record AtlasRegion(int Page, Vector2 PageSize, Vector2 Corner, R
 {
     /// <summary>The corners of what was kept, in order around it and as fractions of the whole picture.</summary>
     public Vector2[] KeptCorners =>
-        [Fraction(Kept.xMin, Kept.yMax), Fraction(Kept.xMin, Kept.yMin), Fraction(Kept.xMax, Kept.yMin), Fraction(Kept.xMax, Kept.yMax)];
+        [Fraction(new(Kept.xMin, Kept.yMax)), Fraction(Kept.min), Fraction(new(Kept.xMax, Kept.yMin)), Fraction(Kept.max)];
 
     /// <summary>The texture coordinates of a point given as fractions of the whole picture.</summary>
     public Vector2 UvOf(Vector2 fraction)
@@ -25,5 +25,5 @@ internal sealed record AtlasRegion(int Page, Vector2 PageSize, Vector2 Corner, R
         return new(onPage.x / PageSize.x, 1 - onPage.y / PageSize.y);
     }
 
-    private Vector2 Fraction(float x, float y) => new(x / FullSize.x, y / FullSize.y);
+    private Vector2 Fraction(Vector2 pixel) => new(pixel.x / FullSize.x, pixel.y / FullSize.y);
 }

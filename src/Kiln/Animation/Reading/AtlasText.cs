@@ -14,7 +14,7 @@ internal sealed class AtlasText
         foreach (Entry entry in Split(text))
         {
             if (entry.IsPage)
-                Pages.Add(new AtlasPage(entry.Title, entry.Size("size"), entry.Values.GetValueOrDefault("pma") == "true", entry.Line));
+                Pages.Add(new AtlasPage(entry.Title, entry.Size("size"), entry["pma"] == "true", entry.Line));
             else
                 Regions.TryAdd(entry.Title, ReadRegion(entry));
         }
@@ -49,7 +49,7 @@ internal sealed class AtlasText
         if (trim[2] <= 0 || trim[3] <= 0)
             throw entry.Fault("has no width or no height");
 
-        int quarterTurns = entry.Values.GetValueOrDefault("rotate") switch
+        int quarterTurns = entry["rotate"] switch
         {
             null or "false" or "0" => 0,
             "true" or "90" => 1,
@@ -60,12 +60,15 @@ internal sealed class AtlasText
 
         // Unlike everything else here, the trim is measured from the bottom.
         var kept = new Rect(new Vector2(trim[0], trim[3] - trim[1] - size.y), size);
-        return new AtlasRegion(Pages.Count - 1, Pages[^1].Size, new(bounds[0], bounds[1]), kept, new(trim[2], trim[3]), quarterTurns);
+        return new AtlasRegion(
+            Pages.Count - 1, Pages[^1].Size, new(bounds[0], bounds[1]), kept, new(trim[2], trim[3]), quarterTurns);
     }
 
     private sealed record Entry(string Title, int Line, bool IsPage)
     {
         public Dictionary<string, string> Values { get; } = [];
+
+        public string? this[string key] => Values.GetValueOrDefault(key);
 
         public ContentException Fault(string what) => new($"the {(IsPage ? "page" : "region")} \"{Title}\" {what}", Line);
 
@@ -86,6 +89,7 @@ internal sealed class AtlasText
                 : throw Fault($"needs {count} numbers for \"{key}\", not \"{text}\"");
         }
 
-        private static float Parse(string text) => float.TryParse(text, CultureInfo.InvariantCulture, out float value) ? value : float.NaN;
+        private static float Parse(string text) =>
+            float.TryParse(text, CultureInfo.InvariantCulture, out float value) ? value : float.NaN;
     }
 }

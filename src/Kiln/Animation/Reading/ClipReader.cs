@@ -138,7 +138,7 @@ internal sealed class ClipReader(RigDraft draft)
                 AddStruct(slot.ColorAddress, keys, TintOf);
                 break;
             case "rgb" or "rgb2":
-                AddStruct(slot.ColorAddress, keys, key => TintOf(key) is var tint ? new Vector3(tint.r, tint.g, tint.b) : default);
+                AddStruct(slot.ColorAddress, keys, key => WithoutAlpha(TintOf(key)));
                 break;
             case "alpha":
                 AddStruct(slot.ColorAddress + 3, keys, key => key.Float("value"));
@@ -149,6 +149,8 @@ internal sealed class ClipReader(RigDraft draft)
         }
 
         static Color TintOf(Json key) => key.Tint(key["light"] is null ? "color" : "light");
+
+        static Vector3 WithoutAlpha(Color tint) => new(tint.r, tint.g, tint.b);
     }
 
     private void ReadFollow(Constraint? constraint, Json keys)
@@ -164,7 +166,8 @@ internal sealed class ClipReader(RigDraft draft)
         {
             // An attachment that is not played has no shape. Later exports keep the keys one level further down.
             Shape? shape = skin[slot, RigDraft.ChoiceOf(draft.Slots[slot], timelines.Key)]?.Shape;
-            if (shape is null || (timelines.IsArray ? timelines : timelines["deform"]) is not { } json || KeysOf(json) is not { } keys)
+            Json? json = timelines.IsArray ? timelines : timelines["deform"];
+            if (shape is null || json is null || KeysOf(json) is not { } keys)
                 continue;
 
             int count = shape.Pins.Length * 2;
@@ -215,7 +218,8 @@ internal sealed class ClipReader(RigDraft draft)
         _channels.Add(new Channel(address, isFactor ? keys.Eased(values, lane, factor: rest) : keys.Eased(values, lane, rest)));
     }
 
-    private void AddChoice(int address, Json keys, Func<Json, int> choiceOf) => AddStruct(address, keys, key => (float)choiceOf(key));
+    private void AddChoice(int address, Json keys, Func<Json, int> choiceOf) =>
+        AddStruct(address, keys, key => (float)choiceOf(key));
 
     /// <summary>Adds a channel for each float of what the keys hold.</summary>
     private void AddStruct<T>(int address, Json json, Func<Json, T> valueOf) where T : unmanaged

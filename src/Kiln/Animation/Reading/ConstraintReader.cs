@@ -16,8 +16,9 @@ internal static class ConstraintReader
             Read(draft, json, json.Required("type").Text, order);
     }
 
-    public static ReachSettings ReadReachSettings(Json json) =>
-        new(json.Float("mix", 1), json.Float("softness"), Flag(json, "bendPositive", true), Flag(json, "compress"), Flag(json, "stretch"));
+    public static ReachSettings ReadReachSettings(Json json) => new(
+        json.Float("mix", 1), json.Float("softness"),
+        Flag(json, "bendPositive", true), Flag(json, "compress"), Flag(json, "stretch"));
 
     public static FollowStrengths ReadFollowStrengths(Json json, bool isOldFormat)
     {
@@ -28,7 +29,9 @@ internal static class ConstraintReader
         }
 
         var (x, scaleX) = (json.Float("mixX", 1), json.Float("mixScaleX", 1));
-        return new(json.Float("mixRotate", 1), x, json.Float("mixY", x), scaleX, json.Float("mixScaleY", scaleX), json.Float("mixShearY", 1));
+        return new(
+            json.Float("mixRotate", 1), x, json.Float("mixY", x),
+            scaleX, json.Float("mixScaleY", scaleX), json.Float("mixShearY", 1));
     }
 
     private static void Read(RigDraft draft, Json json, string type, int order)
@@ -78,7 +81,8 @@ internal static class ConstraintReader
         Order = order,
         NeedsSkin = json.Bool("skin"),
         Offset = new BonePose(
-            json.Float("x"), json.Float("y"), json.Float("rotation"), json.Float("scaleX"), json.Float("scaleY"), 0, json.Float("shearY")),
+            json.Float("x"), json.Float("y"), json.Float("rotation"),
+            json.Float("scaleX"), json.Float("scaleY"), 0, json.Float("shearY")),
         IsLocal = json.Bool("local"),
         IsAdditive = json.Bool("relative"),
     };

@@ -20,10 +20,13 @@ internal static class ExportJson
         public Color Tint(string key) => json[key] switch
         {
             null => Color.white,
-            var digits => Color.TryParse("#" + digits.Text, out Color color) ? color : throw digits.Expected("a colour such as \"ff8000ff\""),
+            var digits => Color.TryParse("#" + digits.Text, out Color color)
+                ? color
+                : throw digits.Expected("a colour such as \"ff8000ff\""),
         };
 
-        public float AsFloat() => (float)json.Number is var value && float.IsFinite(value) ? value : throw json.Expected("a smaller number");
+        public float AsFloat() =>
+            (float)json.Number is var value && float.IsFinite(value) ? value : throw json.Expected("a smaller number");
 
         public float[] AsFloats() => [.. json.Items.Select(item => item.AsFloat())];
 

@@ -69,7 +69,9 @@ internal sealed class KeyReader
                 break;
             case var curve when _isOldFormat:
                 // One curve serves all lanes, so its handles are fractions of the way from key to key.
-                float[] parts = curve.IsArray ? Handles(curve, 0) : [curve.AsFloat(), key.Float("c2"), key.Float("c3", 1), key.Float("c4", 1)];
+                float[] parts = curve.IsArray
+                    ? Handles(curve, 0)
+                    : [curve.AsFloat(), key.Float("c2"), key.Float("c3", 1), key.Float("c4", 1)];
                 pen.CurveTo(Posed(Partway(parts[0], parts[1])), Posed(Partway(parts[2], parts[3])), Posed(to));
                 break;
             case var curve:

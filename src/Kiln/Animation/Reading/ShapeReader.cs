@@ -7,7 +7,8 @@ internal static class ShapeReader
     public static Shape ReadRegion(Json json, int bone, AtlasRegion region)
     {
         var place = new BonePose(
-            json.Float("x"), json.Float("y"), json.Float("rotation"), json.Float("scaleX", 1), json.Float("scaleY", 1), 0, 0).ToMatrix();
+            json.Float("x"), json.Float("y"), json.Float("rotation"),
+            json.Float("scaleX", 1), json.Float("scaleY", 1), 0, 0).ToMatrix();
         var (width, height) = (json.Float("width", region.FullSize.x), json.Float("height", region.FullSize.y));
         Vector2[] corners = region.KeptCorners;
         Pin[] pins = [.. corners.Select(at => new Pin(bone, place.Place(new((at.x - 0.5f) * width, (0.5f - at.y) * height)), 1))];
@@ -27,7 +28,8 @@ internal static class ShapeReader
             ? ([.. ReadPoints(vertices).Select(point => new Pin(bone, point, 1))], [.. picture.Select(_ => 1)])
             : ReadWeights(vertices, boneCount);
         if (pinCounts.Length != picture.Length)
-            throw vertices.Fault($"the mesh \"{json.Key}\" has {pinCounts.Length} vertices but {picture.Length} texture coordinates");
+            throw vertices.Fault(
+                $"the mesh \"{json.Key}\" has {pinCounts.Length} vertices but {picture.Length} texture coordinates");
 
         return new Shape(pins, pinCounts, picture, [.. corners.Items.Select(corner => corner.AsIndex(picture.Length))]);
     }

@@ -29,7 +29,8 @@ internal static class SkeletonPainter
         }
     }
 
-    private static void Fill(Span<Vertex> vertices, Attachment attachment, Pose pose, Matrix3x2[] bones, Vector2 scale, Color32 color)
+    private static void Fill(
+        Span<Vertex> vertices, Attachment attachment, Pose pose, Matrix3x2[] bones, Vector2 scale, Color32 color)
     {
         var (pins, pinCounts, _, _) = attachment.Shape;
         ReadOnlySpan<Vector2> offsets = attachment.Shape.DeformAddress is int address

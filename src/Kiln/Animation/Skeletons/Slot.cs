@@ -1,6 +1,8 @@
 namespace Kiln.Animation;
 
-/// <summary>A place for a picture on one skeleton. As with a <see cref="Bone"/>, what is set shows where no clip keys it.</summary>
+/// <summary>
+/// A place for a picture on one skeleton. As with a <see cref="Bone"/>, what is set shows where no clip keys it.
+/// </summary>
 public sealed class Slot
 {
     private readonly Skeleton _skeleton;
@@ -21,7 +23,9 @@ public sealed class Slot
     /// <summary>The name of the attachment that it shows; null for none.</summary>
     public string? attachment
     {
-        get => (int)_skeleton.Pose.Values[_plan.ChoiceAddress] is var choice and not RigSlot.Nothing ? _plan.Choices[choice] : null;
+        get => (int)_skeleton.Pose.Values[_plan.ChoiceAddress] is var choice and not RigSlot.Nothing
+            ? _plan.Choices[choice]
+            : null;
         set => _skeleton.EditRest().Values[_plan.ChoiceAddress] = value is null ? RigSlot.Nothing : ChoiceOf(value);
     }
 

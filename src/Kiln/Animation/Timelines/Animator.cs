@@ -2,7 +2,9 @@ using Kiln.UI;
 
 namespace Kiln.Animation;
 
-/// <summary>The root of the objects that a timeline's tracks act on. While it is disabled they leave those objects alone.</summary>
+/// <summary>
+/// The root of the objects that a timeline's tracks act on. While it is disabled they leave those objects alone.
+/// </summary>
 public sealed class Animator : Behaviour
 {
     private readonly Dictionary<string, Transform?> _targets = [];

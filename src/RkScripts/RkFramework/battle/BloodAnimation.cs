@@ -2,7 +2,9 @@ using Kiln.UI;
 
 namespace RkFramework;
 
-/// <summary>The health bar over a unit: a front bar that jumps, a "down" bar that trails it, and optional blue and green bars.</summary>
+/// <summary>
+/// The health bar over a unit: a front bar that jumps, a "down" bar that trails it, and optional blue and green bars.
+/// </summary>
 public class BloodAnimation : Behaviour
 {
     public Transform? mHeroTrans;
@@ -47,7 +49,9 @@ public class BloodAnimation : Behaviour
         mDownBar.IsRunning = false;
     }
 
-    /// <summary>Sets all three bars at once. Once a tween has run, it holds the trailing bar until <see cref="ClearBlood"/>.</summary>
+    /// <summary>
+    /// Sets all three bars at once. Once a tween has run, it holds the trailing bar until <see cref="ClearBlood"/>.
+    /// </summary>
     public void SetBloodRate(float rate)
     {
         rate = Maths.Clamp01(rate);

@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>Moves a battle object along a timed line or jump. Its depth follows its height, so the lower stands in front.</summary>
+/// <summary>
+/// Moves a battle object along a timed line or jump. Its depth follows its height, so the lower stands in front.
+/// </summary>
 public class BtObjectView : Behaviour
 {
     private const float DepthPerHeight = 0.01f;
@@ -84,7 +86,9 @@ public class BtObjectView : Behaviour
 
     public void EnableAngle(bool bEnable) => isAngel = bEnable;
 
-    /// <summary>Makes the object grow from nothing as it moves. It shrinks to nothing now, even when this is switched off.</summary>
+    /// <summary>
+    /// Makes the object grow from nothing as it moves. It shrinks to nothing now, even when this is switched off.
+    /// </summary>
     public void EnableScale(bool bEnable, float maxScale)
     {
         (isScale, mMaxScale) = (bEnable, maxScale);

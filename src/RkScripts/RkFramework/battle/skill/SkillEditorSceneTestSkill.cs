@@ -28,7 +28,8 @@ internal sealed class SkillEditorSceneTestSkill : Behaviour
     private List<Vector3> leftPosList = [];
     private List<Vector3> rightPosList = [];
 
-    public Vector3 GetPos(bool isLeft, int index) => (isLeft ? leftPosList : rightPosList)[Math.Clamp(index - 1, 0, SlotCount - 1)];
+    public Vector3 GetPos(bool isLeft, int index) =>
+        (isLeft ? leftPosList : rightPosList)[Math.Clamp(index - 1, 0, SlotCount - 1)];
 
     protected override void Start()
     {
@@ -87,7 +88,8 @@ internal sealed class SkillEditorSceneTestSkill : Behaviour
         return 1;
     }
 
-    private static List<Vector3> Slots(string side) => [.. Enumerable.Range(1, SlotCount).Select(slot => SkillPlaces.Of(side + slot))];
+    private static List<Vector3> Slots(string side) =>
+        [.. Enumerable.Range(1, SlotCount).Select(slot => SkillPlaces.Of(side + slot))];
 
     private void ReadSkillId(string text)
     {

@@ -59,5 +59,6 @@ public abstract class PathMover : Behaviour
         transform.localPosition = StepTowards(here, mTarPos, mSpeed * Time.deltaTime);
     }
 
-    private protected virtual Vector3 StepTowards(Vector3 from, Vector3 to, float length) => Vector3.MoveTowards(from, to, length);
+    private protected virtual Vector3 StepTowards(Vector3 from, Vector3 to, float length) =>
+        Vector3.MoveTowards(from, to, length);
 }

@@ -44,7 +44,9 @@ public class RkSpineObject : Behaviour
         TweenProperties(0, aniTime);
     }
 
-    /// <summary>Goes back to the character's own material. Asked to fade out one that has no "_SkinPhase", it keeps that one.</summary>
+    /// <summary>
+    /// Goes back to the character's own material. Asked to fade out one that has no "_SkinPhase", it keeps that one.
+    /// </summary>
     public void SetDefaultMaterial(float aniTime)
     {
         mPropertyTweener?.Kill();

@@ -18,5 +18,6 @@ public class TimeCopyObjectView : PathMover
             UpdatePos();
     }
 
-    private protected override Vector3 StepTowards(Vector3 from, Vector3 to, float length) => Vector2.MoveTowards(from, to, length);
+    private protected override Vector3 StepTowards(Vector3 from, Vector3 to, float length) =>
+        Vector2.MoveTowards(from, to, length);
 }

@@ -11,5 +11,6 @@ internal sealed class XBulletController : Behaviour
 
     protected override void Awake() => startPos = transform.position;
 
-    protected override void Update() => transform.position = Vector3.MoveTowards(transform.position, targetPos, bulletTime * Time.deltaTime);
+    protected override void Update() =>
+        transform.position = Vector3.MoveTowards(transform.position, targetPos, bulletTime * Time.deltaTime);
 }

@@ -11,7 +11,8 @@ internal static class PlayNumbers
             : fallback;
 
     /// <summary>An item that is no number counts as 0.</summary>
-    public static float[] List(string text) => [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(item => One(item, 0))];
+    public static float[] List(string text) =>
+        [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(item => One(item, 0))];
 
     /// <summary>The floating numbers that pairs ask for: how many rows up each one stands, and how long it waits.</summary>
     public static List<(int Row, float Stay)> Floating(string text)

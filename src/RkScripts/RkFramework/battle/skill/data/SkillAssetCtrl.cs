@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>The templates that the preview asks for by path. There are none until a <see cref="SkillLibrary"/> supplies them.</summary>
+/// <summary>
+/// The templates that the preview asks for by path. There are none until a <see cref="SkillLibrary"/> supplies them.
+/// </summary>
 internal sealed class SkillAssetCtrl : Singleton<SkillAssetCtrl>
 {
     public const string BubblePath = "Bubble";

@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>Previews a skill: starts each of its actions at its delay, on a clock that is looked at thirty times a second.</summary>
+/// <summary>
+/// Previews a skill: starts each of its actions at its delay, on a clock that is looked at thirty times a second.
+/// </summary>
 internal sealed class SkillController : Behaviour
 {
     public int frameFrequency = 30;

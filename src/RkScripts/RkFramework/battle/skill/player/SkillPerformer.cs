@@ -88,7 +88,8 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
                 ShowSkeleton(action, places.GetOffsetByType(action.effOffsetStartType, Caster.Position, FirstTarget) + offset);
                 break;
             case EffectType.PushEnemies:
-                Actors.Enemy.ForEach(enemy => enemy.GetMoveComponent()?.StartMove(enemy.Position + offset, action.playTime, 0, 1));
+                foreach (Actor enemy in Actors.Enemy)
+                    enemy.GetMoveComponent()?.StartMove(enemy.Position + offset, action.playTime, 0, 1);
                 break;
             default:
                 View.Execute(action, time);
@@ -96,7 +97,8 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
         }
     }
 
-    private static GameObject? TemplateOf(EffectAction action) => action.effectObject ?? SkillAssetCtrl.instance.GetAsset(action.effRes);
+    private static GameObject? TemplateOf(EffectAction action) =>
+        action.effectObject ?? SkillAssetCtrl.instance.GetAsset(action.effRes);
 
     private static GameObject? Show(EffectAction action, Vector3 position, float delay = 0) =>
         EffectManager.instance.CreateEffect(TemplateOf(action), action.Life, position, delay);
@@ -177,7 +179,10 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
         }
     }
 
-    /// <summary>A list of delays sends one projectile more than it has numbers at the first enemy; otherwise each enemy gets one.</summary>
+    /// <summary>
+    /// A list of delays sends one projectile more than it has numbers at the first enemy; otherwise each enemy gets
+    /// one.
+    /// </summary>
     private void Fire(SkillPlayData data)
     {
         EffectAction action = data.effectAction;

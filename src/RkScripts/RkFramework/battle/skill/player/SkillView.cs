@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>The actions that work on the whole picture: the camera's shake, move and zoom, and the dimming of the screen.</summary>
+/// <summary>
+/// The actions that work on the whole picture: the camera's shake, move and zoom, and the dimming of the screen.
+/// </summary>
 internal sealed class SkillView
 {
     private readonly List<BattleFade> mFadeList = [];
@@ -17,7 +19,8 @@ internal sealed class SkillView
                 MapCamera?.StartShake(action.playTime, action.effOffsetEnd.x, action.effOffsetEnd.y, 0);
                 break;
             case EffectType.CameraMove:
-                MapCamera?.SetCameraPos(ActorManager.instance.FirstEnemy.Position + (Vector3)action.effOffsetStart, action.playTime);
+                Vector3 focus = ActorManager.instance.FirstEnemy.Position + (Vector3)action.effOffsetStart;
+                MapCamera?.SetCameraPos(focus, action.playTime);
                 break;
             case EffectType.Zoom:
                 mCameraCtrl = CameraCtrl.Create(time, action.playTime, PlayNumbers.One(action.playNum, 0), action.effTarget);
@@ -55,6 +58,6 @@ internal sealed class SkillView
 
     public void Clear() => OnRun(float.PositiveInfinity);
 
-    private void Dim(EffectAction action, float time, int layerState) =>
-        mFadeList.Add(BattleFade.Create(time, action.playTime, action.dissipateTime, PlayNumbers.One(action.playNum, 0), layerState));
+    private void Dim(EffectAction action, float time, int layerState) => mFadeList.Add(
+        BattleFade.Create(time, action.playTime, action.dissipateTime, PlayNumbers.One(action.playNum, 0), layerState));
 }

@@ -108,7 +108,8 @@ internal sealed class Actor
     public void ShowBubble(float endTime, Vector3 offset, string content, GameObject? bubbleTemp)
     {
         mBubbleEndTime = endTime;
-        if (Hero is not { } hero || (bubbleTemp ?? SkillAssetCtrl.instance.GetAsset(SkillAssetCtrl.BubblePath)) is not { } template)
+        GameObject? template = bubbleTemp ?? SkillAssetCtrl.instance.GetAsset(SkillAssetCtrl.BubblePath);
+        if (Hero is not { } hero || template is null)
             return;
 
         DestroyBubble();

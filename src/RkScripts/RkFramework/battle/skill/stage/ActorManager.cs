@@ -11,7 +11,8 @@ internal sealed class ActorManager : Singleton<ActorManager>
     /// <summary>The template of a floating number.</summary>
     public GameObject? hud;
 
-    public Actor FirstEnemy => Enemy is [var first, ..] ? first : throw new InvalidOperationException("The skill preview has no enemy.");
+    public Actor FirstEnemy =>
+        Enemy is [var first, ..] ? first : throw new InvalidOperationException("The skill preview has no enemy.");
 
     /// <summary>There is one player and one treasure: a new one takes the old one's place.</summary>
     public GameObject? CreateHero(GameObject? template, Vector3 pos, Team team, int index)

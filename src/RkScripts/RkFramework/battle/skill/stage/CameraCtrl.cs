@@ -35,7 +35,7 @@ internal sealed class CameraCtrl
     {
         float gone = time - mScaleTimeStart;
         if (gone >= 0 && mCamera != null)
-            mCamera.orthographicSize = gone < mScaleSpan ? Maths.Lerp(mScaleFromValue, mScaleToValue, gone / mScaleSpan) : mScaleToValue;
+            mCamera.orthographicSize = Maths.Lerp(mScaleFromValue, mScaleToValue, gone < mScaleSpan ? gone / mScaleSpan : 1);
         return gone <= mScaleSpan;
     }
 

@@ -1,6 +1,8 @@
 namespace RkFramework;
 
-/// <summary>Makes the preview's effects, and keeps those that wait for their start. Once started, each ends by its own timer.</summary>
+/// <summary>
+/// Makes the preview's effects, and keeps those that wait for their start. Once started, each ends by its own timer.
+/// </summary>
 internal sealed class EffectManager : Singleton<EffectManager>
 {
     private readonly List<Effect> effectList = [];
