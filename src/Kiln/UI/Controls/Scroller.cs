@@ -160,11 +160,7 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
             return;
 
         UpdateBounds();
-        Vector2 position = ContentStartPosition + pointer - _pointerStart;
-        Vector2 offset = CalculateOffset(position - content!.anchoredPosition);
-        var give = new Vector2(
-            ScrollMaths.RubberDelta(offset.x, ViewBounds.size.x), ScrollMaths.RubberDelta(offset.y, ViewBounds.size.y));
-        SetContentAnchoredPosition(position + offset - give * GetElasticDragRange());
+        DragTo(ContentStartPosition + pointer - _pointerStart);
     }
 
     public virtual void OnEndDrag(PointerEvent data) => IsDragging &= data.button != PointerButton.Left;
@@ -235,6 +231,15 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
 
     /// <summary>May adjust <see cref="ContentBounds"/>, which has just been measured. The result is not used.</summary>
     protected virtual bool OnUpdateBounds() => false;
+
+    /// <summary>Moves the content to where the pointer has pulled it, less what the rubber band holds back.</summary>
+    protected virtual void DragTo(Vector2 position)
+    {
+        Vector2 offset = CalculateOffset(position - content!.anchoredPosition);
+        var give = new Vector2(
+            ScrollMaths.RubberDelta(offset.x, ViewBounds.size.x), ScrollMaths.RubberDelta(offset.y, ViewBounds.size.y));
+        SetContentAnchoredPosition(position + offset - give * GetElasticDragRange());
+    }
 
     /// <summary>Moves the content, along the axes that may scroll.</summary>
     protected virtual void SetContentAnchoredPosition(Vector2 position)

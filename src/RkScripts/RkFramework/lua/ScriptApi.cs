@@ -270,6 +270,9 @@ namespace RkFramework;
     typeof(RkUIDrag),
     typeof(RkUITouchEffect),
     typeof(RkUIPreAsset),
+    typeof(RkUIScrollItem),
+    typeof(RkUIScrollBar),
+    typeof(RkUIScrollRect),
     typeof(RkUIText),
     typeof(RkUITextInput),
     typeof(RkUIHyper),
@@ -338,6 +341,8 @@ namespace RkFramework;
     typeof(RkStream),
     typeof(RkStreamReader),
     typeof(RkSocket),
+    typeof(UScrollbar),
+    typeof(UScrollRect),
     typeof(RkIMapCamera),
 
     // Delegates of classes that scripts do not see

@@ -3,7 +3,7 @@ using Kiln.UI;
 
 namespace RkFramework;
 
-/// <summary>What all views with items agree on: the names of their parts, their pool, their items' names and their layer.</summary>
+/// <summary>What all views with items agree on: the names of their parts and items, their pool and their layer.</summary>
 internal static class ItemParts
 {
     public const string TemplateName = "ItemTemplate";

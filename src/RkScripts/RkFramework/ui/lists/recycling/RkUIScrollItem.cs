@@ -1,0 +1,56 @@
+using System.Diagnostics.CodeAnalysis;
+using Kiln.UI;
+
+namespace RkFramework;
+
+/// <summary>Sits on every item of a recycling list, and passes the item's drags and wheel turns on to the list.</summary>
+public sealed class RkUIScrollItem : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+    IScrollHandler
+{
+    public RkUIScrollRect? scrollRect;
+
+    private PointerEvent? _pointer;
+
+    [MemberNotNullWhen(true, nameof(scrollRect))]
+    public bool IsValidScrollRect() => scrollRect != null && scrollRect.isActiveAndEnabled;
+
+    public void OnBeginDrag(PointerEvent data)
+    {
+        if (IsValidScrollRect())
+            UIEvents.BeginDrag.Send(scrollRect.gameObject, data);
+    }
+
+    public void OnDrag(PointerEvent data)
+    {
+        if (IsValidScrollRect())
+            scrollRect.OnDrag(data);
+    }
+
+    public void OnEndDrag(PointerEvent data)
+    {
+        if (IsValidScrollRect())
+            scrollRect.OnEndDrag(data);
+    }
+
+    public void OnScroll(PointerEvent data)
+    {
+        if (IsValidScrollRect())
+            scrollRect.OnScroll(data);
+    }
+
+    // A finger that lands on an item stops a fling, as it does between the items.
+    void IInitializePotentialDragHandler.OnInitializePotentialDrag(PointerEvent data)
+    {
+        _pointer = data;
+        if (IsValidScrollRect())
+            scrollRect.OnInitializePotentialDrag(data);
+    }
+
+    // An item in the pool hears no events, so the list takes over a drag that began on it.
+    protected override void OnDisable()
+    {
+        if (_pointer is not null && _pointer.dragged == gameObject && scrollRect != null)
+            _pointer.dragged = scrollRect.gameObject;
+        _pointer = null;
+    }
+}
