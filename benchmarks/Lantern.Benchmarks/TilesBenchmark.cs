@@ -16,13 +16,13 @@ internal sealed class TilesBenchmark() : Benchmark("tiles", "x")
         var tile = new PlainTile { sprite = Sprite.Create(new PixelTexture(64, 32)) };
         TileMap[] maps = [MakeMap(100, tile), MakeMap(1000, tile)];
 
-        // The maps take turns frame by frame, so that whatever else the machine does falls on both alike.
+        // The maps take turns, also at going first, so that whatever else the machine does falls on both alike.
         List<double>[] times = [[], []];
         for (int frame = 0; frame < WarmFrames + CountedFrames; frame++)
         {
             camera.position = new Vector3(MathF.Sin(frame * 0.02f) * 4, MathF.Cos(frame * 0.02f) * 4, -10);
-            foreach (var (map, mapTimes) in maps.Zip(times))
-                mapTimes.Add(TimeFrameShowing(map));
+            foreach (int turn in new[] { frame % 2, 1 - frame % 2 })
+                times[turn].Add(TimeFrameShowing(maps[turn]));
         }
 
         var (small, large) = (Median(times[0]), Median(times[1]));
