@@ -59,7 +59,7 @@ local function addControls(page, map, mixer)
     page:OnUpdate(function()
         local x = map:GetCameraPos().x
         lap, lastX = x < lastX and lap + 1 or lap, x
-        caption.text = ("第 <color=#F6C453>%d</color> 程 · 轻点侠客，他会跳起来"):format(lap)
+        caption.text = ("第 <color=#F6C453>%d</color> 程 · 轻点玉兔，它会跳起来"):format(lap)
         showProgress(x * PIXELS_PER_UNIT / map.mapWidth)
     end)
 

@@ -7,10 +7,11 @@ local colors = UI.colors
 
 local HINT = "拖动小镇四处看看，轻点屋子敲敲门"
 local BOAT_SPEED, RIVER_END = 0.6, 10.5
+local FARTHEST_REST = 5.2
 
--- The two streets, on either bank of the river.
-local FAR = { y = 0.42, order = 0 }
-local NEAR = { y = -3.3, order = 4 }
+-- The two streets, on either bank of the river. `view` is the height from which the camera looks at one.
+local FAR = { y = 0.42, order = 0, view = 0.5 }
+local NEAR = { y = -3.3, order = 4, view = -0.5 }
 
 -- From west to east. `sign` is the height of the signboard.
 local BUILDINGS = {
@@ -25,6 +26,11 @@ local BUILDINGS = {
 
 local TREES = { [FAR] = { -8.7, -3.8, 3.8, 8.8 }, [NEAR] = { -7.4, -2.6, 2.2, 7 } }
 
+local function mapSprite(atlas, name)
+    local tag = "map_atlas_" .. atlas
+    return RkFramework.RkResourceFinder.Sync_FindSpriteAtlas(tag, tag, "scene"):GetSprite(name)
+end
+
 local function place(page, name, sprite, x, y, order)
     local renderer = page:Object(name, Kiln.SpriteRenderer)
     renderer.sprite, renderer.sortingOrder = sprite, order
@@ -32,15 +38,16 @@ local function place(page, name, sprite, x, y, order)
     return renderer
 end
 
-local function releaseLantern(page, sprite, from)
-    local lantern = place(page, "Wish", sprite, from.x, from.y, 9)
+local function releaseLantern(page, from)
+    local lantern = place(page, "Wish", mapSprite("effects", "wish"), from.x, from.y, 9)
     Tweens.Move(lantern.transform, from + Vector3(Kiln.Dice.Range(-0.8, 0.8), 3, 0), 3):SetEase(Ease.OutSine)
     Tweens.Fade(lantern, 0, 3):SetEase(Ease.InCubic)
     Kiln.EngineObject.Destroy(lantern.gameObject, 3)
 end
 
-local function addBuilding(page, building, sprite, onTap)
-    local house = place(page, building.name, sprite, building.x, building.street.y, building.street.order)
+local function addBuilding(page, building, onTap)
+    local street = building.street
+    local house = place(page, building.name, mapSprite("town", building.sprite), building.x, street.y, street.order)
 
     local sign = page:Object("Sign", Kiln.UI.WorldLabel, house)
     sign.text, sign.fontSize, sign.color, sign.sortingOrder = building.name, 21, colors.gold, house.sortingOrder + 1
@@ -74,8 +81,8 @@ local function addControls(page, control)
     UI.Button(buttons, "下一处", function()
         visited = visited % #BUILDINGS + 1
         local building = BUILDINGS[visited]
-        local spot = Vector3(Kiln.Maths.Clamp(building.x, -5.2, 5.2), building.street == FAR and 0.5 or -0.5, 0)
-        control:MoveTo(spot, 0.7, function() caption.text = ("到了%s门前"):format(building.name) end)
+        local x = Kiln.Maths.Clamp(building.x, -FARTHEST_REST, FARTHEST_REST)
+        control:MoveTo(Vector3(x, building.street.view, 0), 0.7, function() caption.text = ("到了%s门前"):format(building.name) end)
     end, { color = colors.gold })
 
     local isClose, zoomLabel = false, nil
@@ -97,15 +104,15 @@ return function(page)
     local caption = addControls(page, town:GetComponentInChildren(typeof(RkFramework.RkI2DCameraController)))
     local function onTap(building, center)
         caption.text = ("<color=#F6C453>%s</color>　%s"):format(building.name, building.says)
-        releaseLantern(page, UI.Sprite("wish", "map/atlas/effects"), center)
+        releaseLantern(page, center)
     end
 
     for _, building in ipairs(BUILDINGS) do
-        addBuilding(page, building, UI.Sprite(building.sprite, "map/atlas/town"), onTap)
+        addBuilding(page, building, onTap)
     end
     for street, spots in pairs(TREES) do
         for _, x in ipairs(spots) do
-            place(page, "Tree", UI.Sprite("blossom", "map/atlas/town"), x, street.y + 0.25, street.order - 1)
+            place(page, "Tree", mapSprite("town", "blossom"), x, street.y + 0.25, street.order - 1)
         end
     end
 end
