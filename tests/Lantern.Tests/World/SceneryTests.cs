@@ -97,7 +97,8 @@ public class SceneryTests
         Assert.Equal(0, line.positionCount);
         arc.SetPos(line.transform, Vector3.zero, Vector3.right, new Vector3(0.5f, 1));
 
-        Assert.Equal((11, new Vector3(0.5f, 0.5f), Vector3.right), (line.positionCount, line.GetPosition(5), line.GetPosition(10)));
+        Assert.Equal(11, line.positionCount);
+        Assert.Equal((new Vector3(0.5f, 0.5f), Vector3.right), (line.GetPosition(5), line.GetPosition(10)));
     }
 
     [Theory]

@@ -9,7 +9,7 @@ public class TouchTests
     private const string Listen = """
         heard = {}
         function note(what)
-            return function(value) table.insert(heard, value and value.x and ("%s %d,%d"):format(what, value.x, value.y) or what) end
+            return function(at) table.insert(heard, at and ("%s %d,%d"):format(what, at.x, at.y) or what) end
         end
         local touch = RkFramework.RkTouchManager.GetSimpleTouch()
         for _, name in ipairs { "Start", "Move", "End", "Cancel" } do
@@ -181,5 +181,6 @@ public class TouchTests
         return collider.transform;
     }
 
-    private static string Heard(TestGame game) => game.Lua<string>("local all = table.concat(heard, '|'); heard = {}; return all");
+    private static string Heard(TestGame game) =>
+        game.Lua<string>("local all = table.concat(heard, '|'); heard = {}; return all");
 }

@@ -18,7 +18,8 @@ local function tile(layer, map)
     local margin = (layer.layerWidth / PIXELS_PER_UNIT + WIDEST_VIEW) / 2
     for i = math.floor(-margin / stripWidth), math.ceil((lap + margin) / stripWidth) do
         if i ~= 0 then
-            Kiln.EngineObject.Instantiate(strip, layer.transform).localPosition = strip.localPosition + Vector3.right * i * stripWidth
+            local copy = Kiln.EngineObject.Instantiate(strip, layer.transform)
+            copy.localPosition = strip.localPosition + Vector3.right * i * stripWidth
         end
     end
 end
@@ -55,11 +56,14 @@ end
 local function addControls(page, map, mixer)
     local dock, caption = page:Dock("")
     local showProgress = UI.Bar(dock, { color = colors.jade })
-    local lap, lastX = 1, 0
+    local lap, lastX = 0, math.huge
     page:OnUpdate(function()
         local x = map:GetCameraPos().x
-        lap, lastX = x < lastX and lap + 1 or lap, x
-        caption.text = ("第 <color=#F6C453>%d</color> 程 · 轻点玉兔，它会跳起来"):format(lap)
+        if x < lastX then
+            lap = lap + 1
+            caption.text = ("第 <color=#F6C453>%d</color> 程 · 轻点玉兔，它会跳起来"):format(lap)
+        end
+        lastX = x
         showProgress(x * PIXELS_PER_UNIT / map.mapWidth)
     end)
 

@@ -63,7 +63,7 @@ public class RkIMapCamera : Behaviour
         cameraTrans = mCamera?.transform;
     }
 
-    /// <summary>Applies the requested position, at once or over the time last asked for, and then enters the next state.</summary>
+    /// <summary>Applies the requested position, at once or over the time last asked for, then enters the next state.</summary>
     public void UpdateCamera()
     {
         if (cameraTrans == null)

@@ -37,7 +37,8 @@ internal sealed class CameraMoves(CameraRig rig)
 
         float remaining = MathF.Max(duration - Time.unscaledDeltaTime, 0);
         mScaleToTweener?.Kill();
-        mScaleToTweener = Tweens.Of(camera, () => camera.orthographicSize, size, remaining, value => camera.orthographicSize = value)
+        mScaleToTweener = Tweens
+            .Of(camera, () => camera.orthographicSize, size, remaining, value => camera.orthographicSize = value)
             .SetUnscaled()
             .OnComplete(call);
     }

@@ -25,5 +25,6 @@ internal sealed class CameraRig
 
     public void Place(Vector3 position) => Camera.transform.position = mCameraPos = position;
 
-    public Tween TweenTo(Vector3 position, float duration) => Tweens.Of(Camera.transform, () => Position, position, duration, Place);
+    public Tween TweenTo(Vector3 position, float duration) =>
+        Tweens.Of(Camera.transform, () => Position, position, duration, Place);
 }

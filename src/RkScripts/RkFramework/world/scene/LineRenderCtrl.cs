@@ -10,7 +10,7 @@ public class LineRenderCtrl : Behaviour
     private Vector3 _endPos;
     private Vector3 _topPos;
 
-    /// <summary>Draws with the line renderer of <paramref name="tran"/>; the arc bends towards <paramref name="topPos"/>.</summary>
+    /// <summary>Draws with the line renderer of <paramref name="tran"/>. The arc bends towards the third point.</summary>
     public void SetPos(Transform tran, Vector3 start, Vector3 end, Vector3 topPos)
     {
         (_startPos, _endPos, _topPos) = (start, end, topPos);

@@ -57,7 +57,6 @@ public class RkI2DCameraController : Behaviour
     private bool mIsLockTouchListen;
     private LuaFunction? mTouchListenCall;
 
-    [NoScript]
     public RkI2DCameraController()
     {
         _moves = new CameraMoves(_rig);
@@ -117,7 +116,7 @@ public class RkI2DCameraController : Behaviour
         _rig.RangeY = PanRange.Around(fit.Reach.y, reboundOffset.y);
     }
 
-    /// <summary>Adds x to the lower bound and y to the upper. Calls add up, but <see cref="InitCamera"/> keeps only the last.</summary>
+    /// <summary>Adds x to the lower bound and y to the upper. Calls add up, until InitCamera keeps only the last.</summary>
     public void AddMoveRangeX(Vector2 offset, bool bAdjustPos)
     {
         mMoveRangeOffsetX = offset;

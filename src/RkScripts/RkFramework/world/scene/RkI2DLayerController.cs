@@ -1,6 +1,6 @@
 namespace RkFramework;
 
-/// <summary>A parallax layer: it moves so that its edges meet the view's just when the map's do. It can also loop sideways.</summary>
+/// <summary>A parallax layer, whose edges meet the view's just when the map's do. It can also loop sideways.</summary>
 internal sealed class RkI2DLayerController : Behaviour
 {
     /// <summary>When set, its camera and sizes replace this layer's own.</summary>
@@ -27,7 +27,8 @@ internal sealed class RkI2DLayerController : Behaviour
     {
         float layerSlack = layer - design;
         float mapSlack = map - design;
-        return layerSlack <= 0 || mapSlack <= 0 || Maths.Approximately(mapSlack, layerSlack) ? 0 : (mapSlack - layerSlack) / mapSlack;
+        bool standsStill = layerSlack <= 0 || mapSlack <= 0 || Maths.Approximately(mapSlack, layerSlack);
+        return standsStill ? 0 : (mapSlack - layerSlack) / mapSlack;
     }
 
     protected override void Start()

@@ -12,7 +12,7 @@ internal sealed class RkI2DLayerObject : Behaviour
     public Vector3 fromPos;
     public Vector3 toPos;
 
-    /// <summary>When set, a new trip starts <see cref="followPos"/> behind this object, and not at <see cref="fromPos"/>.</summary>
+    /// <summary>When set, a new trip starts <see cref="followPos"/> behind this object, not at <see cref="fromPos"/>.</summary>
     public Transform? followTarget;
 
     public Vector3 followPos;

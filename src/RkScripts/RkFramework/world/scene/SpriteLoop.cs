@@ -21,7 +21,7 @@ internal sealed class SpriteLoop
         Shift(mRightSprites, loopWidth);
     }
 
-    /// <summary>One set lies at the centre, and the other on the camera's side of it. At most one changes place in a call.</summary>
+    /// <summary>One set lies at the centre, and the other on the camera's side of it. At most one moves in a call.</summary>
     public void Follow(float cameraX)
     {
         int side = cameraX >= mCurCenterPosX ? 1 : -1;

@@ -1,13 +1,22 @@
+using Kiln.Tweening;
 using Kiln.UI;
 
 namespace RkFramework;
 
 /// <summary>Makes a building of a map answer a tap. A press that drags the map too far is no longer a tap.</summary>
-public class BuildingClick : PressFeedback,
+public class BuildingClick : Behaviour,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     public RkClickStyle clickStyle = RkClickStyle.ScaleInOut;
     public OnClick? ClickDelegate;
+
+    /// <summary>The seconds that the shrinking takes, and the bounce as well.</summary>
+    public float clickScaleTime = 0.12f;
+
+    [NonSerialized] public Sequence? seq;
+    [NonSerialized] public Tween? tween;
+    public float clickScaleVal = 0.95f;
+    public float clickScaleUp = 1.02f;
     public bool isPointDown;
 
     /// <summary>In screen pixels from where the drag began.</summary>
@@ -33,7 +42,7 @@ public class BuildingClick : PressFeedback,
     {
         mIsClickBuild = isPointDown = true;
         if (clickStyle == RkClickStyle.ScaleInOut)
-            Shrink();
+            tween = PressBounce.Shrink(tween, transform, clickScaleVal, clickScaleTime);
     }
 
     public void OnPointerUp(PointerEvent data)
@@ -64,12 +73,18 @@ public class BuildingClick : PressFeedback,
     {
     }
 
-    /// <summary>Lets scripts run the destroy step, which kills both tweens.</summary>
-    public new void OnDestroy() => base.OnDestroy();
+    [ScriptName("OnDestroy")]
+    public void KillTweens()
+    {
+        seq?.Kill();
+        tween?.Kill();
+    }
+
+    protected override void OnDestroy() => KillTweens();
 
     private void LetGo()
     {
         isPointDown = false;
-        Bounce();
+        seq = PressBounce.SpringBack(seq, transform, clickScaleUp, rest: 1, clickScaleTime);
     }
 }

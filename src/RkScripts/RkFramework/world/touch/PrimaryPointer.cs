@@ -1,9 +1,13 @@
+using Kiln.UI;
+
 namespace RkFramework;
 
 /// <summary>The first finger, or the left mouse button when no finger is down.</summary>
 internal static class PrimaryPointer
 {
     public static bool IsFinger => Input.touchCount > 0;
+
+    public static int Id => IsFinger ? Input.GetTouch(0).fingerId : PointerEvent.MouseId;
 
     public static Vector3 Position => IsFinger ? Input.GetTouch(0).position : Input.mousePosition;
 

@@ -2,7 +2,7 @@ using Kiln.UI;
 
 namespace RkFramework;
 
-/// <summary>Reports one pointer, in screen pixels, as start, move, end and cancel. It is silent without an event system.</summary>
+/// <summary>Reports one pointer, in screen pixels, as start, move, end and cancel. It needs an event system.</summary>
 public sealed class RkSimpleTouch : Behaviour
 {
     private bool isTouchStart;

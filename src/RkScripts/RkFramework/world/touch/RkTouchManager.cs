@@ -26,8 +26,7 @@ public sealed class RkTouchManager : RkUManager
         EventSystemRaycastAll(pos) is [var topmost, ..] ? topmost.gameObject : null;
 
     /// <summary>For the first finger, or for the mouse when there is none.</summary>
-    public static bool IsPointerOverGameObject() =>
-        EventSystem.current?.IsPointerOverObject(Input.touchCount > 0 ? Input.GetTouch(0).fingerId : PointerEvent.MouseId) == true;
+    public static bool IsPointerOverGameObject() => EventSystem.current?.IsPointerOverObject(PrimaryPointer.Id) == true;
 
     public static Rect GetTouchScreenKeyboradArea() => Input.touchKeyboardArea;
 
