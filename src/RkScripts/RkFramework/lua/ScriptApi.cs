@@ -282,9 +282,9 @@ namespace RkFramework;
     typeof(UIHollowOut),
     typeof(UIParticleMask),
     typeof(RkUIScreenShot),
+    typeof(LineRenderCtrl),
     typeof(RkUIFollow),
     typeof(RkUITextClick),
-    typeof(LineRenderCtrl),
 
     // RkFramework: web and other managers
     typeof(RkWebManager),
