@@ -85,7 +85,9 @@ public class ListRefreshTests
         };
         interrupt();
         rig.List.gameObject.SetActive(true);
-        game.Step();
+        game.Step(3);
+        Assert.Equal(interruption == "stop routines" ? 1 : 5, rig.List.dataPosTail);
+
         rig.Press();
         rig.Pull(300);
 

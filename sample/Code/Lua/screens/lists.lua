@@ -5,6 +5,9 @@ local UI = require "kit.ui"
 local colors = UI.colors
 
 local TABS = {
+    { name = "bag", title = "背包" },
+    { name = "chat", title = "聊天" },
+    { name = "picker", title = "选择器" },
 }
 
 local BAR_HEIGHT = 64
@@ -23,7 +26,7 @@ return function(page)
             sheet.gameObject:SetActive(tab == chosen)
         end
 
-        if chosen and not sheets[chosen] then
+        if not sheets[chosen] then
             local margin = { left = 24, right = 24, top = BAR_HEIGHT + 24, bottom = 24 }
             sheets[chosen] = UI.Node(page.body, { name = chosen.name, margin = margin })
             require("lists." .. chosen.name)(page, sheets[chosen])

@@ -97,6 +97,7 @@ public sealed class RkUIScrollRect : UScrollRect
     private readonly ListScroll _scroll;
     private readonly ListCenter _center;
     private bool bWaringFirstMoveType;
+    private bool _wasHiddenWithItems;
 
     public RkUIScrollRect()
     {
@@ -445,21 +446,22 @@ public sealed class RkUIScrollRect : UScrollRect
     protected override void OnDisable()
     {
         base.OnDisable();
-        scrolling = false;
+        (scrolling, _wasHiddenWithItems) = (false, Window.Count > 0);
     }
 
     protected override void LateUpdate()
     {
-        // The spring is for the ends of the data, and not for those of the window.
+        // Hiding cuts an animated fill short. And the spring is for the ends of the data, not for those of the window.
         UpdateBounds();
-        if (MathF.Abs(Overshoot) >= 1)
+        if ((_wasHiddenWithItems && Window.Count > 0) || MathF.Abs(Overshoot) >= 1)
             CloseGaps();
+        _wasHiddenWithItems = false;
 
         base.LateUpdate();
         CenterMode_OnLateUpdate();
     }
 
-    // So is the rubber band: the first move makes the lines that the pointer pulls into view.
+    // The first move makes the lines that are pulled into view, so that only an end of the data meets the rubber band.
     protected override void DragTo(Vector2 position)
     {
         SetContentAnchoredPosition(position);
