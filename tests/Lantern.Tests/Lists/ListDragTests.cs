@@ -34,11 +34,10 @@ public class ListDragTests
     }
 
     [Fact]
-    public void A_fling_outlives_the_item_it_began_on_leaves_no_gap_and_springs_back_at_the_end()
+    public void A_fling_leaves_no_gap_and_springs_back_at_the_end()
     {
         using var game = TestGame.Start();
         var rig = new ListRig(game, 40).Show();
-        rig.List.csItemPool!.GlowUp(20);
 
         rig.Fling(900);
         float furthest = 0;
@@ -54,6 +53,23 @@ public class ListDragTests
         Assert.True(rig.List.isReachEnd);
         Assert.Equal(ListRig.ViewLength, rig.EndOf(39), 0.5f);
         Assert.Equal(["head False", "tail True"], rig.Calls.Where(call => call[0] is 'h' or 't'));
+    }
+
+    [Fact]
+    public void A_drag_goes_on_when_the_item_that_it_began_on_is_in_the_pool()
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, 40).Show();
+        var held = rig.List.GetItemByPos(0)!;
+
+        rig.Press();
+        rig.Pull(220);
+        Assert.False(held.gameObject.activeSelf);
+        rig.Pull(20);
+        Assert.Equal(-40, rig.StartOf(2), 0.01f);
+
+        game.Pointer.Release();
+        Assert.False(rig.List.IsHeld);
     }
 
     [Fact]
