@@ -92,7 +92,8 @@ public class ListBadInputTests
 
         Assert.Equal(1, list.GetConstrainCount());
         game.Log.ExpectError("GridLayoutGroup UnSupport Flexible Constraint");
-        Assert.Equal([12, -3, -1, -1], new[] { "item{12}", "item{-3} copy", "item", "item{x}" }.Select(list.GetDataPosByItemName));
+        string[] names = ["item{12}", "item{-3} copy", "item", "item{x}"];
+        Assert.Equal([12, -3, -1, -1], names.Select(list.GetDataPosByItemName));
         game.Log.ExpectError("wrong format of item name | item");
     }
 

@@ -75,7 +75,7 @@ public class ListRandomTests
         {
             rig.Pull(random.Next(20, 400) * (random.Next(2) * 2 - 1));
             rig.AssertWhole();
-            if (!rig.List._isAsyncLoadingItem && rig.List.dataTotalCount != 0 && rig.List.layoutGrid == null)
+            if (!rig.List._isAsyncLoadingItem && rig.List.dataTotalCount != 0)
                 rig.AssertNoGap();
         }
 
