@@ -112,7 +112,10 @@ internal sealed class ListRefresh(RkUIScrollRect list)
         place[list.Axis.Across.Index] = 0;
         list.PlaceContent(place);
         list.LayOutContent();
-        if (list.gameObject.activeInHierarchy && FollowUp(request) is var (mode, target))
+
+        // The fill made a view's length, but the content may lie off its origin, or have been dragged meanwhile.
+        list.CloseGaps();
+        if (IsCurrent(request) && list.gameObject.activeInHierarchy && FollowUp(request) is var (mode, target))
             list.DoScrollToTarget(mode, target);
     }
 
