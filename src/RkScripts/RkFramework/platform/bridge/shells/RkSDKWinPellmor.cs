@@ -1,0 +1,4 @@
+namespace RkFramework;
+
+/// <summary>One Windows publisher's SDK adapter. It is empty in this variant.</summary>
+internal sealed class RkSDKWinPellmor : RkSDKWinBase;
