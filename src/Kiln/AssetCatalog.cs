@@ -18,6 +18,8 @@ public static class AssetCatalog
         new SettingsKind<Text.TextSettings>(".textsettings"),
         new Animation.SkeletonKind(),
         new SettingsKind<Animation.Timeline>(".timeline"),
+        new Media.SoundKind(),
+        new Media.VideoKind(),
         new SettingsKind<DataAsset>(".asset"),
     ];
 

@@ -1,3 +1,4 @@
+using Kiln.Media;
 using Kiln.Tweening;
 using Kiln.UI;
 
@@ -16,6 +17,8 @@ public static class Engine
         Loop.Register(Phase.Physics, Physics.PhysicsWorld.Step);
         Loop.Register(Phase.Animation, Tweens.Step);
         Loop.Register(Phase.Input, Text.FontEngine.Sweep);
+        Loop.Register(Phase.Input, SoundMixer.RunFrame);
+        Loop.Register(Phase.Events, Java.DeliverMessages);
         Loop.Register(Phase.Events, BackgroundOperation.CompleteFinished);
         Loop.Register(Phase.Events, EventSystem.RunFrame);
         Loop.Register(Phase.Layout, Gui.RunFrame);

@@ -15,7 +15,16 @@ internal sealed class Project
     private const string MainScriptPath = $"{ScriptFolder}/main.lua";
 
     private const string DefaultStartScene = """
-        [{ "name": "RootGame", "components": { "RkMain": {} }, "children": [{ "name": "RootDevice" }] }]
+        [{
+          "name": "RootGame",
+          "components": { "RkMain": {}, "RkDisplayFps": { "enabled": false } },
+          "children": [
+            { "name": "RootDevice" },
+            { "name": "RootMedia", "children": [
+              { "name": "RootAudio", "children": [{ "name": "Music" }, { "name": "Sound" }, { "name": "SingleSound" }] }
+            ] }
+          ]
+        }]
         """;
 
     private static readonly string[] ScriptExtensions = [".lua", ".pb", ".bytes"];

@@ -18,4 +18,7 @@ internal sealed record PlayOptions(string Game)
 
     /// <summary>The framework's own single-dash options, each followed by its value.</summary>
     public IReadOnlyList<string> GameArguments { get; init; } = [];
+
+    /// <summary>Whether somebody is there to hear sounds and to close message boxes.</summary>
+    public bool IsAttended => !Headless && Frames is null;
 }

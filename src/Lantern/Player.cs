@@ -11,6 +11,7 @@ internal sealed class Player : IDisposable
     private readonly PlayOptions _options;
     private readonly DesktopWindow _window;
     private readonly SkiaGlyphSource _glyphs = new();
+    private readonly SdlSpeakers _speakers = new();
     private readonly bool _hasFirstScene;
     private Picture? _lastFrame;
     private volatile bool _isInterrupted;
@@ -41,6 +42,10 @@ internal sealed class Player : IDisposable
             Graphics = _window.CreateGraphicsDevice(),
             Images = new SkiaImageCodec(),
             Glyphs = _glyphs,
+            Sounds = new SoundCodec(),
+            Videos = new FfmpegCodec(),
+            Speakers = options.IsAttended ? _speakers : null,
+            JavaClasses = [new DesktopBridge(options.IsAttended ? _window.ShowMessageBox : null), new DesktopActivity()],
         });
 
         _hasFirstScene = StartScene.Load();
@@ -72,6 +77,7 @@ internal sealed class Player : IDisposable
     public void Dispose()
     {
         Engine.Stop();
+        _speakers.Dispose();
         _glyphs.Dispose();
         _window.Dispose();
     }

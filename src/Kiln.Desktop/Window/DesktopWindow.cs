@@ -108,6 +108,10 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
             SDL_StartTextInput(_window);
     }
 
+    /// <summary>Waits until the user has closed the box. False when none can be shown.</summary>
+    public bool ShowMessageBox(string title, string text) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, text, _window);
+
     public void Poll(Queue<InputEvent> events) => _events.Poll(events);
 
     public void Present()
@@ -149,6 +153,8 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        if (OperatingSystem.IsWindows())
+            SDL_RegisterApp(IWindow.NativeClassName, 0, 0);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new DisplayException(

@@ -50,6 +50,9 @@ public static class Application
     [NoScript]
     public static bool ShouldQuit { get; private set; }
 
+    /// <summary>Buzzes once, on a machine that can.</summary>
+    public static void Vibrate() => Machine.Current.Vibrator?.Vibrate();
+
     public static void Quit()
     {
         bool granted = true;

@@ -3,6 +3,9 @@ namespace Kiln;
 /// <summary>The window that the game is shown in, and the desktop services that come with it.</summary>
 public interface IWindow
 {
+    /// <summary>The class by which the window is found on Windows.</summary>
+    const string NativeClassName = "KilnWndClass";
+
     /// <summary>The drawable area, in pixels.</summary>
     Vector2Int Size { get; }
 

@@ -1,3 +1,4 @@
+using Kiln.Media;
 using Kiln.Text;
 
 namespace Kiln;
@@ -34,6 +35,32 @@ public sealed record Machine
     public IImageCodec Images
     {
         get => field ?? throw new InvalidOperationException("This machine has no image codec.");
+        init;
+    }
+
+    public ISoundCodec Sounds
+    {
+        get => field ?? throw new InvalidOperationException("This machine has no sound codec.");
+        init;
+    }
+
+    public IVideoCodec Videos
+    {
+        get => field ?? throw new InvalidOperationException("This machine has no video codec.");
+        init;
+    }
+
+    /// <summary>Null for a game that runs in silence.</summary>
+    public ISoundOutput? Speakers { get; init; }
+
+    public IVibrator? Vibrator { get; init; }
+
+    /// <summary>The application's Java side.</summary>
+    public IReadOnlyList<JavaClass> JavaClasses { get; init; } = [];
+
+    public ICrashReporter CrashReporter
+    {
+        get => field ??= new CrashFolder($"{Folders.Persistent}/crashes");
         init;
     }
 }

@@ -33,6 +33,8 @@ internal sealed class TestGame : IDisposable
             Window = Window,
             Input = Window,
             Images = new SkiaImageCodec(),
+            Sounds = new SoundCodec(),
+            Videos = new FfmpegCodec(),
         };
         Engine.Start(configure?.Invoke(machine) ?? machine);
         IsRunning = true;
@@ -63,8 +65,18 @@ internal sealed class TestGame : IDisposable
     public RkMain AddBootObjects()
     {
         var root = new GameObject(RkAppConst.AppName);
-        new GameObject(RkAppConst.RootDevice).transform.SetParent(root.transform);
+        AddChild(root, RkAppConst.RootDevice);
+        GameObject audio = AddChild(AddChild(root, RkAppConst.RootMedia), "RootAudio");
+        foreach (string channel in new[] { "Music", "Sound", "SingleSound" })
+            AddChild(audio, channel);
         return root.AddComponent<RkMain>();
+
+        static GameObject AddChild(GameObject parent, string name)
+        {
+            var child = new GameObject(name);
+            child.transform.SetParent(parent.transform);
+            return child;
+        }
     }
 
     public void Step(int frames = 1)

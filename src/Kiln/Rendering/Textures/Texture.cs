@@ -7,6 +7,7 @@ public abstract class Texture : EngineObject
     public const int MaxSize = 8192;
 
     private int _handle;
+    private long _bytesOnDevice;
     private (FilterMode, WrapMode)? _appliedSampling;
 
     private protected Texture(int width, int height, TextureFormat format)
@@ -21,6 +22,9 @@ public abstract class Texture : EngineObject
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
     public WrapMode wrapMode { get; set; }
 
+    /// <summary>What all textures together take on the device.</summary>
+    internal static long BytesOnDevice { get; private set; }
+
     private protected bool IsOnDevice => _handle != 0;
 
     internal static bool CanHold(int width, int height) => width is >= 1 and <= MaxSize && height is >= 1 and <= MaxSize;
@@ -31,7 +35,11 @@ public abstract class Texture : EngineObject
         var device = Graphics.Device;
         var isNew = _handle == 0;
         if (isNew)
+        {
             _handle = device.CreateTexture(width, height, format);
+            _bytesOnDevice = (long)width * height * (format == TextureFormat.Alpha8 ? 1 : 4);
+            BytesOnDevice += _bytesOnDevice;
+        }
 
         if (_appliedSampling != (filterMode, wrapMode))
         {
@@ -61,7 +69,8 @@ public abstract class Texture : EngineObject
         if (_handle != 0)
             Graphics.Device.DeleteTexture(_handle);
 
-        _handle = 0;
+        BytesOnDevice -= _bytesOnDevice;
+        (_handle, _bytesOnDevice) = (0, 0);
         _appliedSampling = null;
     }
 

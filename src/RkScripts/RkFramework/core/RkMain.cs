@@ -15,7 +15,9 @@ public sealed class RkMain : Behaviour
     private static readonly ManagerEntry[] Managers =
     [
         ManagerEntry.For<RkDebugManager>(RkManagerName.Debug),
+        ManagerEntry.For<RkBridgeManager>(RkManagerName.Bridge, bridge => bridge.DoInit()),
         ManagerEntry.For<RkTouchManager>(RkManagerName.Touch, touch => touch.DoInit()),
+        ManagerEntry.For<RkAudioManager>(RkManagerName.Audio, _ => RkAudioManager.DoInit()),
         ManagerEntry.For<RkWebManager>(RkManagerName.Web, web => web.DoInit()),
         ManagerEntry.For<RkAtlasManager>(RkManagerName.Atlas),
         ManagerEntry.For<RkSceneManager>(RkManagerName.Scene),
@@ -42,6 +44,9 @@ public sealed class RkMain : Behaviour
     public static bool IsCheckResize;
 
     public bool isPrintBundleLog;
+
+    /// <summary>The application's id at the crash-report service: ten lower-case hexadecimal digits.</summary>
+    [Setting] internal string crashAppId = RkVigil.DefaultAppId;
 
     private int lastSceneWidth = RkAppConst.ScreenDesignWidth;
     private int lastSceneHeight = RkAppConst.ScreenDesignHeight;
@@ -73,6 +78,12 @@ public sealed class RkMain : Behaviour
             gInstance.gameObject.GetOrAddComponent<ConsoleServer>();
     }
 
+    public static void ShowFPS(bool show)
+    {
+        if (gInstance != null)
+            gInstance.DoShowFPS(show);
+    }
+
     /// <summary>For phones, where the boot adds none.</summary>
     public static void AddDebugManager()
     {
@@ -99,6 +110,9 @@ public sealed class RkMain : Behaviour
         StartRoutine(CoRebootGame());
         return true;
     }
+
+    /// <summary>Does nothing unless the first scene has put the frame-rate display on this object.</summary>
+    public void DoShowFPS(bool show) => GetComponent<RkDisplayFps>()?.enabled = show;
 
     public void SetScreenResolution(int width, int height, bool fullScreen) =>
         StartRoutine(CoSetScreenResolution(width, height, fullScreen));
@@ -229,7 +243,7 @@ public sealed class RkMain : Behaviour
         OnBootUpGame();
     }
 
-    private static void ShowFailure(string message) => RkLog.LogWarning(message, "Error");
+    private static void ShowFailure(string message) => RkGameBridge.MessageBox(message, "Error", bFadeOut: false, bLog: true);
 
     private static void OnApplicationQuit() => TellScripts("OnApplicationQuit");
 
@@ -241,7 +255,11 @@ public sealed class RkMain : Behaviour
 
     private static void OnAppScreenResize() => TellScripts("OnAppScreenResize");
 
-    private static void OnBackPressed() => TellScripts("OnBackPressed");
+    private static void OnBackPressed()
+    {
+        RkGameBridge.OnBackPressed();
+        TellScripts("OnBackPressed");
+    }
 
     private static void TellScripts(string function, params ReadOnlySpan<object?> arguments) =>
         RkLuaManager.TellGame(function, arguments);

@@ -204,6 +204,11 @@ namespace RkFramework;
     typeof(Kiln.Animation.Animator),
 
     // Kiln: sound and video
+    typeof(Kiln.Media.SoundClip),
+    typeof(Kiln.Media.SoundSource),
+    typeof(Kiln.Media.SoundTweens),
+    typeof(Kiln.Media.VideoClip),
+    typeof(Kiln.Media.VideoPlayer),
 
     // The class library
     typeof(object),
@@ -222,6 +227,7 @@ namespace RkFramework;
     // RkFramework: result codes
     typeof(RkNetRet),
     typeof(RkWebRet),
+    typeof(RkOpRet),
 
     // RkFramework: toolbox
     typeof(RkXml),
@@ -235,7 +241,10 @@ namespace RkFramework;
     typeof(RkBezier),
 
     // RkFramework: device
+    typeof(RkGameBridge),
     typeof(RkMethodWatcher),
+    typeof(RkDeviceShake),
+    typeof(RkDeviceFps),
 
     // RkFramework: content
     typeof(RkDataJson),
@@ -291,7 +300,9 @@ namespace RkFramework;
     typeof(RkHttpWWW),
     typeof(RkHttpBase),
     typeof(HttpHeaderData),
+    typeof(RkBridgeManager),
     typeof(RkDebugManager),
+    typeof(RkAudioManager),
     typeof(RkSimplePool),
     typeof(RkZlib),
 
@@ -335,6 +346,7 @@ namespace RkFramework;
     typeof(DogBee),
     typeof(DogDog),
     typeof(DogTrigger),
+    typeof(BrowserPanel),
 
     // RkFramework: base classes
     typeof(RkStreamWriter),

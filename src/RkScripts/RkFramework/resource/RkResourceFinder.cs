@@ -1,4 +1,5 @@
 using Kiln.Animation;
+using Kiln.Media;
 using Kiln.Text;
 using static RkFramework.RkResourceLoader;
 
@@ -50,6 +51,18 @@ public sealed class RkResourceFinder
     public static void Async_FindMaterial(
         string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
         Find<Material>(path, asset, func, progress, tag, batch);
+
+    public static SoundClip? Sync_FindAudio(string? path, string? asset, string? tag) => Find<SoundClip>(path, asset, tag);
+
+    public static void Async_FindAudio(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<SoundClip>(path, asset, func, progress, tag, batch);
+
+    public static VideoClip? Sync_FindVideo(string? path, string? asset, string? tag) => Find<VideoClip>(path, asset, tag);
+
+    public static void Async_FindVideo(
+        string? path, string? asset, LuaFunction? func, LuaFunction? progress, string? tag, int batch) =>
+        Find<VideoClip>(path, asset, func, progress, tag, batch);
 
     public static GameObject? Sync_FindPrefab(string? path, string? asset, string? tag) => Find<GameObject>(path, asset, tag);
 
