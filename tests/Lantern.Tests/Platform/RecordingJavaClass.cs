@@ -1,0 +1,17 @@
+namespace Lantern.Tests.Platform;
+
+/// <summary>A Java class that has every method, and notes each call as "Result Name(arguments)".</summary>
+internal sealed class RecordingJavaClass(string name = RkBridgeAndroid.BridgeClass) : JavaClass(name)
+{
+    internal List<string> Calls { get; } = [];
+
+    internal string TextAnswer { get; set; } = "text";
+
+    internal Machine Connect(Machine machine) => machine with { JavaClasses = [.. machine.JavaClasses, this] };
+
+    protected override object? CallMissing(string method, Type result, object?[] arguments)
+    {
+        Calls.Add($"{result.Name} {method}({string.Join(", ", arguments.Select(value => value is string ? $"'{value}'" : value))})");
+        return result == typeof(string) ? TextAnswer : result == typeof(int) ? 7 : (object)true;
+    }
+}
