@@ -8,11 +8,13 @@ namespace Kiln.Lua;
 /// </summary>
 public abstract class LuaHandle : IDisposable
 {
+    private readonly nint _address;
     private int _reference;
 
     private protected LuaHandle(LuaStack stack, int index)
     {
         State = stack.State;
+        _address = stack.AddressOf(index);
         _reference = State.References.Take(stack, index);
     }
 
@@ -27,9 +29,14 @@ public abstract class LuaHandle : IDisposable
 
     public static bool operator !=([NotNullWhen(true)] LuaHandle? left, LuaHandle? right) => !(left == right);
 
-    public override bool Equals(object? other) => ReferenceEquals(this, other);
+    /// <summary>Whether both hold the same script value, which gets a new handle each time it crosses.</summary>
+    public override bool Equals(object? other) =>
+        ReferenceEquals(this, other) || (IsAlive && other is LuaHandle { IsAlive: true } handle && handle._address == _address);
 
-    public override int GetHashCode() => base.GetHashCode();
+    public override int GetHashCode() => _address.GetHashCode();
+
+    /// <summary>As Lua writes a value that has no text form of its own.</summary>
+    public override string ToString() => IsAlive ? $"{(this is LuaTable ? "table" : "function")}: 0x{_address:x8}" : "nil";
 
     public void Dispose()
     {

@@ -150,6 +150,9 @@ public readonly unsafe struct LuaStack
     internal bool IsLoneArray(int index, Converter array) =>
         Count == index && !IsAbsent(index) && array.Cost(this, index) != Costs.Impossible;
 
+    /// <summary>What tells one table or function from another, for as long as it lives.</summary>
+    internal nint AddressOf(int index) => (nint)lua_topointer(Thread, index);
+
     internal void SetCount(int count) => lua_settop(Thread, count);
 
     internal void PushReference(int reference) => lua_rawgeti(Thread, Registry, reference);

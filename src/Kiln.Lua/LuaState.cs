@@ -86,6 +86,13 @@ public sealed class LuaState : IDisposable
     /// <summary>Compiles source text; <paramref name="name"/> is what tracebacks call it.</summary>
     public LuaFunction Load(string source, string name = "chunk") => Load(Encoding.UTF8.GetBytes(source), name);
 
+    public LuaFunction Load(byte[] source, string name)
+    {
+        using var scope = Enter();
+        scope.Stack.PushChunk(source, name);
+        return new LuaFunction(scope.Stack, -1);
+    }
+
     public void DoString(string source, string name = "chunk")
     {
         using var chunk = Load(source, name);
@@ -121,6 +128,7 @@ public sealed class LuaState : IDisposable
     {
         if (IsClosed)
             return;
+        Loop.Guard(Classes.LeaveStaticEvents);
         IsClosed = true;
         if (_depth == 0)
             Close();
@@ -170,6 +178,12 @@ public sealed class LuaState : IDisposable
         return 0;
     }
 
+    private static int PrintError(LuaStack stack)
+    {
+        Log.Error(stack.Get<string>(1));
+        return 0;
+    }
+
     private int ReadScript(LuaStack stack)
     {
         stack.Push(_loader.ReadFile(stack.Get<string>(1)));
@@ -183,21 +197,15 @@ public sealed class LuaState : IDisposable
         PushBaseScript(stack, "core.lua");
         lua_pushlightuserdata(stack.Thread, Gateway.FailureMark);
         Gateway.PushUnguarded(stack, Print);
+        Gateway.PushUnguarded(stack, PrintError);
         Gateway.PushUnguarded(stack, ReadScript);
-        if (lua_pcall(stack.Thread, 3, 1, 0) != 0)
+        if (lua_pcall(stack.Thread, 4, 1, 0) != 0)
             throw new LuaException(stack.Get<string>(-1));
         foreach (var helper in Enum.GetValues<Helper>())
         {
             stack.GetField(-1, helper.ToString());
             _helpers[(int)helper] = luaL_ref(stack.Thread, Registry);
         }
-    }
-
-    public LuaFunction Load(byte[] source, string name)
-    {
-        using var scope = Enter();
-        scope.Stack.PushChunk(source, name);
-        return new LuaFunction(scope.Stack, -1);
     }
 
     private T? Find<T>(string name) where T : LuaHandle

@@ -7,7 +7,7 @@ namespace Kiln.Lua;
 /// Answers the questions of classes.lua, which builds one state's class tables and metatables as scripts first use them. It
 /// knows a class by a number: its position in the catalogue, or one beyond the catalogue for a type that is not listed.
 /// </summary>
-internal sealed unsafe class ClassBridge
+internal sealed class ClassBridge
 {
     private readonly LuaState _state;
     private readonly LuaTable _classes;
@@ -44,6 +44,9 @@ internal sealed unsafe class ClassBridge
         define.Call(string.Join(' ', catalog.Names));
     }
 
+    /// <summary>Takes the scripts' listeners off every static event, which would otherwise keep them for good.</summary>
+    public void LeaveStaticEvents() => _classes.CallMethod("leaveStaticEvents");
+
     public int IdOf(Type type)
     {
         if (_catalog.PositionOf(type) is int position and >= 0)
@@ -77,7 +80,7 @@ internal sealed unsafe class ClassBridge
     {
         if (lua_getmetatable(stack.Thread, index) == 0)
             return null;
-        var metatable = (nint)lua_topointer(stack.Thread, -1);
+        var metatable = stack.AddressOf(-1);
         stack.Pop();
         return _vectorTypes.GetValueOrDefault(metatable);
     }
@@ -97,7 +100,7 @@ internal sealed unsafe class ClassBridge
         if (VectorShape.Of(type) is not { } shape)
             return 1;
 
-        _vectorTypes[(nint)lua_topointer(stack.Thread, 2)] = type;
+        _vectorTypes[stack.AddressOf(2)] = type;
         stack.Push(string.Join(' ', shape.FieldNames));
         stack.Push(shape.IsMadeFromFields(type));
         stack.Push(VectorShape.IsArithmetic(type));

@@ -115,6 +115,10 @@ internal static class ReflectedMembers
 
     private static void AddProperty(ScriptClass target, PropertyInfo property)
     {
+        // An override may declare just one of the accessors. Both are reached through the class that began the property.
+        if ((property.GetMethod ?? property.SetMethod)!.GetBaseDefinition().DeclaringType != property.DeclaringType)
+            return;
+
         MethodInfo? get = property.GetGetMethod();
         MethodInfo? set = property.GetSetMethod();
         if (set?.ReturnParameter.GetRequiredCustomModifiers().Length > 0)

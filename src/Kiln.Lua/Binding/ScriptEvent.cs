@@ -11,6 +11,7 @@ public sealed class ScriptEvent : ScriptValueMember
 
     internal override void Export(LuaStack stack)
     {
+        ExportValue(stack, "isStatic", IsStatic);
         ExportFunction(stack, "add", Writer(_add));
         ExportFunction(stack, "remove", Writer(_remove));
         ExportFunction(stack, "check", CheckReceiver);

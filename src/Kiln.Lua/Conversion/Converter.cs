@@ -32,6 +32,7 @@ internal abstract class Converter
         _ when type == typeof(string) => new StringConverter(),
         _ when type == typeof(byte[]) => new BytesConverter(),
         _ when type == typeof(char) => new CharConverter(),
+        _ when type == typeof(char[]) => new CharsConverter(),
         _ when type == typeof(object) => new AnyConverter(),
         _ when type == typeof(float) => new RealConverter<float>(),
         _ when type == typeof(double) => new RealConverter<double>(),
@@ -56,19 +57,4 @@ internal abstract class Converter
 
     private static Converter Make(Type converter, params Type[] arguments) =>
         (Converter)Activator.CreateInstance(converter.MakeGenericType(arguments))!;
-}
-
-/// <summary>Carries the values of <typeparamref name="T"/> across the boundary without boxing them.</summary>
-internal abstract class Converter<T> : Converter
-{
-    public static readonly Converter<T> Instance = (Converter<T>)For(typeof(T));
-
-    /// <summary>Reads a value whose cost is not <see cref="Costs.Impossible"/>.</summary>
-    public abstract T Read(LuaStack stack, int index);
-
-    public abstract void Push(LuaStack stack, T value);
-
-    public sealed override object? ReadBoxed(LuaStack stack, int index) => Read(stack, index);
-
-    public sealed override void PushBoxed(LuaStack stack, object? value) => Push(stack, (T)value!);
 }

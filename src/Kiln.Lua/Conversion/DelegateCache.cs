@@ -3,7 +3,7 @@ namespace Kiln.Lua;
 /// <summary>
 /// Gives the same delegate for the same script function while C# holds it, so that a listener can be removed again.
 /// </summary>
-internal sealed unsafe class DelegateCache
+internal sealed class DelegateCache
 {
     private const int FirstPruneAt = 256;
 
@@ -14,7 +14,7 @@ internal sealed unsafe class DelegateCache
     /// <param name="self">The position of a table to pass as the first argument, or 0.</param>
     public Delegate Get(LuaStack stack, DelegateMaker maker, int function, int self = 0)
     {
-        var key = (maker.Type, AddressOf(stack, function), self == 0 ? 0 : AddressOf(stack, self));
+        var key = (maker.Type, stack.AddressOf(function), self == 0 ? 0 : stack.AddressOf(self));
         if (_delegates.TryGetValue(key, out var known) && known.TryGetTarget(out var found))
             return found;
         if (_delegates.Count >= _pruneAt)
@@ -34,6 +34,4 @@ internal sealed unsafe class DelegateCache
         }
         _pruneAt = Math.Max(FirstPruneAt, _delegates.Count * 2);
     }
-
-    private static nint AddressOf(LuaStack stack, int index) => (nint)LuaApi.lua_topointer(stack.Thread, index);
 }

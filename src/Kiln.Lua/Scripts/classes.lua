@@ -83,6 +83,25 @@ end
 
 Changes.__add, Changes.__sub = changeBy "add", changeBy "remove"
 
+-- For each static event, how many times each listener is on it.
+local staticListeners = {}
+
+local function tally(member, operation, listener)
+    local counts = staticListeners[member] or {}
+    local count = (counts[listener] or 0) + (operation == "add" and 1 or -1)
+    staticListeners[member], counts[listener] = counts, count > 0 and count or nil
+end
+
+function bridge.leaveStaticEvents()
+    for member, counts in pairs(staticListeners) do
+        for listener, count in pairs(counts) do
+            for _ = 1, count do
+                member.remove(nil, listener)
+            end
+        end
+    end
+end
+
 local function eventAccessors(member)
     return function(self)
         member.check(self)
@@ -92,7 +111,11 @@ local function eventAccessors(member)
             error(member.misuse, 2)
         end
         for _, change in ipairs(changes) do
-            member[change[1]](self, change[2])
+            local operation, listener = change[1], change[2]
+            member[operation](self, listener)
+            if member.isStatic and listener then
+                tally(member, operation, listener)
+            end
         end
     end
 end

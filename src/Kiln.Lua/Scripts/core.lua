@@ -1,5 +1,5 @@
 -- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
-local FAILED, writeLog, readScript = ...
+local FAILED, writeLog, writeError, readScript = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
@@ -103,7 +103,7 @@ function core.OpenLibrary(name)
     package.loaded[name] = open(name)
 end
 
-readScript, writeLog = core.Guard(readScript), core.Guard(writeLog)
+readScript, writeLog, writeError = core.Guard(readScript), core.Guard(writeLog), core.Guard(writeError)
 
 function loadfile(fileName)
     local source = readScript(fileName)
@@ -142,13 +142,27 @@ function print(...)
 end
 
 -- A finaliser runs wherever memory is allocated, also under C# frames, which an error must not cross.
+local shields = setmetatable({}, { __mode = "k" })
+
 local function shield(finaliser)
-    return finaliser and function(value)
+    if not finaliser or shields[finaliser] then
+        return finaliser
+    end
+    local function shielded(value)
         local finished, problem = pcall(finaliser, value)
         if not finished then
-            writeLog("error in a finaliser: " .. core.Traceback(problem))
+            writeError("error in a finaliser: " .. core.Traceback(problem))
         end
     end
+    shields[shielded] = true
+    return shielded
+end
+
+local function shieldIn(metatable)
+    if type(metatable) == "table" and rawget(metatable, "__gc") then
+        rawset(metatable, "__gc", shield(rawget(metatable, "__gc")))
+    end
+    return metatable
 end
 
 local shielding = {
@@ -156,7 +170,7 @@ local shielding = {
         rawset(metatable, key, key == "__gc" and shield(value) or value)
     end,
 }
-local plainProxy, plainGc = newproxy, ffi.gc
+local plainProxy, plainGc, plainMetatype, plainSetMetatable = newproxy, ffi.gc, ffi.metatype, debug.setmetatable
 
 function newproxy(model)
     local proxy = plainProxy(model)
@@ -168,6 +182,14 @@ end
 
 function ffi.gc(value, finaliser)
     return plainGc(value, shield(finaliser))
+end
+
+function ffi.metatype(cType, metatable)
+    return plainMetatype(cType, shieldIn(metatable))
+end
+
+function debug.setmetatable(value, metatable)
+    return plainSetMetatable(value, shieldIn(metatable))
 end
 
 return core

@@ -258,12 +258,12 @@ public sealed class GameObject : EngineObject
         return transform;
     }
 
-    /// <summary>Runs the last steps of the whole tree, parents first, while all of it can still be reached.</summary>
+    /// <summary>
+    /// Runs the last steps of the whole tree, parents first, while all of it can still be reached. An object that is dying
+    /// already is gone through again: one of its steps may be destroying an ancestor, with the other steps still to run.
+    /// </summary>
     private void Retire()
     {
-        if (IsDying)
-            return;
-
         IsDying = true;
         using var parts = new ScratchList<Component>();
         parts.Items.AddRange(_components);

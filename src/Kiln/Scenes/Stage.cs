@@ -53,7 +53,7 @@ public static class Stage
 
     internal static void Keep(GameObject target)
     {
-        if (target.scene is not { } scene || scene == Kept)
+        if (target.IsDying || target.scene is not { } scene || scene == Kept)
             return;
 
         target.transform.SetParent(null);

@@ -133,9 +133,10 @@ public class Transform : Component
     /// <summary>Differs from its last reading whenever an object at or below this one has gained, lost or reordered children.</summary>
     internal int TreeVersion { get; private set; }
 
+    /// <summary>An object whose destruction has begun stays where it is.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {
-        if (ReferenceEquals(parent, _parent))
+        if (ReferenceEquals(parent, _parent) || gameObject.IsDying)
             return;
         if (parent is { IsDying: true })
             throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which has been destroyed.");

@@ -36,7 +36,7 @@ public abstract class Tween : Operation
     /// <summary>How many rounds it plays; -1 for no end.</summary>
     public int loops { get; private set; } = 1;
 
-    /// <summary>What <see cref="Tweens.Kill"/> knows it by.</summary>
+    /// <summary>What <see cref="Tweens.Kill"/> knows it by; null once it is done.</summary>
     public object? target { get; private set; }
 
     public bool isPaused { get; private set; }
@@ -129,9 +129,9 @@ public abstract class Tween : Operation
         if (_hasEnded)
             return;
 
+        Action? onKill = _onKill;
         Discard();
-        Loop.Guard(_onKill);
-        _onUpdate = _onComplete = _onKill = null;
+        Loop.Guard(onKill);
     }
 
     internal virtual int KillAimedAt(object aim, bool complete)
@@ -192,8 +192,16 @@ public abstract class Tween : Operation
             Kill();
     }
 
-    /// <summary>Ends it with no callback.</summary>
-    internal virtual void Discard() => _hasEnded = true;
+    /// <summary>
+    /// Ends it with no callback, and lets go of all that its maker gave it. A script's callback often holds the tween in
+    /// turn, and neither collector can see that cycle.
+    /// </summary>
+    internal virtual void Discard()
+    {
+        _hasEnded = true;
+        _onUpdate = _onComplete = _onKill = null;
+        target = null;
+    }
 
     private protected static float NotNegative(float seconds, string name) => seconds >= 0
         ? seconds

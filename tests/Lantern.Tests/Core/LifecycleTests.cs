@@ -158,6 +158,42 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_destroy_step_that_destroys_the_parent_leaves_no_component_running()
+    {
+        using var game = TestGame.Start();
+        var (parent, child) = (new GameObject("parent"), new GameObject("child"));
+        child.transform.SetParent(parent.transform);
+        var (first, second) = (child.AddComponent<Probe>(), child.AddComponent<Probe>());
+        game.Step();
+        List<string> steps = [];
+        first.OnStep = _ => EngineObject.DestroyImmediate(parent);
+        second.OnStep = steps.Add;
+
+        EngineObject.DestroyImmediate(child);
+        game.Step();
+
+        Assert.Equal(["OnDisable", "OnDestroy"], steps);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_child_cannot_escape_destruction_from_its_own_destroy_step(bool byKeeping)
+    {
+        using var game = TestGame.Start();
+        var (window, item, pool) = (new GameObject("window"), new GameObject("item"), new GameObject("pool"));
+        item.transform.SetParent(window.transform);
+        item.AddComponent<Probe>().OnStep = byKeeping
+            ? _ => EngineObject.KeepAcrossScenes(item)
+            : _ => item.transform.SetParent(pool.transform);
+
+        EngineObject.DestroyImmediate(window);
+
+        Assert.True(item == null);
+        Assert.Null(GameObject.Find("item"));
+    }
+
+    [Fact]
     public void An_idle_frame_allocates_nothing()
     {
         using var game = TestGame.Start();

@@ -30,6 +30,16 @@ public class PathTests
     }
 
     [Fact]
+    public void The_editor_writes_only_under_the_work_path_that_it_is_given()
+    {
+        using var game = TestGame.Boot();
+
+        Assert.All(
+            [RkAppVariant.AppCachePath, RkAppVariant.AppExternalPath, RkAppVariant.AppUpdateDataPath],
+            path => Assert.StartsWith(game.Folder["work"], path));
+    }
+
+    [Fact]
     public void Automatic_update_is_kept_only_in_data_mode()
     {
         using var game = TestGame.Start();

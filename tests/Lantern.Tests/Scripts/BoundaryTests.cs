@@ -44,20 +44,25 @@ public class BoundaryTests
         Assert.Equal("int", lua.Run<string>("return it:Pick(1)"));
     }
 
-    [Fact]
-    public void A_raising_finaliser_is_logged_even_when_it_runs_under_a_call()
+    [Theory]
+    [InlineData("getmetatable(newproxy(true)).__gc = fail")]
+    [InlineData("debug.setmetatable(newproxy(), { __gc = fail })")]
+    [InlineData("ffi.gc(ffi.new 'int[1]', fail)")]
+    [InlineData("ffi.metatype('struct { int n; }', { __gc = fail })()")]
+    public void A_raising_finaliser_is_logged_even_when_it_runs_under_a_call(string garbage)
     {
         using var game = TestGame.Start();
         using var lua = new SpecimenState();
 
-        lua.Run("""
+        lua.Run($"""
             jit.off()
-            getmetatable(newproxy(true)).__gc = function() error("too late") end
+            local ffi, fail = require "ffi", function() error("too late") end
+            {garbage}
             for i = 1, 2000 do it:Reverse(it:Reverse("x") .. i) it:Count(1) end
             collectgarbage()
             """);
 
-        Assert.Contains("too late", Assert.Single(game.Log.Infos));
+        Assert.Contains("too late", Assert.Single(game.Log.TakeErrors()));
     }
 
     [Fact]
@@ -143,6 +148,58 @@ public class BoundaryTests
         CollectBothHeaps(lua.State);
 
         Assert.False(holder.IsAlive);
+    }
+
+    [Theory]
+    [InlineData("Tweens.Number(0, 1, 0.05, touch)")]
+    [InlineData("Sequence.New():AppendInterval(0.05):AppendCallback(touch)")]
+    [InlineData("Tweens.Move(go.transform, Kiln.Vector3.one, 9):OnComplete(touch)")]
+    [InlineData("RkFramework.RkTweenUtil.NumberTo(0, 1, 0.05, touch):SetTarget(window)")]
+    public void A_finished_tween_is_let_go_although_its_own_callback_holds_it(string tween)
+    {
+        using var game = TestGame.Boot("Tweens, Sequence = Kiln.Tweening.Tweens, Kiln.Tweening.Sequence");
+        game.Lua($$"""
+            local window, go = {}, Kiln.GameObject.New()
+            local function touch() window.touched = true end
+            window.tween = {{tween}}
+            weak = setmetatable({ window }, { __mode = "v" })
+            Kiln.EngineObject.Destroy(go)
+            """);
+
+        game.Step(5);
+        CollectBothHeaps(game.LuaState);
+
+        Assert.True(game.Lua<bool>("return weak[1] == nil"));
+    }
+
+    [Fact]
+    public void A_script_table_is_the_same_target_each_time_it_crosses()
+    {
+        using var game = TestGame.Boot();
+
+        int[] killed = game.Lua<int[]>("""
+            local Tweens, window = Kiln.Tweening.Tweens, {}
+            Tweens.Number(0, 1, 9, print):SetTarget(window)
+            return { Tweens.Kill({}), Tweens.Kill(window) }
+            """);
+
+        Assert.Equal([0, 1], killed);
+    }
+
+    [Fact]
+    public void Listeners_of_static_events_do_not_outlast_a_reboot()
+    {
+        using var game = TestGame.Boot("""
+            local App = Kiln.Application
+            local function agree() return true end
+            App.quitRequested = App.quitRequested + agree + agree + agree - agree
+            """);
+
+        RkMain.RebootGame();
+        game.RunFor(1.5);
+        RkMain.QuitGame();
+
+        Assert.True(Application.ShouldQuit);
     }
 
     [Theory]

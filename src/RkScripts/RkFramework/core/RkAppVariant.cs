@@ -59,7 +59,7 @@ public sealed class RkAppVariant
         set;
     }
 
-    public static string AppExternalPath { get => field ??= IsDesktopPlayer ? AppDocumentPath : WritableRoot(); set; }
+    public static string AppExternalPath { get => field ??= Application.isPhone ? WritableRoot() : AppDocumentPath; set; }
 
     public static string AppUpdateAssetPath
     {

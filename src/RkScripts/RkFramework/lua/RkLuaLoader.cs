@@ -6,6 +6,8 @@ internal class RkLuaLoader : LuaLoader
     /// <summary>Where a script's module path begins inside an asset path.</summary>
     public static readonly string KeyLuaDir = $"/{RkAppConst.ResDirLuaName}/";
 
+    public static readonly string[] EmptyStringArray = [];
+
     private const string AssetSuffix = ".lua.bytes";
 
     private readonly ScriptBundles _bundles = new();
@@ -16,7 +18,7 @@ internal class RkLuaLoader : LuaLoader
 
     public int GetLuaBundleCount() => _bundles.Count;
 
-    public void SetKeepBundle(bool keep) => _bundles.KeepOpen = keep;
+    public void SetKeepBundle(bool keep) => _bundles.mIsKeepBundle = keep;
 
     public void ClearAllBundle(bool unloadAllObjects) => _bundles.CloseAll(unloadAllObjects);
 
@@ -30,7 +32,7 @@ internal class RkLuaLoader : LuaLoader
     public string[] GetLuaPathInLuaBundle(string? bundleName) =>
         bundleName is not null && RkResourceUtil.IsLuaBundle(bundleName) && _bundles.ListAssets(bundleName) is { } assets
             ? Array.ConvertAll(assets, FormatAssetPathToCodePath)
-            : [];
+            : EmptyStringArray;
 
     public override void Dispose()
     {

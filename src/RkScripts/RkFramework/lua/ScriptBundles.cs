@@ -5,7 +5,7 @@ internal sealed class ScriptBundles
 {
     private readonly Dictionary<string, RkAssetBundle> mLuaBundleLoaded = [];
 
-    public bool KeepOpen { get; set; } = true;
+    public bool mIsKeepBundle = true;
 
     public int Count => mLuaBundleLoaded.Count;
 
@@ -32,7 +32,7 @@ internal sealed class ScriptBundles
             return 0;
 
         old.DestroyBundle(true);
-        if (!KeepOpen)
+        if (!mIsKeepBundle)
             return 0;
         if (RkAssetBundle.DoLoadBundle(bundleName) is not { } reopened)
         {
@@ -62,7 +62,7 @@ internal sealed class ScriptBundles
 
         mLuaBundleLoaded[bundleName] = holder;
         T? result = read(bundle);
-        if (!KeepOpen && mLuaBundleLoaded.Remove(bundleName))
+        if (!mIsKeepBundle && mLuaBundleLoaded.Remove(bundleName))
             holder.DestroyBundle(true);
         return result;
     }

@@ -12,18 +12,19 @@ public sealed class RkTweenUtil
     private const string UnreadableTable = "ERROR";
 
     /// <summary>Appends a tween that reports the eased seconds elapsed. An error in the callback ends the sequence.</summary>
-    public static void Nest(Sequence sequence, float seconds, LuaFunction callback, object? curveData) =>
-        Append(sequence, curveData, Tweens.Number(0, seconds, seconds, callback.Call));
+    public static void Nest(Sequence sequence, float seconds, LuaFunction? callback, object? curveData) =>
+        Append(sequence, curveData,
+            Tweens.Number(0, seconds, seconds, value => RkLuaInvokeUtil.InvokeFunc(false, callback, value)));
 
-    public static void To(Sequence sequence, float from, float to, float duration, LuaFunction func, object? curveData) =>
+    public static void To(Sequence sequence, float from, float to, float duration, LuaFunction? func, object? curveData) =>
         Append(sequence, curveData, NumberTo(from, to, duration, func));
 
     /// <summary>An error in the function is a warning, and the tween goes on.</summary>
-    public static Tween NumberTo(float from, float to, float duration, LuaFunction func) =>
+    public static Tween NumberTo(float from, float to, float duration, LuaFunction? func) =>
         Tweens.Number(from, to, duration, value => Report(func, value));
 
     /// <summary>Appends a tween that reports the curve's values, from its first key to its last.</summary>
-    public static void Curve(Sequence sequence, object? curveData, LuaFunction func) =>
+    public static void Curve(Sequence sequence, object? curveData, LuaFunction? func) =>
         Append(sequence, Ease.Linear, Curve2Tween(ToCurve(curveData), func));
 
     public static float CurveTime(object? curveData) => ToCurve(curveData).keys[^1].time;
@@ -38,7 +39,7 @@ public sealed class RkTweenUtil
 
     internal static Tween SetEase(Tween tween, object? data) => data is Ease ease ? tween.SetEase(ease) : tween.SetEase(ToCurve(data));
 
-    internal static Tween Curve2Tween(Curve curve, LuaFunction func)
+    internal static Tween Curve2Tween(Curve curve, LuaFunction? func)
     {
         var (start, end) = (curve[0].time, curve[curve.length - 1].time);
         return Tweens.Number(start, end, end - start, time => Report(func, curve.Evaluate(time)));
@@ -81,11 +82,11 @@ public sealed class RkTweenUtil
         }
     }
 
-    private static void Report(LuaFunction func, float value)
+    private static void Report(LuaFunction? func, float value)
     {
         try
         {
-            func.Call(value);
+            RkLuaInvokeUtil.InvokeFunc(false, func, value);
         }
         catch (LuaException error)
         {
