@@ -13,8 +13,8 @@ internal static class Visibility
         symbol.GetAttributes().Any(mark => mark.AttributeClass?.Name == attribute);
 
     public static string NameOf(IMethodSymbol method) =>
-        method.GetAttributes().FirstOrDefault(mark => mark.AttributeClass?.Name == Renamed)?.ConstructorArguments[0].Value as string
-        ?? method.Name;
+        method.GetAttributes().FirstOrDefault(mark => mark.AttributeClass?.Name == Renamed)
+            ?.ConstructorArguments[0].Value as string ?? method.Name;
 
     public static bool AllowsNull(ISymbol target) =>
         IsMarked(target, "AllowNullAttribute")

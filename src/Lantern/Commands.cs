@@ -17,7 +17,8 @@ internal sealed class Commands
 
     private readonly Option<bool> _headless = new("--headless") { Description = "Draw without a display" };
     private readonly Option<int?> _frames = new("--frames") { Description = "Run N frames of 1/60 s, then quit", HelpName = "N" };
-    private readonly Option<FileInfo> _screenshot = new("--screenshot") { Description = "Save the last frame", HelpName = "FILE" };
+    private readonly Option<FileInfo> _screenshot =
+        new("--screenshot") { Description = "Save the last frame", HelpName = "FILE" };
     private readonly List<string> _gameArguments = [];
 
     private Commands() => _frames.Validators.Add(result =>
@@ -70,7 +71,8 @@ internal sealed class Commands
 
         // The editor runs the scripts from source, but finds assets only in loose bundles.
         string bundles = $"{Path.Combine(options.Game, RkFramework.RkAppConst.LocalBundlesRoot)}/";
-        return Player.Play(options with { Game = project.FullName, GameArguments = ["-respath", bundles, .. options.GameArguments] });
+        string[] arguments = ["-respath", bundles, .. options.GameArguments];
+        return Player.Play(options with { Game = project.FullName, GameArguments = arguments });
     }
 
     private static int RunPacker(DirectoryInfo project, Action<ProjectPacker> job)

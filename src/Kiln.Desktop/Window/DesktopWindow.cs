@@ -55,7 +55,9 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
         get
         {
             using var locales = SDL_GetPreferredLocales();
-            return locales is { Count: > 0 } ? $"{PtrToStringUTF8(locales[0].language)}-{PtrToStringUTF8(locales[0].country)}" : "en";
+            return locales is { Count: > 0 }
+                ? $"{PtrToStringUTF8(locales[0].language)}-{PtrToStringUTF8(locales[0].country)}"
+                : "en";
         }
     }
 

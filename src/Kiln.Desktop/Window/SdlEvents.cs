@@ -4,7 +4,9 @@ using static SDL.SDL3;
 
 namespace Kiln.Desktop;
 
-/// <summary>Turns SDL's events into the engine's: positions in pixels from the lower left, and the engine's own key names.</summary>
+/// <summary>
+/// Turns SDL's events into the engine's: positions in pixels from the lower left, and the engine's own key names.
+/// </summary>
 internal sealed unsafe class SdlEvents(DesktopWindow window)
 {
     public void Poll(Queue<InputEvent> events)

@@ -49,5 +49,6 @@ internal sealed class Fingers
         return index;
     }
 
-    private int LowestFreeId() => Enumerable.Range(0, Count + 1).First(id => _fingers.TrueForAll(finger => finger.Touch.fingerId != id));
+    private int LowestFreeId() =>
+        Enumerable.Range(0, Count + 1).First(id => _fingers.TrueForAll(finger => finger.Touch.fingerId != id));
 }

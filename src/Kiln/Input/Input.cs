@@ -41,7 +41,9 @@ public static class Input
         | ModifierOf(KeyModifiers.Control, Key.LeftCommand, Key.RightCommand)
         | ModifierOf(KeyModifiers.Alt, Key.LeftAlt, Key.RightAlt);
 
-    /// <summary>This frame's key presses (with repeats), texts and compositions in their order, as an editor needs them.</summary>
+    /// <summary>
+    /// This frame's key presses (with repeats), texts and compositions in their order, as an editor needs them.
+    /// </summary>
     [NoScript]
     public static ReadOnlySpan<InputEvent> TypingEvents => CollectionsMarshal.AsSpan(Typing);
 

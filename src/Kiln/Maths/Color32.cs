@@ -10,7 +10,8 @@ public record struct Color32
 
     public Color32(byte r, byte g, byte b, byte a = 255) => (this.r, this.g, this.b, this.a) = (r, g, b, a);
 
-    public static implicit operator Color32(Color color) => new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
+    public static implicit operator Color32(Color color) =>
+        new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
     public static implicit operator Color(Color32 color) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f);
 
     public override readonly string ToString() => $"#{r:X2}{g:X2}{b:X2}{a:X2}";

@@ -9,7 +9,9 @@ public static class CubicBezier
         return u * u * (u * start + 3 * t * control1) + t * t * (3 * u * control2 + t * end);
     }
 
-    /// <summary>The parameter at which a curve from 0 to 1, with both controls in 0..1, reaches <paramref name="value"/>.</summary>
+    /// <summary>
+    /// The parameter at which a curve from 0 to 1, with both controls in 0..1, reaches <paramref name="value"/>.
+    /// </summary>
     public static float Solve(float control1, float control2, float value)
     {
         // Such a curve never falls, so halving always converges; Newton's method stalls where it is flat.

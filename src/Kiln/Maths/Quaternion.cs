@@ -65,6 +65,9 @@ public record struct Quaternion
     private static Quaternion From(Numeric rotation) => new(rotation.X, rotation.Y, rotation.Z, rotation.W);
 
     // Rounding noise just under zero must read as 0, not as 359.9999.
-    private static float Wrapped(float radians) =>
-        radians * Maths.RadiansToDegrees is var degrees and < -1e-3f ? degrees + 360 : MathF.Max(radians * Maths.RadiansToDegrees, 0);
+    private static float Wrapped(float radians)
+    {
+        float degrees = radians * Maths.RadiansToDegrees;
+        return degrees < -1e-3f ? degrees + 360 : MathF.Max(degrees, 0);
+    }
 }

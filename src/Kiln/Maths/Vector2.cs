@@ -49,13 +49,14 @@ public struct Vector2(float x, float y) : IEquatable<Vector2>
     /// <summary>Positive when <paramref name="b"/> lies counter-clockwise of <paramref name="a"/>.</summary>
     public static float Cross(Vector2 a, Vector2 b) => a.x * b.y - a.y * b.x;
 
-    public static float SignedAngle(Vector2 from, Vector2 to) => MathF.Atan2(Cross(from, to), Dot(from, to)) * Maths.RadiansToDegrees;
+    public static float SignedAngle(Vector2 from, Vector2 to) =>
+        MathF.Atan2(Cross(from, to), Dot(from, to)) * Maths.RadiansToDegrees;
     public static float Angle(Vector2 from, Vector2 to) => MathF.Abs(SignedAngle(from, to));
     public static Vector2 Reflect(Vector2 direction, Vector2 normal) => direction - 2 * Dot(direction, normal) * normal;
 
-    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime) => new(
-        Maths.SmoothDamp(current.x, target.x, ref velocity.x, smoothTime, deltaTime),
-        Maths.SmoothDamp(current.y, target.y, ref velocity.y, smoothTime, deltaTime));
+    public static Vector2 SmoothDamp(Vector2 current, Vector2 target, ref Vector2 velocity, float smoothTime, float deltaTime) =>
+        new(Maths.SmoothDamp(current.x, target.x, ref velocity.x, smoothTime, deltaTime),
+            Maths.SmoothDamp(current.y, target.y, ref velocity.y, smoothTime, deltaTime));
 
     public static implicit operator Vector2(Vector3 vector) => new(vector.x, vector.y);
     public static implicit operator Vector3(Vector2 vector) => new(vector.x, vector.y, 0);

@@ -51,7 +51,8 @@ public struct Vector3(float x, float y, float z = 0) : IEquatable<Vector3>
     public static Vector3 ClampMagnitude(Vector3 vector, float max) => vector.magnitude > max ? vector.normalized * max : vector;
 
     public static Vector3 Cross(Vector3 a, Vector3 b) => new(a.y * b.z - a.z * b.y, a.z * b.x - a.x * b.z, a.x * b.y - a.y * b.x);
-    public static float Angle(Vector3 from, Vector3 to) => MathF.Atan2(Cross(from, to).magnitude, Dot(from, to)) * Maths.RadiansToDegrees;
+    public static float Angle(Vector3 from, Vector3 to) =>
+        MathF.Atan2(Cross(from, to).magnitude, Dot(from, to)) * Maths.RadiansToDegrees;
 
     [NoScript]
     public readonly Vector3 Transformed(in Matrix4x4 matrix) => new(

@@ -22,7 +22,9 @@ public interface IWindow
     /// <summary>A size that the display has no room for is scaled down to fit.</summary>
     void Resize(Vector2Int size, bool fullScreen);
 
-    /// <summary>Lets text and compositions through, with the candidate window at the caret (screen pixels); null stops them.</summary>
+    /// <summary>
+    /// Lets text and compositions through, with the candidate window at the caret (screen pixels); null stops them.
+    /// </summary>
     void SetTextCaret(Rect? caret);
 
     /// <summary>Shows the finished frame.</summary>

@@ -3,7 +3,9 @@ using Kiln.Text;
 
 namespace Kiln;
 
-/// <summary>Everything that the engine needs from outside. The executable brings real devices; tests bring scripted ones.</summary>
+/// <summary>
+/// Everything that the engine needs from outside. The executable brings real devices; tests bring scripted ones.
+/// </summary>
 public sealed record Machine
 {
     public static Machine Current

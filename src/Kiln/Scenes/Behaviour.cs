@@ -102,7 +102,9 @@ public abstract class Behaviour : Component
     {
     }
 
-    /// <summary>Runs whichever steps bring this behaviour in line with its flags. Those steps may change the flags again.</summary>
+    /// <summary>
+    /// Runs whichever steps bring this behaviour in line with its flags. Those steps may change the flags again.
+    /// </summary>
     internal void Refresh()
     {
         if (!_isAwake && !IsDying && gameObject is { activeInHierarchy: true })

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Kiln;
 
-/// <summary>Copies a tree of objects: first its shape, then the settings, so that every reference has a copy to point at.</summary>
+/// <summary>
+/// Copies a tree of objects: first its shape, then the settings, so that every reference has a copy to point at.
+/// </summary>
 internal sealed class Cloner
 {
     private readonly Dictionary<EngineObject, EngineObject> _copies = [];

@@ -1,6 +1,8 @@
 namespace Kiln;
 
-/// <summary>A part of a <see cref="GameObject"/>. Components are made by adding them to an object, never with <c>new</c>.</summary>
+/// <summary>
+/// A part of a <see cref="GameObject"/>. Components are made by adding them to an object, never with <c>new</c>.
+/// </summary>
 public abstract class Component : EngineObject
 {
     public GameObject gameObject { get; internal set; } = null!;

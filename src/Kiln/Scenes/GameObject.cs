@@ -54,7 +54,8 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Makes an object that is in no scene. Its components sleep until it is cloned or a scene adopts it.</summary>
     [NoScript]
-    public static GameObject CreateTemplate(string name, Type? transformType = null) => new(name, transformType ?? typeof(Transform));
+    public static GameObject CreateTemplate(string name, Type? transformType = null) =>
+        new(name, transformType ?? typeof(Transform));
 
     /// <summary>Finds an active object by name, or by a path such as "Canvas/Bag"; a leading "/" starts at the roots.</summary>
     public static GameObject? Find(string path) => Stage.Find(path);
@@ -68,7 +69,9 @@ public sealed class GameObject : EngineObject
         RefreshActivity();
     }
 
-    /// <summary>On an active object the awake step runs inside this call. Adding a kind of transform replaces the old one.</summary>
+    /// <summary>
+    /// On an active object the awake step runs inside this call. Adding a kind of transform replaces the old one.
+    /// </summary>
     public Component AddComponent(Type type)
     {
         if (IsDying)

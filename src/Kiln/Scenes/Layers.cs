@@ -19,7 +19,9 @@ public static class Layers
     public static int IndexOf(string name) => Named.GetValueOrDefault(name, -1);
 
     public static int MaskOf(params string[] names) => names.Aggregate(0, (mask, name) =>
-        Named.TryGetValue(name, out int layer) ? mask | 1 << layer : throw new ArgumentException($"No layer is named \"{name}\"."));
+        Named.TryGetValue(name, out int layer)
+            ? mask | 1 << layer
+            : throw new ArgumentException($"No layer is named \"{name}\"."));
 
     public static bool IsInMask(int layer, int mask) => (mask >> layer & 1) != 0;
 

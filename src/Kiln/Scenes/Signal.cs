@@ -1,6 +1,8 @@
 namespace Kiln;
 
-/// <summary>An event that is an object, so that a component can hand it out. Listeners may come and go while it is raised.</summary>
+/// <summary>
+/// An event that is an object, so that a component can hand it out. Listeners may come and go while it is raised.
+/// </summary>
 public class Signal : ISignal
 {
     private Action? _listeners;

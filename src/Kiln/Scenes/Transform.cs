@@ -130,7 +130,9 @@ public class Transform : Component
         }
     }
 
-    /// <summary>Differs from its last reading whenever an object at or below this one has gained, lost or reordered children.</summary>
+    /// <summary>
+    /// Differs from its last reading whenever an object at or below this one has gained, lost or reordered children.
+    /// </summary>
     internal int TreeVersion { get; private set; }
 
     /// <summary>An object whose destruction has begun stays where it is.</summary>
@@ -141,7 +143,7 @@ public class Transform : Component
         if (parent is { IsDying: true })
             throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which has been destroyed.");
         if (parent is not null && parent.IsChildOf(this))
-            throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which is itself or lies below it.");
+            throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\": that would make a loop.");
 
         var place = keepWorldPlace ? (position, rotation, worldScale) : default;
         Scene? scene = gameObject.scene;

@@ -1,6 +1,8 @@
 namespace Kiln.Tweening;
 
-/// <summary>The arithmetic of <see cref="Ease"/>. Each family is written once, as its "in" form; the other two mirror it.</summary>
+/// <summary>
+/// The arithmetic of <see cref="Ease"/>. Each family is written once, as its "in" form; the other two mirror it.
+/// </summary>
 public static class Easing
 {
     /// <summary>Exactly 0 at the start and 1 at the end; the elastic and back shapes leave 0..1 on the way.</summary>

@@ -70,7 +70,9 @@ public sealed class Sequence() : Tween(0, Ease.Linear)
 
     private bool IsWithin(Tween tween) => tween == this || Owner?.IsWithin(tween) == true;
 
-    /// <summary>Members are visited in the direction of travel, so that of two on one value the right one has the last word.</summary>
+    /// <summary>
+    /// Members are visited in the direction of travel, so that of two on one value the right one has the last word.
+    /// </summary>
     private void ShowTime(double time, bool isEnd)
     {
         bool forwards = time >= _shownTime;

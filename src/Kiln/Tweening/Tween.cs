@@ -161,7 +161,9 @@ public abstract class Tween : Operation
         }
     }
 
-    /// <summary>Shows the state at so many seconds after the tween's start, forwards or backwards from the last one shown.</summary>
+    /// <summary>
+    /// Shows the state at so many seconds after the tween's start, forwards or backwards from the last one shown.
+    /// </summary>
     internal void Seek(double time)
     {
         if (_hasEnded || HasLostTarget())

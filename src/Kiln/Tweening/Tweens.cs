@@ -8,12 +8,14 @@ public static class Tweens
     /// <summary>How many tweens and sequences are not yet done, without those inside a sequence.</summary>
     public static int count => Playing.Count(tween => !HasLeft(tween));
 
-    public static Tween Number(float from, float to, float duration, Action<float> write) => Of(null, () => from, to, duration, write);
+    public static Tween Number(float from, float to, float duration, Action<float> write) =>
+        Of(null, () => from, to, duration, write);
 
     public static Tween Vector(Vector3 from, Vector3 to, float duration, Action<Vector3> write) =>
         Of(null, () => from, to, duration, write);
 
-    public static Tween Color(Color from, Color to, float duration, Action<Color> write) => Of(null, () => from, to, duration, write);
+    public static Tween Color(Color from, Color to, float duration, Action<Color> write) =>
+        Of(null, () => from, to, duration, write);
 
     public static Tween Move(Transform target, Vector3 to, float duration) =>
         Of(target, () => target.position, to, duration, value => target.position = value);
@@ -41,7 +43,8 @@ public static class Tweens
         Of(target, () => target.color.a, to, duration, value => target.color = target.color.WithAlpha(value));
 
     /// <summary>Kills the tweens that have this target, those inside sequences too, and says how many there were.</summary>
-    public static int Kill(object target, bool complete = false) => Playing.ToArray().Sum(tween => tween.KillAimedAt(target, complete));
+    public static int Kill(object target, bool complete = false) =>
+        Playing.ToArray().Sum(tween => tween.KillAimedAt(target, complete));
 
     public static void KillAll(bool complete = false)
     {

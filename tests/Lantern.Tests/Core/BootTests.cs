@@ -16,7 +16,9 @@ public class BootTests
     {
         using var game = TestGame.Boot(NotesEveryEvent);
 
-        foreach (var kind in new[] { InputEventKind.FocusLost, InputEventKind.Paused, InputEventKind.Resumed, InputEventKind.LowMemory })
+        InputEventKind[] kinds =
+            [InputEventKind.FocusLost, InputEventKind.Paused, InputEventKind.Resumed, InputEventKind.LowMemory];
+        foreach (var kind in kinds)
             game.Send(new InputEvent(kind));
         game.Keyboard.Press(Key.Escape);
         game.Window.Size = new Vector2Int(720, 1280);
@@ -25,7 +27,8 @@ public class BootTests
 
         Assert.Equal(
             [
-                "OnApplicationFocus false", "OnApplicationPause true", "OnApplicationPause false", "OnAppLowMemory", "OnBackPressed",
+                "OnApplicationFocus false", "OnApplicationPause true", "OnApplicationPause false", "OnAppLowMemory",
+                "OnBackPressed",
                 "OnAppScreenResize", "OnApplicationQuit", "ShutDown",
             ],
             game.Log.Infos.Where(line => line.StartsWith("On") || line == "ShutDown"));
@@ -41,7 +44,8 @@ public class BootTests
         Assert.True(game.Lua<bool>("return RkFramework.RkMain.RebootGame()"));
         Assert.False(game.Lua<bool>("return RkFramework.RkMain.RebootGame()"));
         game.RunFor(1.3);
-        Assert.Equal((0, 1000, 0), (RkBoot.Instance.GetManagerCount(), RkBoot.Instance.GetManagerAliveCnt(), Kiln.Tweening.Tweens.count));
+        Assert.Equal((0, 1000), (RkBoot.Instance.GetManagerCount(), RkBoot.Instance.GetManagerAliveCnt()));
+        Assert.Equal(0, Kiln.Tweening.Tweens.count);
 
         game.Step(2);
         Assert.True(RkMain.IsGameStart);
@@ -60,7 +64,9 @@ public class BootTests
 
         game.Step();
 
-        Assert.Collection(game.Log.TakeErrors(), first => Assert.Contains(complaint, first), last => Assert.Equal("Error BootUpGame.\n", last));
+        Assert.Collection(game.Log.TakeErrors(),
+            first => Assert.Contains(complaint, first),
+            last => Assert.Equal("Error BootUpGame.\n", last));
         Assert.True(RkMain.HasBootFailed);
         Assert.False(RkMain.RebootGame());
     }

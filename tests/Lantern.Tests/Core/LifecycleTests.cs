@@ -18,7 +18,8 @@ public class LifecycleTests
 
         Assert.True(probe == null);
         Assert.Equal(
-            "a.Awake a.OnEnable first a.Start a.FixedUpdate physics a.FixedUpdate a.Update a.LateUpdate end a.OnDisable a.OnDestroy",
+            "a.Awake a.OnEnable first a.Start a.FixedUpdate physics a.FixedUpdate a.Update a.LateUpdate end "
+            + "a.OnDisable a.OnDestroy",
             string.Join(' ', game.Log.Infos));
 
         static IEnumerator Task()

@@ -4,14 +4,16 @@ public class PathTests
 {
     [Theory]
     [InlineData(PlatformKind.Desktop, "~/Data/data/", "~/Data/update/data/", "~/Data/_appcache/", "abc/win/data/")]
-    [InlineData(PlatformKind.Android, "jar:file://~/game.apk!/assets/data/", "~/files/assets/data/", "~/cache/", "abc/android/data/")]
+    [InlineData(PlatformKind.Android, "jar:file://~/game.apk!/assets/data/", "~/files/assets/data/", "~/cache/",
+        "abc/android/data/")]
     [InlineData(PlatformKind.IOS, "~/Data/Raw/data/", "~/Documents/assets/data/", "~/Caches/", "abc/ios/data/")]
     public void Each_platform_has_its_folders(PlatformKind platform, string package, string update, string cache, string cdn)
     {
         using var game = TestGame.Start(platform);
         RkAppVariant.AppCdnDomainUrl = "abc";
 
-        string[] paths = [RkAppVariant.AppDataPath, RkAppVariant.AppUpdateDataPath, RkAppVariant.AppCachePath, RkAppVariant.AppCdnDataUrl!];
+        string[] paths =
+            [RkAppVariant.AppDataPath, RkAppVariant.AppUpdateDataPath, RkAppVariant.AppCachePath, RkAppVariant.AppCdnDataUrl!];
 
         Assert.Equal([package, update, cache, cdn], paths.Select(path => path.Replace(game.Folder.Path, "~")));
     }

@@ -23,7 +23,7 @@ internal sealed class StaticSnapshot
     {
         _assemblies = assemblies;
         Type[] types =
-            [.. assemblies.SelectMany(assembly => assembly.GetTypes().Concat(GenericTypesUsedBy(assembly))).Where(HoldsGameState)];
+            [.. assemblies.SelectMany(each => each.GetTypes().Concat(GenericTypesUsedBy(each))).Where(HoldsGameState)];
         foreach (Type type in types)
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
         foreach (FieldInfo field in types.SelectMany(type => type.GetFields(Declared | BindingFlags.Static)))

@@ -8,7 +8,7 @@ public sealed class StreamTests
     [InlineData("w:WriteByte(9) w:WriteString('') w:WriteByte(8)", "09 00000000 08")]
     [InlineData("w:WriteByte(9) w:WriteString('a')", "09 02000000 61 00 11")]
     [InlineData("w:WriteInt32(-2) w:WriteUInt64(0xFFFFFFFFFFFFFF01ULL)", "FEFFFFFF 01FFFFFFFFFFFFFF")]
-    [InlineData("w:WriteChar(65) w:WriteChars({65, 0x706F})", "4100 41 3F")]
+    [InlineData("w:WriteChar(65) w:WriteChars({65, 0x706F}) w:WriteChars('A灯')", "4100 41 3F 41 3F")]
     [InlineData("w:WriteBytes('abc') w:SeekToEnd(-2) w:WriteByte(0) w:Seek(0, w:IntToSeekOrigin(7))", "61 00 63")]
     public void The_writer_lays_values_out_as_the_server_expects(string writes, string hex)
     {

@@ -14,6 +14,7 @@ public sealed class XmlTests
             local a = Xml.XmlGetSingleNode(doc, "/root/a")
             assert(Xml.XmlGetNodeList(doc, "/root/a").Count == 2 and Xml.XmlNodeHasAttrib(a, "s"))
             assert(Xml.XmlGetNodeAttribInt(a, "n", -1) == 7 and Xml.XmlGetNodeAttribString(a, "s", "none") == "none")
+            assert(a:GetAttributeNode("n").InnerText == "7")
 
             Xml.CreateElement(doc, a, "b"):SetAttribute("val", "灯")
             Xml.XmlSave(doc, "plain.xml", false)

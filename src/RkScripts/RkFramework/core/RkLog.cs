@@ -42,7 +42,8 @@ public sealed class RkLog
         LogWarning(StringConcat(a, b, c, d, e, f, g));
     public static void LogWarning(object? a, object? b, object? c, object? d, object? e, object? f, object? g, object? h) =>
         LogWarning(StringConcat(a, b, c, d, e, f, g, h));
-    public static void LogWarning(object? a, object? b, object? c, object? d, object? e, object? f, object? g, object? h, object? i) =>
+    public static void LogWarning(
+        object? a, object? b, object? c, object? d, object? e, object? f, object? g, object? h, object? i) =>
         LogWarning(StringConcat(a, b, c, d, e, f, g, h, i));
 
     public static void LogError(object? a) => _KilnLogError(a);

@@ -53,7 +53,7 @@ internal class RkLuaLoader : LuaLoader
     }
 
     /// <summary>"lapp/ui/Main.lua" gives "lua_lapp_ui", and leaves "main" in <paramref name="fileName"/>.</summary>
-    public static string GetLuaBundleTitle(ref string fileName) => ScriptBundleRules.TitleOf(ref fileName);
+    public static string GetLuaBundleTitle(ref string fileName) => ScriptBundleRules.GetBundleTitle(ref fileName);
 
     /// <summary>The name of a script's text asset inside its bundle.</summary>
     public static string GetLuaBundleResName(string fileName)

@@ -37,7 +37,8 @@ public sealed class RkTweenUtil
         _ => throw new ArgumentException("Curve data must be nil, a curve with keys, or a table of numbers."),
     };
 
-    internal static Tween SetEase(Tween tween, object? data) => data is Ease ease ? tween.SetEase(ease) : tween.SetEase(ToCurve(data));
+    internal static Tween SetEase(Tween tween, object? data) =>
+        data is Ease ease ? tween.SetEase(ease) : tween.SetEase(ToCurve(data));
 
     internal static Tween Curve2Tween(Curve curve, LuaFunction? func)
     {
@@ -46,7 +47,10 @@ public sealed class RkTweenUtil
     }
 
     internal static float[] CurveToArray(Curve curve) =>
-        [.. curve.keys.SelectMany(key => new[] { key.time, key.value, key.inTangent, key.outTangent, key.inWeight, key.outWeight })];
+    [
+        .. curve.keys.SelectMany(key =>
+            new[] { key.time, key.value, key.inTangent, key.outTangent, key.inWeight, key.outWeight }),
+    ];
 
     internal static Curve ArrayToCurve(float[]? array) => RkBezier.ArrayToCurve(array);
 

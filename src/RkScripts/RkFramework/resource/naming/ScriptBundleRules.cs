@@ -24,7 +24,7 @@ internal static class ScriptBundleRules
     };
 
     /// <summary>"Ui/Bag/Slot.lua" has the title "lua_ui_bag", and is reduced to the file title "slot".</summary>
-    public static string TitleOf(ref string path)
+    public static string GetBundleTitle(ref string path)
     {
         string title = RkAppConst.ResDirLuaName;
         path = path.ToLowerInvariant();
@@ -39,33 +39,33 @@ internal static class ScriptBundleRules
         return title;
     }
 
-    /// <summary>Reduces <paramref name="path"/> to its file title, as <see cref="TitleOf"/> does.</summary>
+    /// <summary>Reduces <paramref name="path"/> to its file title, as <see cref="GetBundleTitle"/> does.</summary>
     public static string BundleOf<TKind>(ref string path, Dictionary<string, TKind> rules, string[] ignoredPrefixes)
         where TKind : Enum
     {
-        string title = TitleOf(ref path);
+        string title = GetBundleTitle(ref path);
         foreach (var (key, kind) in rules)
         {
             if (title.StartsWith(key, StringComparison.Ordinal))
-                return Apply((Rule)(object)kind, key, title, path, ignoredPrefixes) + RkAppConst.BundleExt;
+                return GetBundleNameByRule((Rule)(object)kind, key, title, path, ignoredPrefixes) + RkAppConst.BundleExt;
         }
 
         return title + RkAppConst.BundleExt;
     }
 
-    private static string Apply(Rule kind, string key, string title, string file, string[] ignored) =>
+    private static string GetBundleNameByRule(Rule kind, string key, string title, string file, string[] ignored) =>
         kind switch
         {
             Rule.File => $"{title}_{file}.lua",
             Rule.Key => key,
             Rule.Child when title.Length > key.Length && title.IndexOf('_', key.Length + 1) is var end and >= 0 => title[..end],
-            Rule.Like1 => $"{title}_{Like(file, 1, ignored)}",
-            Rule.Like3 => $"{title}_{(file.Length <= 3 ? file : Like(file, 3, ignored))}",
-            Rule.Like5 => $"{title}_{(file.Length <= 5 ? file : Like(file, 5, ignored))}",
+            Rule.Like1 => $"{title}_{GetBundleLikeName(file, 1, ignored)}",
+            Rule.Like3 => $"{title}_{(file.Length <= 3 ? file : GetBundleLikeName(file, 3, ignored))}",
+            Rule.Like5 => $"{title}_{(file.Length <= 5 ? file : GetBundleLikeName(file, 5, ignored))}",
             _ => title,
         };
 
-    private static string Like(string file, int length, string[] ignored)
+    private static string GetBundleLikeName(string file, int length, string[] ignored)
     {
         string prefix = Array.Find(ignored, prefix => file.StartsWith(prefix, StringComparison.Ordinal)) ?? "";
         string stem = file[prefix.Length..].Trim('_');
