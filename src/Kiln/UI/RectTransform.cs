@@ -82,6 +82,15 @@ public sealed class RectTransform : Transform
         sizeDelta = delta;
     }
 
+    /// <summary>Puts both anchors and the pivot at one fraction along an axis. The size and the anchored position stay.</summary>
+    public void Pin(Axis axis, float fraction)
+    {
+        int i = (int)axis;
+        _sizeDelta[i] = rect.size[i];
+        _anchorMin[i] = _anchorMax[i] = _pivot[i] = fraction;
+        Place();
+    }
+
     /// <summary>Covers the parent's rectangle, less a margin on every side.</summary>
     public void Stretch(float margin = 0)
     {

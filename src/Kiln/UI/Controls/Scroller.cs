@@ -129,6 +129,15 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
 
     public virtual void StopMovement() => velocity = Vector2.zero;
 
+    /// <summary>Moves the content without disturbing a drag or a fling, which go on from the new place.</summary>
+    [NoScript]
+    public void ShiftContent(Vector2 distance)
+    {
+        content!.anchoredPosition += distance;
+        ContentStartPosition += distance;
+        PreviousPosition += distance;
+    }
+
     /// <summary>Brings the canvases up to date if the scroller has not been laid out since it was enabled.</summary>
     public void EnsureLayoutHasRebuilt()
     {

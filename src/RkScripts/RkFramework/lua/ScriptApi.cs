@@ -287,12 +287,20 @@ namespace RkFramework;
     typeof(RkUIHyper),
     typeof(RkUISorting),
     typeof(RkUISlider),
+    typeof(RkUICircleScroll),
+    typeof(RkUICircleScrollItem),
+    typeof(UITraceScroll),
+    typeof(UITraceView),
+    typeof(UITraceItem),
     typeof(RkUIStateActor),
     typeof(UIHollowOut),
     typeof(UIParticleMask),
     typeof(RkUIScreenShot),
     typeof(LineRenderCtrl),
+    typeof(ScrollViewToLua),
     typeof(RkUIFollow),
+    typeof(RkUIDragFilter),
+    typeof(RkUIScrollVCheck),
     typeof(RkUITextClick),
 
     // RkFramework: web and other managers
@@ -367,5 +375,7 @@ namespace RkFramework;
     typeof(RkHttpDelegate.OnWWWLoadFile),
 
     // Ravelin
+    typeof(Ravelin.LoopGridView),
+    typeof(Ravelin.GridSettings),
 ])]
 internal static partial class ScriptApi;

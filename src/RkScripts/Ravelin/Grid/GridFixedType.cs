@@ -1,0 +1,8 @@
+namespace Ravelin;
+
+/// <summary>A grid of so many columns scrolls vertically, and one of so many rows horizontally.</summary>
+public enum GridFixedType
+{
+    ColumnCountFixed,
+    RowCountFixed,
+}

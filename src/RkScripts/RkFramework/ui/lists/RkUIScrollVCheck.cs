@@ -1,0 +1,27 @@
+using Kiln.UI;
+
+namespace RkFramework;
+
+/// <summary>Reports when the <see cref="ScrollRect"/> on its object starts and stops moving. Add it after the container.</summary>
+public sealed class RkUIScrollVCheck : Behaviour
+{
+    /// <summary>The least speed that counts as scrolling, in units a second.</summary>
+    public float mCheckVeclocity = 1;
+
+    public Action? mOnStartScroll;
+    public Action? mOnEndScroll;
+
+    private bool mVelocityState;
+    private ScrollRect? mTarget;
+
+    protected override void Awake() => mTarget = GetComponent<ScrollRect>();
+
+    protected override void Update()
+    {
+        if (mTarget == null || mVelocityState == mTarget.velocity.magnitude >= mCheckVeclocity)
+            return;
+
+        mVelocityState = !mVelocityState;
+        (mVelocityState ? mOnStartScroll : mOnEndScroll)?.Invoke();
+    }
+}

@@ -1,0 +1,337 @@
+using System.Collections;
+using Kiln.UI;
+
+namespace RkFramework;
+
+/// <summary>
+/// A horizontal carousel without ends: the item that leaves one side comes back on the other. It moves its content by
+/// itself, without the scroll container's inertia or spring. A position index is a place in the row, and changes as the
+/// row wraps round; a data index is what an item shows.
+/// </summary>
+public sealed class RkUICircleScroll : ScrollRect
+{
+    public static string ITEM_NAME = ItemParts.ItemPrefix;
+    public static string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
+    public static string HIDE_TEMPLATE_NAME = ItemParts.HideTemplateName;
+    public static string ITEM_POOL_NAME = ItemParts.PoolName;
+    public static string ITEM_ROOT_NAME = ItemParts.RootName;
+
+    public OnItemDraw? onItemDraw;
+    public OnItemReturn? onItemReturn;
+    public OnItemCenter? onCenter;
+
+    /// <summary>It must ask for a preferred width, which is taken as that of every item.</summary>
+    public GameObject? itemTemplate;
+
+    /// <summary>For the scripts' own use, like <see cref="circleCnt"/>.</summary>
+    public GameObject? hideTemplate;
+
+    public GameObject? itemRoot;
+    public RkSimplePool? csItemPool;
+    public HorizontalLayoutGroup? layoutH;
+    public int dataTotalCount;
+    public int circleCnt = 5;
+
+    /// <summary>The item that <see cref="InitItemList"/> centres; the middle one when this is out of range.</summary>
+    public int defaultIndex = -1;
+
+    /// <summary>Of glides and of the drift, in units a second.</summary>
+    public float _speed = 500;
+
+    /// <summary>Whether the row may be dragged.</summary>
+    public bool _click = true;
+
+    public MoveType _moveType = MoveType.Normal;
+    public bool _isLeftMove = true;
+
+    private readonly CarouselRow _row;
+    private Vector2 m_CursorStartPos;
+    private bool _stopMoving = true;
+    private int _desIndex = -1;
+    private int _centerIndex = -1;
+
+    public RkUICircleScroll() => _row = new CarouselRow(this);
+
+    public delegate void OnItemDraw(RectTransform rectTrans, int index);
+
+    public delegate void OnItemReturn(RectTransform rectTrans, int index);
+
+    public delegate void OnItemCenter(RectTransform rectTrans, int index);
+
+    public enum MoveType
+    {
+        /// <summary>Glides to an item and stops.</summary>
+        Normal = 1,
+
+        /// <summary>Drifts for ever.</summary>
+        Auto = 2,
+    }
+
+    private float Spacing => layoutH != null ? layoutH.spacing : 0;
+
+    private float LeftPadding => layoutH != null ? layoutH.padding.left : 0;
+
+    private float Stride => GetItemSize() + Spacing;
+
+    /// <summary>Finds the template and the row, and fills the pool. Call it once, before <see cref="InitItemList"/>.</summary>
+    public void Initialize(int poolSize)
+    {
+        itemTemplate = itemTemplate != null ? itemTemplate : ItemParts.Find(this, ITEM_TEMPLATE_NAME);
+        if (itemTemplate == null)
+            return;
+
+        itemTemplate.SetActive(false);
+        itemRoot = itemRoot != null ? itemRoot : FindRoot();
+        if (itemRoot == null)
+            return;
+
+        var fitter = itemRoot.GetOrAddComponent<SizeFitter>();
+        fitter.horizontalFit = fitter.verticalFit = FitMode.Preferred;
+        layoutH = itemRoot.GetOrAddComponent<HorizontalLayoutGroup>();
+        layoutH.childAlignment = Alignment.Center;
+        layoutH.controlWidth = layoutH.controlHeight = true;
+        layoutH.expandWidth = layoutH.expandHeight = false;
+        content = layoutH.rectTransform;
+
+        if (csItemPool == null)
+            csItemPool = ItemParts.SetUpPool(this, ITEM_POOL_NAME, itemTemplate, poolSize);
+        ItemParts.PutOnUILayer(this);
+    }
+
+    /// <summary>Makes the row afresh for <see cref="dataTotalCount"/>, and centres <see cref="defaultIndex"/>.</summary>
+    public void InitItemList()
+    {
+        if (content == null)
+        {
+            RkLog.LogError($"InitItemList: the carousel \"{name}\" has not been initialized.");
+            return;
+        }
+
+        _row.Rebuild();
+        if (_row.Count == 0)
+            return;
+
+        ResetItemPosIndex();
+        Layout.RebuildNow(content);
+        int start = defaultIndex >= 0 && defaultIndex < _row.Count ? defaultIndex : (_row.Count - 1) / 2;
+        content.anchoredPosition = GetDestination(start);
+        OnMoveToCenter(start);
+
+        StopAllRoutines();
+        if (gameObject.activeInHierarchy)
+            StartRoutine(WrapInNextFrame());
+    }
+
+    public void SetMoveType(MoveType moveType, float speed) => (_moveType, _speed) = (moveType, speed);
+
+    public void SetClickStatus(bool click) => _click = click;
+
+    public void StartMove(bool isStop, bool isLeft) => (_stopMoving, _isLeftMove) = (isStop, isLeft);
+
+    /// <summary>Glides to a position index; to the nearest item when there is no such position.</summary>
+    public void MoveToCenter(int index) => (_desIndex, _stopMoving) = (index, false);
+
+    public void OnClickItem(int index) => MoveToCenter(index);
+
+    /// <summary>Glides on from the item that <see cref="onCenter"/> was last told of.</summary>
+    public void MoveOneStep(bool isLeft)
+    {
+        int index = _centerIndex + (isLeft ? 1 : -1);
+        if (dataTotalCount > 0)
+            MoveToCenter(index < 0 ? dataTotalCount - 1 : index < dataTotalCount ? index : 0);
+    }
+
+    /// <summary>Tells <see cref="onCenter"/> of the item at a position index.</summary>
+    public void OnMoveToCenter(int index)
+    {
+        if (onCenter is null || content == null || index < 0 || index >= content.childCount
+            || content.GetChild(index).GetComponent<RkUICircleScrollItem>() is not { transform: RectTransform rect } item)
+            return;
+
+        _centerIndex = index;
+        Loop.Guard((onCenter, rect, item.dataIndex), static call => call.onCenter(call.rect, call.dataIndex));
+    }
+
+    /// <summary>The position of the content that centres a position index.</summary>
+    public Vector2 GetDestination(int index) => new(-((index + 0.5f) * GetItemSize() + LeftPadding + Spacing * index), 0);
+
+    /// <summary>The position index that is nearest to the centre when the content is at that position.</summary>
+    public int GetNearestIndex(Vector2 position)
+    {
+        float size = GetItemSize();
+        int index = size + Spacing > 0 ? Maths.RoundToInt((-position.x - LeftPadding - size / 2) / (size + Spacing)) : 0;
+        return Math.Min(Math.Max(index, 0), _row.Count - 1);
+    }
+
+    /// <summary>Measures the template's preferred width.</summary>
+    public float GetItemSize()
+    {
+        if (itemTemplate == null || itemTemplate.transform is not RectTransform template)
+            return 0;
+
+        itemTemplate.SetActive(true);
+        Layout.RebuildNow(template);
+        float width = Layout.PreferredWidth(template);
+        itemTemplate.SetActive(false);
+        return width;
+    }
+
+    public int GetConstrainCount() => 1;
+
+    public void UpdateChildLayer(Transform parent, int layer) => ItemParts.SetLayer(parent, layer);
+
+    public bool InsertAtHead() => _row.AddHead() && MakeUpFor(-Stride);
+
+    public bool InsertAtTail() => _row.AddTail();
+
+    public bool RemoveFromHead() => _row.RemoveHead() && MakeUpFor(Stride);
+
+    public bool RemoveFormTail() => _row.RemoveTail();
+
+    /// <summary>Moves items from one end to the other until the row covers the view. True when it has moved any.</summary>
+    [ScriptName("UpdateItems")]
+    public bool WrapAround(Bounds viewBounds, Bounds contentBounds)
+    {
+        float leftGap = contentBounds.min.x - viewBounds.min.x;
+        float rightGap = viewBounds.max.x - contentBounds.max.x;
+        int wanted = leftGap > 0 || rightGap > 0 ? MovesToClose(MathF.Max(leftGap, rightGap), MathF.Min(leftGap, rightGap)) : 0;
+        int moved = 0;
+        while (moved < wanted && (rightGap > leftGap ? RemoveFromHead() && InsertAtTail() : RemoveFormTail() && InsertAtHead()))
+            moved++;
+
+        if (moved > 0)
+            ResetItemPosIndex();
+        return moved > 0;
+    }
+
+    /// <summary>Numbers the items by their order. The glide's target and the centred item stay the same objects.</summary>
+    public void ResetItemPosIndex()
+    {
+        int? target = null;
+        int? center = null;
+        for (int place = 0; content != null && place < content.childCount; place++)
+        {
+            if (content.GetChild(place).GetComponent<RkUICircleScrollItem>() is not { } item)
+                continue;
+
+            target ??= item.posIndex == _desIndex ? place : null;
+            center ??= item.posIndex == _centerIndex ? place : null;
+            item.posIndex = place;
+        }
+
+        (_desIndex, _centerIndex) = (target ?? _desIndex, center ?? _centerIndex);
+    }
+
+    public override void OnBeginDrag(PointerEvent data)
+    {
+        if (!Accepts(data) || !IsActive())
+            return;
+
+        ViewRect.ScreenToLocal(data.position, data.pressCamera, out m_CursorStartPos);
+        (ContentStartPosition, IsDragging) = (content!.anchoredPosition, true);
+    }
+
+    public override void OnDrag(PointerEvent data)
+    {
+        if (Accepts(data) && IsActive() && IsDragging && ViewRect.ScreenToLocal(data.position, data.pressCamera, out var pointer))
+            SetContentAnchoredPosition(ContentStartPosition + pointer - m_CursorStartPos);
+    }
+
+    public override void OnEndDrag(PointerEvent data)
+    {
+        base.OnEndDrag(data);
+        if (Accepts(data) && content != null)
+            MoveToCenter(GetNearestIndex(content.anchoredPosition));
+    }
+
+    /// <summary>The wheel would leave the row between two items.</summary>
+    [NoScript]
+    public override void OnScroll(PointerEvent data)
+    {
+    }
+
+    protected override void OnEnable()
+    {
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_stopMoving || IsDragging || content == null || _row.Count == 0)
+            return;
+
+        float travel = _speed * Time.deltaTime;
+        if (_moveType == MoveType.Auto)
+            MoveBy(_isLeftMove ? -travel : travel);
+        else if (_moveType == MoveType.Normal)
+            Glide(content, travel);
+    }
+
+    protected override bool UpdateItems(Bounds viewBounds, Bounds contentBounds) => WrapAround(viewBounds, contentBounds);
+
+    protected override void SetContentAnchoredPosition(Vector2 position)
+    {
+        Vector2 current = content!.anchoredPosition;
+        if (position.x == current.x)
+            return;
+
+        content.anchoredPosition = new Vector2(position.x, current.y);
+        UpdateBounds(updateItems: true);
+    }
+
+    private bool Accepts(PointerEvent data) => _click && data.button == PointerButton.Left;
+
+    /// <summary>With its pivot at the left and its anchors in the middle, the row starts at the view's centre when x is 0.</summary>
+    private GameObject? FindRoot()
+    {
+        GameObject? root = ItemParts.Find(this, ITEM_ROOT_NAME);
+        if (root?.transform is RectTransform rect)
+        {
+            rect.pivot = new Vector2(0, 0.5f);
+            rect.anchorMin = rect.anchorMax = new Vector2(0.5f, 0.5f);
+        }
+
+        return root;
+    }
+
+    /// <summary>A row too short to cover the view stops once it is balanced, or an item would flit from side to side.</summary>
+    private int MovesToClose(float gap, float otherGap) => Stride is var stride and > 0
+        ? Math.Min(Maths.CeilToInt(gap / stride), Maths.CeilToInt((gap - otherGap) / (2 * stride) - 0.501f))
+        : 0;
+
+    /// <summary>Keeps the other items where they are on the screen after one has joined or left the head.</summary>
+    private bool MakeUpFor(float distance)
+    {
+        ShiftContent(new Vector2(distance, 0));
+        return true;
+    }
+
+    private void MoveBy(float distance) => SetContentAnchoredPosition(content!.anchoredPosition + new Vector2(distance, 0));
+
+    private void Glide(RectTransform row, float travel)
+    {
+        // The row has no ends, so a place outside it would never be reached.
+        if (_desIndex < 0 || _desIndex >= _row.Count)
+            _desIndex = GetNearestIndex(row.anchoredPosition);
+
+        Vector2 destination = GetDestination(_desIndex);
+        float remaining = destination.x - row.anchoredPosition.x;
+        if (MathF.Abs(remaining) >= 2 * travel)
+        {
+            _isLeftMove |= remaining < 0;
+            MoveBy(remaining < 0 ? -travel : travel);
+            return;
+        }
+
+        // The glide is over before the script hears of it, so the script may start another.
+        int arrived = _desIndex;
+        (row.anchoredPosition, _stopMoving, _desIndex) = (destination, true, -1);
+        OnMoveToCenter(arrived);
+        UpdateBounds(updateItems: true);
+    }
+
+    private IEnumerator WrapInNextFrame()
+    {
+        yield return null;
+        UpdateBounds(updateItems: true);
+    }
+}
