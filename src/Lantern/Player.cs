@@ -15,6 +15,7 @@ internal sealed class Player : IDisposable
     private readonly bool _hasFirstScene;
     private Picture? _lastFrame;
     private volatile bool _isInterrupted;
+    private bool _isLastFrame;
 
     /// <summary>Opens the window and the first scene. The first frame boots the framework.</summary>
     public Player(PlayOptions options)
@@ -53,7 +54,7 @@ internal sealed class Player : IDisposable
 
     private bool HasFailed => !_hasFirstScene || RkMain.HasBootFailed;
 
-    private bool IsOver => Application.ShouldQuit || _isInterrupted || HasFailed || Time.frameCount >= _options.Frames;
+    private bool IsOver => Application.ShouldQuit || _isLastFrame || HasFailed || Time.frameCount >= _options.Frames;
 
     /// <summary>Plays the game to its end and gives the exit status.</summary>
     public static int Play(PlayOptions options)
@@ -64,7 +65,7 @@ internal sealed class Player : IDisposable
             using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, player.Interrupt);
             using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, player.Interrupt);
             while (!player.IsOver)
-                Engine.RunFrame();
+                player.RunFrame();
             return player.SaveScreenshot() && !player.HasFailed ? ExitStatus.Success : ExitStatus.Failure;
         }
         catch (DisplayException error)
@@ -88,6 +89,13 @@ internal sealed class Player : IDisposable
 
     /// <summary>The first signal ends the game in good order. A second one kills it, for a script that is stuck.</summary>
     private void Interrupt(PosixSignalContext signal) => (signal.Cancel, _isInterrupted) = (!_isInterrupted, true);
+
+    private void RunFrame()
+    {
+        // A signal comes at any moment, but a frame has to know that it is the last before it is shown.
+        _isLastFrame = _isInterrupted;
+        Engine.RunFrame();
+    }
 
     private void KeepLastFrame()
     {

@@ -7,6 +7,7 @@ local running, resume, status, yield = coroutine.running, coroutine.resume, coro
 local wrapped = setmetatable({}, { __mode = "k" })
 local stopped = setmetatable({}, { __mode = "k" })
 local tasks = setmetatable({}, { __mode = "k" })
+local threadsBySteps = setmetatable({}, { __mode = "kv" })
 
 local function advance(thread, ...)
     local finished, result = resume(thread, ...)
@@ -59,9 +60,12 @@ function Yield(awaited)
     return wait(awaited)
 end
 
--- The coroutine is not resumed again. One that stops itself runs on until its next wait.
-function StopCoroutine(thread)
-    if type(thread) ~= "thread" then
+-- Takes a coroutine, the steps that wrap one, or a task. A coroutine that stops itself runs on until its next wait.
+function StopCoroutine(routine)
+    local thread = threadsBySteps[routine] or routine
+    if type(thread) == "userdata" then
+        return host.stop(routine)
+    elseif type(thread) ~= "thread" then
         error("StopCoroutine: coroutine expected, got " .. type(thread), 2)
     end
     stopped[thread] = true
@@ -69,20 +73,22 @@ function StopCoroutine(thread)
     tasks[thread] = nil
 end
 
--- Gives the steps that behaviour:StartRoutine runs, and the coroutine behind them.
+-- Gives the steps that behaviour:StartRoutine runs.
 function WrapLuaCoroutine(body)
     if type(body) ~= "function" then
         error("WrapLuaCoroutine: function expected, got " .. type(body), 2)
     end
     local thread = coroutine.create(body)
     wrapped[thread] = true
-    return host.steps(function()
+    local steps = host.steps(function()
         if stopped[thread] or status(thread) == "dead" then
             return false
         end
         local awaited = advance(thread)
         return status(thread) ~= "dead" and (awaited or true)
-    end), thread
+    end)
+    threadsBySteps[steps] = thread
+    return steps
 end
 
 return {}

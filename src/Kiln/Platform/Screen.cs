@@ -3,6 +3,8 @@ namespace Kiln;
 /// <summary>The area that the game draws in. Screen positions are pixels from its lower left corner.</summary>
 public static class Screen
 {
+    private static Vector2Int? _windowedSize;
+
     public static int width => Window.Size.x;
 
     public static int height => Window.Size.y;
@@ -11,10 +13,11 @@ public static class Screen
 
     public static int displayHeight => Window.DisplaySize.y;
 
+    /// <summary>Leaving the full screen brings back the size that the window had, or was last asked to have.</summary>
     public static bool fullScreen
     {
         get => Window.IsFullScreen;
-        set => Window.Resize(Window.Size, value);
+        set => Resize(Window.IsFullScreen ? _windowedSize ?? Window.Size : Window.Size, value);
     }
 
     private static IWindow Window => Machine.Current.Window;
@@ -24,6 +27,12 @@ public static class Screen
         if (width < 1 || height < 1)
             throw new ArgumentException($"The screen cannot be {width} x {height} pixels.");
 
-        Window.Resize(new Vector2Int(width, height), fullScreen);
+        Resize(new Vector2Int(width, height), fullScreen);
+    }
+
+    private static void Resize(Vector2Int size, bool fullScreen)
+    {
+        _windowedSize = size;
+        Window.Resize(size, fullScreen);
     }
 }

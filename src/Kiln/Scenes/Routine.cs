@@ -5,8 +5,10 @@ namespace Kiln;
 /// <summary>A stepwise task, started by <see cref="Behaviour.StartRoutine"/>. An exception ends it and is logged.</summary>
 public sealed class Routine : Operation
 {
-    private readonly Behaviour _owner;
     private readonly Stack<IEnumerator> _calls = new(1);
+
+    // Dropped at the end: a script that keeps a finished task must not keep the owner, whose callbacks keep the script.
+    private Behaviour? _owner;
     private bool _isStepping;
     private bool _hasEnded;
     private object? _awaited;
@@ -56,7 +58,8 @@ public sealed class Routine : Operation
 
         _hasEnded = true;
         _awaited = null;
-        _owner.Forget(this);
+        _owner?.Forget(this);
+        _owner = null;
 
         // A task may stop itself; it is unwound once it has left its step.
         if (!_isStepping)

@@ -8,6 +8,9 @@ public static class Time
     private const double LongestFrame = 1.0 / 3;
     private const double PhysicsStep = 0.02;
 
+    // The physics steps of one frame grow with the scale; without a bound, a frame might never end.
+    private const float HighestScale = 100;
+
     private static double _frameSeconds;
     private static double _physicsNow;
     private static bool _inPhysicsStep;
@@ -16,9 +19,9 @@ public static class Time
     public static float timeScale
     {
         get;
-        set => field = value >= 0 && float.IsFinite(value)
+        set => field = value is >= 0 and <= HighestScale
             ? value
-            : throw new ArgumentOutOfRangeException(nameof(value), $"The time scale must be 0 or more, not {value}.");
+            : throw new ArgumentOutOfRangeException(nameof(value), $"The time scale must be 0..{HighestScale}, not {value}.");
     } = 1;
 
     public static int frameCount { get; private set; }

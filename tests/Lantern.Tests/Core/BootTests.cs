@@ -39,7 +39,7 @@ public class BootTests
     {
         using var game = TestGame.Boot(NotesEveryEvent);
         int managers = RkBoot.Instance.GetManagerCount();
-        game.Lua("Kiln.Tweening.Tweens.Number(0, 1, 9, function() end)");
+        game.Lua("Kiln.Tweening.Tweens.Number(0, 1, 9, function() end) Kiln.Time.timeScale = 0");
 
         Assert.True(game.Lua<bool>("return RkFramework.RkMain.RebootGame()"));
         Assert.False(game.Lua<bool>("return RkFramework.RkMain.RebootGame()"));

@@ -54,7 +54,7 @@ public sealed class ExecutableTests : IDisposable
             """);
 
         var (status, output) = Executable.OnVirtualScreen($"""
-            play {_project.Path} --platform editor
+            play {_project.Path} --platform editor --screenshot {_project["last.png"]}
             xdotool getwindowgeometry $window
             xdotool mousemove --window $window 100 136 click 1
             await 'press 100,1000'
@@ -67,6 +67,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(status == 0, output);
         Assert.Contains("640x1136", output);
         Assert.Contains("farewell", output);
+        Assert.True(File.Exists(_project["last.png"]));
     }
 
     private (int Status, string Output) Play(params string[] options) =>

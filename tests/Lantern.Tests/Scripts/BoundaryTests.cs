@@ -136,10 +136,11 @@ public class BoundaryTests
     {
         using var game = TestGame.Start();
         using var lua = new SpecimenState();
-        lua.State.Load("Holder = ...").Call(typeof(CallbackHolder));
+        lua.State.Load("Holder, Steps = ...").Call(typeof(CallbackHolder), Enumerable.Repeat(0, 9).GetEnumerator());
         WeakReference holder = Watch(lua, """
             local holder = Kiln.GameObject.New():AddComponent(Holder)
-            holder.callback = function() return holder end
+            local task = holder:StartRoutine(Steps)
+            holder.callback = function() return holder, task end
             Kiln.EngineObject.Destroy(holder.gameObject)
             return holder
             """);

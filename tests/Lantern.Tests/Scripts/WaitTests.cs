@@ -3,8 +3,7 @@ namespace Lantern.Tests.Scripts;
 public class WaitTests
 {
     private const string Plain = "thread = coroutine.create(body) assert(coroutine.resume(thread))";
-    private const string Wrapped =
-        "steps, thread = WrapLuaCoroutine(body) task = RkFramework.RkMain.Instance:StartRoutine(steps)";
+    private const string Wrapped = "steps = WrapLuaCoroutine(body) task = RkFramework.RkMain.Instance:StartRoutine(steps)";
 
     [Theory]
     [InlineData(Plain)]
@@ -20,10 +19,10 @@ public class WaitTests
                 WaitForSeconds(0.5) note()
                 WaitForEndOfFrame() note()
                 Yield() note()
-                Yield(RkFramework.RkMain.Instance:StartRoutine((WrapLuaCoroutine(function() WaitForSeconds(0.1) end)))) note()
+                Yield(RkFramework.RkMain.Instance:StartRoutine(WrapLuaCoroutine(function() WaitForSeconds(0.1) end))) note()
                 WaitForFixedUpdate()
                 assert(Kiln.Time.deltaTime == Kiln.Time.fixedDeltaTime)
-                Yield((WrapLuaCoroutine(function() end)))
+                Yield(WrapLuaCoroutine(function() end))
                 done = true
             end
             """);
@@ -36,7 +35,8 @@ public class WaitTests
 
     [Theory]
     [InlineData(Plain, "StopCoroutine(thread)")]
-    [InlineData(Wrapped, "StopCoroutine(thread)")]
+    [InlineData(Wrapped, "StopCoroutine(steps)")]
+    [InlineData(Wrapped, "StopCoroutine(task)")]
     [InlineData(Wrapped, "RkFramework.RkMain.Instance:StopRoutine(task)")]
     public void A_stopped_coroutine_is_not_resumed(string start, string stop)
     {

@@ -96,7 +96,7 @@ end
 
 -- Runs a function that may wait (WaitForSeconds, Yield). Like After and Every, it gives a task for Stop.
 function Page:Run(body)
-    return self.group:StartRoutine((WrapLuaCoroutine(body)))
+    return self.group:StartRoutine(WrapLuaCoroutine(body))
 end
 
 function Page:Stop(task)

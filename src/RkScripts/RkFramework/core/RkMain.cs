@@ -233,7 +233,8 @@ public sealed class RkMain : Behaviour
 
     private IEnumerator CoRebootGame()
     {
-        yield return Wait.Seconds(RebootDelay);
+        // Unscaled, or a reboot asked for from a paused game would never come.
+        yield return Wait.UnscaledSeconds(RebootDelay);
         OnShutDownGame();
 
         // The managers are destroyed at the end of this frame. They close their bundles, but leave what was loaded from them.
@@ -245,22 +246,19 @@ public sealed class RkMain : Behaviour
 
     private static void ShowFailure(string message) => RkGameBridge.MessageBox(message, "Error", bFadeOut: false, bLog: true);
 
-    private static void OnApplicationQuit() => TellScripts("OnApplicationQuit");
+    private static void OnApplicationQuit() => RkLuaManager.TellGame("OnApplicationQuit");
 
-    private static void OnApplicationFocus(bool focused) => TellScripts("OnApplicationFocus", focused);
+    private static void OnApplicationFocus(bool focused) => RkLuaManager.TellGame("OnApplicationFocus", focused);
 
-    private static void OnApplicationPause(bool paused) => TellScripts("OnApplicationPause", paused);
+    private static void OnApplicationPause(bool paused) => RkLuaManager.TellGame("OnApplicationPause", paused);
 
-    private static void OnAppLowMemory() => TellScripts("OnAppLowMemory");
+    private static void OnAppLowMemory() => RkLuaManager.TellGame("OnAppLowMemory");
 
-    private static void OnAppScreenResize() => TellScripts("OnAppScreenResize");
+    private static void OnAppScreenResize() => RkLuaManager.TellGame("OnAppScreenResize");
 
     private static void OnBackPressed()
     {
         RkGameBridge.OnBackPressed();
-        TellScripts("OnBackPressed");
+        RkLuaManager.TellGame("OnBackPressed");
     }
-
-    private static void TellScripts(string function, params ReadOnlySpan<object?> arguments) =>
-        RkLuaManager.TellGame(function, arguments);
 }

@@ -349,12 +349,12 @@ namespace RkFramework;
     typeof(TimeCopyObjectView),
 
     // RkFramework: browser and the draw-line game
+    typeof(BrowserPanel),
     typeof(DogData),
     typeof(DogLine),
     typeof(DogBee),
     typeof(DogDog),
     typeof(DogTrigger),
-    typeof(BrowserPanel),
 
     // RkFramework: base classes
     typeof(RkStreamWriter),
