@@ -68,8 +68,8 @@ public class ControlsScreenTests
     {
         using var game = TestGame.PlaySample("ui", configure: Pixels.OnGl);
         game.Step(15);
-        var moon = Vector2Int.Round(game.CenterOf("Postcard") + new Vector2(144, 18));
-        var button = Vector2Int.Round(game.CenterOf("按住蓄力") + new Vector2(100, 0));
+        var moon = Beside("Postcard", 144, 18);
+        var button = Beside("按住蓄力", 100, 0);
         Color32 gold = game.PixelAt(button.x, button.y);
         game.AssertPixel(moon.x, moon.y, "#FFF4E0");
 
@@ -89,6 +89,8 @@ public class ControlsScreenTests
         Assert.InRange(game.PixelAt(button.x, button.y).r, 80, 160);
         game.ClickOn("知道了");
         Assert.DoesNotContain("元宵快乐", game.ShownTexts);
+
+        (int x, int y) Beside(string path, int dx, int dy) => ((int)game.CenterOf(path).x + dx, (int)game.CenterOf(path).y + dy);
     }
 
     [Fact]
@@ -103,5 +105,18 @@ public class ControlsScreenTests
         // The test font's letters are 24 wide, and the fourth is the link's first.
         game.Pointer.Click(44 + 3.5f * 24, game.CenterOf("Links").y);
         Assert.Contains("灯谜", game.ShownTexts);
+    }
+
+    [Fact]
+    public void The_still_screen_allocates_nothing_and_closes_cleanly_while_a_tap_effect_plays()
+    {
+        using var game = TestGame.PlaySample("ui");
+        game.RunFor(0.5);
+        Assert.Equal(0, game.BytesAllocatedOver(30));
+
+        game.ClickOn("Back");
+        game.Step();
+
+        Assert.Equal(("menu", null), (game.OpenScreenName, RkUITouchEffect.Instance));
     }
 }
