@@ -86,7 +86,8 @@ public sealed class ClickTests : IDisposable
         _game.Lua("""
             listener.enabled = false
             local relay = RkFramework.RkUIEventListener.Get(button)
-            for name in ("InitializePotentialDrag BeginDrag Drag Drop EndDrag Select Move Submit Cancel Deselect"):gmatch("%a+") do
+            local events = "InitializePotentialDrag BeginDrag Drag Drop EndDrag Select Move Submit Cancel Deselect"
+            for name in events:gmatch("%a+") do
                 relay["on" .. name] = note(name)
             end
             relay:AddListener(Kiln.UI.EventKind.PointerDown, function() table.insert(heard, "entry") end)

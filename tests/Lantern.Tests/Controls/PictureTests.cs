@@ -15,7 +15,8 @@ public class PictureTests
     {
         using var game = TestGame.Play(new TestProject().With("Extra/wide.png", Wide).With("Extra/tall.png", Tall), platform);
         var png = AddLoader<RkUIPngTexture>(game);
-        game.Lua("png = ... function show(path) png.pngPath = path png:LoadFile() end show '' show 'wide.png' show 'tall.png'", png);
+        game.Lua("png = ... function show(path) png.pngPath = path png:LoadFile() end", png);
+        game.Lua("show '' show 'wide.png' show 'tall.png'");
         Assert.Equal(platform == PlatformKind.Android, png.bApkLoading);
 
         game.RunUntil(() => !png.bApkLoading);
@@ -39,7 +40,8 @@ public class PictureTests
         png.FillImageStr(Convert.ToBase64String(Wide));
         var (first, firstTexture) = (image.sprite, image.sprite.texture!);
         png.FillImageStr(Convert.ToBase64String(Wide));
-        game.Lua("png:FillImage('no picture') png:FillImage(nil) assert(not RkFramework.RkUtility.IsUITextureFormatETC(png.image))");
+        game.Lua("png:FillImage('no picture') png:FillImage(nil)");
+        game.Lua("assert(not RkFramework.RkUtility.IsUITextureFormatETC(png.image))");
         for (int i = 0; i < 2; i++)
             Assert.Contains("Base-64", game.LuaError("png:FillImageStr('@@')"));
         game.Step();

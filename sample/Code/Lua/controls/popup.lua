@@ -22,7 +22,7 @@ return function(page, title, text)
     RkFramework.PostProcess.UICamera = page.app.camera
     backdrop:SetActive(true)
 
-    local card = UI.Card(popup, nil, { name = "Dialog", at = "center", w = 460, padding = 32, spacing = 20, color = colors.raised })
+    local card = UI.Card(popup, nil, { name = "Dialog", at = "center", w = 460, padding = 32, color = colors.raised })
     local picture = UI.Node(card, { name = "Picture", h = 136 })
     UI.Image(picture, "glow", { w = 280, h = 280, y = 16, color = colors.gold:WithAlpha(0.45) })
     UI.Image(picture, "lantern", { w = 96, h = 136 })

@@ -15,8 +15,9 @@ public sealed class UIDissolveFromPoint : Behaviour
         if (m_Material is not { } material || transform is not RectTransform rect)
             return;
 
-        var (place, size) = (rect.anchoredPosition, rect.sizeDelta);
+        Vector2 size = rect.sizeDelta;
+        Vector2 corner = rect.anchoredPosition + new Vector2(-MathF.Floor(size.x / 2), MathF.Floor(size.y / 2));
         material.SetFloat("_MaxDistance", MathF.Max(size.x, size.y));
-        material.SetVector("_StartPoint", new Vector4(place.x - MathF.Floor(size.x / 2), place.y + MathF.Floor(size.y / 2), 0, 1));
+        material.SetVector("_StartPoint", new Vector4(corner.x, corner.y, 0, 1));
     }
 }

@@ -8,7 +8,7 @@ internal static class AtlasIndex
     // As the packer does, which takes "ui/atlas" for "UI/Atlas".
     private static readonly EnumerationOptions AnyCase = new() { MatchCasing = MatchCasing.CaseInsensitive };
 
-    /// <summary>By file title. Of several pictures with one title the first counts, a folder's own before its subfolders'.</summary>
+    /// <summary>By file title. The first of a title counts, and a folder's files come before its subfolders.</summary>
     public static Dictionary<string, PictureData> Read(string resourceRoot)
     {
         Dictionary<string, PictureData> index = [];

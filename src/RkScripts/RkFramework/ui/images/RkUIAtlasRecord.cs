@@ -31,7 +31,8 @@ public sealed class RkUIAtlasRecord : Behaviour
             .Select(image => image.sprite!)
             .Where(sprite => sprite != null && atlasDic.ContainsKey(sprite.name))
             .DistinctBy(sprite => sprite.name)
-            .GroupBy(sprite => atlasDic[sprite.name].atlas, (atlas, sprites) => new AtlasInfo { atlas = atlas, imgs = [.. sprites] })];
+            .GroupBy(sprite => atlasDic[sprite.name].atlas)
+            .Select(sprites => new AtlasInfo { atlas = sprites.Key, imgs = [.. sprites] })];
         atlasRecord = [.. atlasInfos
             .Select(info => info.atlas)
             .OrderByDescending(atlas => atlas.StartsWith('p'))
