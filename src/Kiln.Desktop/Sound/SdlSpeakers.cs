@@ -24,8 +24,9 @@ public sealed unsafe class SdlSpeakers : ISoundOutput, IDisposable
             freq = ISoundOutput.Rate,
         };
         _mix = new GCHandle<Action<Span<float>>>(mix);
+        nint handle = GCHandle<Action<Span<float>>>.ToIntPtr(_mix);
         if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, GCHandle<Action<Span<float>>>.ToIntPtr(_mix));
+            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, &Feed, handle);
         if (_stream is not null && SDL_ResumeAudioStreamDevice(_stream))
             return true;
 

@@ -32,8 +32,10 @@ internal static class ChildProgram
 
         cancel.ThrowIfCancellationRequested();
         string complaint = complaints.Result.Trim().Split('\n')[0].Trim();
-        if (complaint.Length > 0 || process.ExitCode != 0)
-            throw new IOException(complaint.Length > 0 ? $"{program} says: {complaint}" : $"{program} ended with status {process.ExitCode}");
+        if (complaint.Length > 0)
+            throw new IOException($"{program} says: {complaint}");
+        if (process.ExitCode != 0)
+            throw new IOException($"{program} ended with status {process.ExitCode}");
     }
 
     private static Process Start(string program, string[] arguments)

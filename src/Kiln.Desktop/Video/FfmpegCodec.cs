@@ -24,8 +24,11 @@ public sealed class FfmpegCodec(string folder = "") : IVideoCodec
         Decode(file, ["-map", "0:v:0", "-vf", filters, "-pix_fmt", "rgba", "-f", "rawvideo"], write, cancel);
     }
 
-    public void DecodeSound(string file, Action<ReadOnlySpan<byte>> write, CancellationToken cancel) =>
-        Decode(file, ["-map", "0:a:0", "-ac", $"{ISoundOutput.Channels}", "-ar", $"{ISoundOutput.Rate}", "-f", "f32le"], write, cancel);
+    public void DecodeSound(string file, Action<ReadOnlySpan<byte>> write, CancellationToken cancel)
+    {
+        string[] output = ["-map", "0:a:0", "-ac", $"{ISoundOutput.Channels}", "-ar", $"{ISoundOutput.Rate}", "-f", "f32le"];
+        Decode(file, output, write, cancel);
+    }
 
     // Left to itself ffmpeg takes a name for an address, and follows a playlist to other files and to the network.
     private static string[] Reading(string file) =>
@@ -40,15 +43,21 @@ public sealed class FfmpegCodec(string folder = "") : IVideoCodec
         if (pictures["side_data_list"]?.AsArray().Any(data => Math.Abs((int?)data?["rotation"] ?? 0) % 180 == 90) == true)
             (width, height) = (height, width);
 
-        double rate = ((string?)pictures["avg_frame_rate"])?.Split('/') is [var count, var seconds] ? Number(count) / Number(seconds) : 0;
-        rate = rate > 0 ? Math.Min(rate, HighestPictureRate) : UsualPictureRate;
-        return new VideoFormat(width, height, rate, Number((string?)probed["format"]?["duration"]), StreamOf(probed, "audio") is not null);
+        double rate = PictureRate((string?)pictures["avg_frame_rate"]);
+        double duration = Number((string?)probed["format"]?["duration"]);
+        return new VideoFormat(width, height, rate, duration, HasSound: StreamOf(probed, "audio") is not null);
     }
+
+    private static double PictureRate(string? fraction) =>
+        fraction?.Split('/') is [var count, var seconds] && Number(count) / Number(seconds) is var rate and > 0
+            ? Math.Min(rate, HighestPictureRate)
+            : UsualPictureRate;
 
     private static JsonNode? StreamOf(JsonNode probed, string type) =>
         probed["streams"]?.AsArray().FirstOrDefault(stream => (string?)stream?["codec_type"] == type);
 
-    private static double Number(string? text) => double.TryParse(text, CultureInfo.InvariantCulture, out double number) ? number : 0;
+    private static double Number(string? text) =>
+        double.TryParse(text, CultureInfo.InvariantCulture, out double number) ? number : 0;
 
     private void Decode(string file, string[] output, Action<ReadOnlySpan<byte>> write, CancellationToken cancel) =>
         Run("ffmpeg", ["-nostdin", "-xerror", .. Reading(file), .. output, "pipe:1"], write, cancel);

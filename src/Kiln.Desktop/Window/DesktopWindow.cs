@@ -111,8 +111,7 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
     }
 
     /// <summary>Waits until the user has closed the box. False when none can be shown.</summary>
-    public bool ShowMessageBox(string title, string text) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, text, _window);
+    public bool ShowMessageBox(string title, string text) => MessageWindow.Show(_window, title, text);
 
     public void Poll(Queue<InputEvent> events) => _events.Poll(events);
 

@@ -56,9 +56,10 @@ internal sealed class CrashFolder(string folder) : ICrashReporter
 
     public void AddLine(Severity severity, string line)
     {
+        ReadOnlySpan<char> kept = line.AsSpan(0, Math.Min(line.Length, LongestLine)).TrimEnd();
         lock (_gate)
         {
-            _recentLines.Enqueue($"{DateTime.UtcNow:HH:mm:ss.fff} {severity}: {line.AsSpan(0, Math.Min(line.Length, LongestLine)).TrimEnd()}");
+            _recentLines.Enqueue($"{DateTime.UtcNow:HH:mm:ss.fff} {severity}: {kept}");
             if (_recentLines.Count > KeptLines)
                 _recentLines.Dequeue();
         }
@@ -119,7 +120,8 @@ internal sealed class CrashFolder(string folder) : ICrashReporter
             "Recent lines:", .. _recentLines,
         ]);
 
-        foreach (string old in Directory.GetFiles(folder, "crash-*.txt").OrderDescending(StringComparer.Ordinal).Skip(KeptReports))
+        var newestFirst = Directory.GetFiles(folder, "crash-*.txt").OrderDescending(StringComparer.Ordinal);
+        foreach (string old in newestFirst.Skip(KeptReports))
             File.Delete(old);
         return path;
     }

@@ -7,7 +7,7 @@ using RkFramework;
 namespace Lantern;
 
 /// <summary>The bridge class of the Java side, answering what a desktop knows. Sizes are in MiB.</summary>
-/// <param name="showBox">Shows a title and a text and waits; false when it cannot. Null where nobody is there to close it.</param>
+/// <param name="showBox">Shows a title and a text and waits; false when it cannot. Null in an unattended run.</param>
 internal sealed class DesktopBridge(Func<string, string, bool>? showBox) : DesktopJavaClass(RkBridgeAndroid.BridgeClass)
 {
     private const string MemoryFigures = "/proc/meminfo";
@@ -19,8 +19,9 @@ internal sealed class DesktopBridge(Func<string, string, bool>? showBox) : Deskt
     public static string GetPackageName() => "com.lantern.desktop";
 
     /// <summary>The game's, or where there is no package the player's own.</summary>
-    public static string GetVersionName() =>
-        string.IsNullOrEmpty(RkDataJson.appVer) ? typeof(DesktopBridge).Assembly.GetName().Version!.ToString(3) : RkDataJson.appVer;
+    public static string GetVersionName() => string.IsNullOrEmpty(RkDataJson.appVer)
+        ? typeof(DesktopBridge).Assembly.GetName().Version!.ToString(3)
+        : RkDataJson.appVer;
 
     /// <summary>10203 for version 1.2.3.</summary>
     public static int GetVersionCode() => $"{GetVersionName()}.0.0".Split('.')[..3]
@@ -70,7 +71,8 @@ internal sealed class DesktopBridge(Func<string, string, bool>? showBox) : Deskt
     public static int GetNetworkState() => NetworkInterface.GetIsNetworkAvailable() ? 1 : 0;
 
     public static string GetMacAddress() => NetworkInterface.GetAllNetworkInterfaces()
-        .Where(card => card is { OperationalStatus: OperationalStatus.Up, NetworkInterfaceType: not NetworkInterfaceType.Loopback })
+        .Where(card => card.OperationalStatus == OperationalStatus.Up)
+        .Where(card => card.NetworkInterfaceType != NetworkInterfaceType.Loopback)
         .Select(card => BitConverter.ToString(card.GetPhysicalAddress().GetAddressBytes()).Replace('-', ':'))
         .FirstOrDefault(address => address.Length > 0, "");
 
@@ -91,7 +93,8 @@ internal sealed class DesktopBridge(Func<string, string, bool>? showBox) : Deskt
 
     // The collector's figure dates from its last run; where the system keeps a current one, that is better.
     private static long? AvailableMemory() =>
-        File.Exists(MemoryFigures) && File.ReadLines(MemoryFigures).FirstOrDefault(line => line.StartsWith("MemAvailable:")) is { } found
+        File.Exists(MemoryFigures)
+        && File.ReadLines(MemoryFigures).FirstOrDefault(line => line.StartsWith("MemAvailable:")) is { } found
             ? long.Parse(found.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) * 1024
             : null;
 }

@@ -2,7 +2,7 @@ using Kiln;
 
 namespace Lantern;
 
-/// <summary>A Java class as a desktop plays it: a call that only a phone can answer gives a neutral value, and says so once.</summary>
+/// <summary>A Java class as a desktop plays it: a call that needs a phone gives a neutral value, and says so once.</summary>
 internal abstract class DesktopJavaClass(string name) : JavaClass(name)
 {
     private readonly HashSet<string> _mentioned = [];

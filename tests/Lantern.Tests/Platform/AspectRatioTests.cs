@@ -18,7 +18,8 @@ public class AspectRatioTests
     [InlineData(7, 100, 500, 72, 200, 200, 296)]
     [InlineData(8, 100, 500, 100, 200, 228, 296)]
     [InlineData(9, 50, 60, 100, 200, 150, 260)]
-    public void A_dragged_edge_is_limited_and_the_other_side_follows(int edge, int width, int height, int left, int top, int right, int bottom)
+    public void A_dragged_edge_is_limited_and_the_other_side_follows(
+        int edge, int width, int height, int left, int top, int right, int bottom)
     {
         using var game = TestGame.Start();
         RkWinAspectRatio aspectLock = AddLock(game, 4, 3);

@@ -9,8 +9,8 @@ public class JavaCallTests
     [
         .. new[]
         {
-            "GetPfTitle()", "GetUUID()", "GetDeviceInfo()", "GetPreferredLanguage()", "GetDiskSpaceFreeSize('a')", "GetMacAddress()",
-            "GetDeviceDisplayRect()", "GetImei()", "GetAppName()", "GetVersionName()", "GetPackageName()",
+            "GetPfTitle()", "GetUUID()", "GetDeviceInfo()", "GetPreferredLanguage()", "GetDiskSpaceFreeSize('a')",
+            "GetMacAddress()", "GetDeviceDisplayRect()", "GetImei()", "GetAppName()", "GetVersionName()", "GetPackageName()",
         }.Select(call => (call, $"String {call}")),
         .. new[] { "GetCurrentApiVersion()", "GetNetworkState()", "GetKilnPlayerViewHeight()", "GetVersionCode()" }
             .Select(call => (call, $"Int32 {call}")),
@@ -18,9 +18,9 @@ public class JavaCallTests
             .Select(call => (call, $"Boolean {call}")),
         .. new[]
         {
-            "ReportUserData('a', 'b')", "WebViewDestroy()", "WebViewSetMargins(1, 2, 3, 4)", "WebViewLoadUrl('a')", "ShowToast('a')",
+            "ReportUserData('a', 'b')", "WebViewDestroy()", "WebViewSetMargins(1, 2, 3, 4)", "WebViewLoadUrl('a')",
             "SetLocalNotification(1, 'a', 'b', 2)", "SetRepeatLocalNotification(1, 'a', 'b', 2, 3)", "RemoveLocalNotification(1)",
-            "RemoveAllLocalNotifications()", "SavePngToPhoto('a', 'b', 'c')",
+            "RemoveAllLocalNotifications()", "SavePngToPhoto('a', 'b', 'c')", "ShowToast('a')",
         }.Select(call => (call, $"Void {call}")),
         ("OnBackPressed()", "Void onBackPressed()"),
         ("MessageBox('a', 'b', true, false)", "Void MessageBox('a', 'b', True)"),
@@ -47,7 +47,13 @@ public class JavaCallTests
             string result = game.Lua<string>($"return tostring((Bridge.{script}))");
 
             Assert.Equal(hasClass ? java : "", string.Join("; ", _bridge.Calls));
-            var (answer, neutral) = java[0] switch { 'S' => ("text", ""), 'I' => ("7", "0"), 'B' => ("true", "false"), _ => ("nil", "nil") };
+            var (answer, neutral) = java[0] switch
+            {
+                'S' => ("text", ""),
+                'I' => ("7", "0"),
+                'B' => ("true", "false"),
+                _ => ("nil", "nil"),
+            };
             Assert.Equal(hasClass ? answer : neutral, result);
         }
     }
@@ -130,11 +136,16 @@ public class JavaCallTests
         game.Step();
 
         Assert.Equal(
-            ["Void MessageBox('error | RkAudioManager.DoInit', 'Error', False)", "Void MessageBox('Failed | DoInitStartManager', 'Error', False)"],
+            [
+                "Void MessageBox('error | RkAudioManager.DoInit', 'Error', False)",
+                "Void MessageBox('Failed | DoInitStartManager', 'Error', False)",
+            ],
             _bridge.Calls);
         Assert.Equal(["error | RkAudioManager.DoInitError", "Failed | DoInitStartManagerError"], game.Log.Warnings);
         Assert.Collection(
-            game.Log.TakeErrors(), why => Assert.Contains("RootMedia/RootAudio", why), end => Assert.Equal("Error BootUpGame.\n", end));
+            game.Log.TakeErrors(),
+            why => Assert.Contains("RootMedia/RootAudio", why),
+            end => Assert.Equal("Error BootUpGame.\n", end));
         Assert.True(RkMain.HasBootFailed && RkLuaManager.Instance != null);
         Assert.DoesNotContain("main", game.Log.Infos);
     }
@@ -142,9 +153,8 @@ public class JavaCallTests
     [Fact]
     public void The_back_key_reaches_java_before_the_scripts()
     {
-        using var game = TestGame.Boot(
-            "RkFramework.RkLuaManager.BindLua_LGameInterface({ OnBackPressed = function() RkFramework.RkGameBridge.ShowToast('Lua') end })",
-            configure: _bridge.Connect);
+        using var game = TestGame.Boot(Aliases, configure: _bridge.Connect);
+        game.Lua("RkFramework.RkLuaManager.BindLua_LGameInterface({ OnBackPressed = function() Bridge.ShowToast('Lua') end })");
 
         game.Keyboard.Press(Key.Escape);
 
@@ -164,7 +174,7 @@ public class JavaCallTests
             game.Lua($"Bridge.{script}");
         game.Lua("""
             Bridge.GetMemoryStatus()
-            assert(Bridge.sysMemTotal >= Bridge.sysMemLeft and Bridge.sysMemLeft > 0 and Bridge.sysMemApp > 0, Bridge.GameMemoryString)
+            assert(Bridge.sysMemTotal >= Bridge.sysMemLeft and Bridge.sysMemLeft > 0 and Bridge.sysMemApp > 0)
             assert(tonumber(Bridge.GetDiskSpaceFreeSize("")) > 0)
             assert(#Bridge.GetUUID() == 36 and Bridge.GetUUID() == Bridge.GetUUID())
             assert(Bridge.GetVersionName() == "1.2.3" and Bridge.GetVersionCode() == 10203)
@@ -176,10 +186,10 @@ public class JavaCallTests
 
         string[] phoneOnly = [.. game.Log.Infos.Where(line => line.Contains("needs a phone")).Select(line => line.Split(' ')[3])];
         Assert.Equal(
-            "Age CheckPermission CheckPermissionCode DoShowSplash GetCurrentApiVersion GetImei OnNotchFit OnNotchFitUnUse OpenAppStore "
-            + "RemoveAllLocalNotifications RemoveLocalNotification ReportUserData SavePngToPhoto SaveVideoFile SetLocalNotification "
-            + "SetRepeatLocalNotification ShowToast WebViewCreate WebViewDestroy WebViewLoadUrl WebViewSetMargins WebViewSetVisibility "
-            + "onBackPressed",
+            "Age CheckPermission CheckPermissionCode DoShowSplash GetCurrentApiVersion GetImei OnNotchFit OnNotchFitUnUse "
+            + "OpenAppStore RemoveAllLocalNotifications RemoveLocalNotification ReportUserData SavePngToPhoto SaveVideoFile "
+            + "SetLocalNotification SetRepeatLocalNotification ShowToast WebViewCreate WebViewDestroy WebViewLoadUrl "
+            + "WebViewSetMargins WebViewSetVisibility onBackPressed",
             string.Join(' ', phoneOnly.Order(StringComparer.Ordinal)));
         Assert.Contains("Message box \"b\": a", game.Log.Infos);
     }

@@ -8,7 +8,7 @@ internal static class MediaFiles
 {
     private static readonly ConcurrentDictionary<string, byte[]> Made = [];
 
-    /// <summary>One second, 32 x 16: the top half red and then blue, the bottom half green; a 400 Hz tone at half volume.</summary>
+    /// <summary>One second, 32 x 16: red and then blue above, green below; a 400 Hz tone at half volume.</summary>
     public static byte[] Video(string extension) => Encode(extension,
         "color=red:s=32x16:r=10:d=1,drawbox=c=blue:t=fill:enable='gte(t,0.5)',drawbox=y=8:c=lime:t=fill[out0];"
         + "aevalsrc='0.5*sin(800*PI*t)':c=stereo:s=48000:d=1[out1]");

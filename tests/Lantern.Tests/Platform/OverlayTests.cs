@@ -69,7 +69,8 @@ public class OverlayTests
         Assert.Contains("art.jet:1\r\n\t->shop.jet\r\n", lists[1]);
         Assert.Equal(lists[0], lists[1].Replace("\t->shop.jet\r\n", ""));
         Assert.Equal(
-            $"Bundle:{assets + scripts}\nResBunlde:{assets}\nLuaBunlde:{scripts}\nFrameCount:4", overlay.Describe(RkResourceManager.Instance));
+            $"Bundle:{assets + scripts}\nResBunlde:{assets}\nLuaBunlde:{scripts}\nFrameCount:4",
+            overlay.Describe(RkResourceManager.Instance));
     }
 
     [Fact]

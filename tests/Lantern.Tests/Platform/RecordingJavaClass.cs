@@ -11,7 +11,8 @@ internal sealed class RecordingJavaClass(string name = RkBridgeAndroid.BridgeCla
 
     protected override object? CallMissing(string method, Type result, object?[] arguments)
     {
-        Calls.Add($"{result.Name} {method}({string.Join(", ", arguments.Select(value => value is string ? $"'{value}'" : value))})");
+        string values = string.Join(", ", arguments.Select(value => value is string ? $"'{value}'" : value));
+        Calls.Add($"{result.Name} {method}({values})");
         return result == typeof(string) ? TextAnswer : result == typeof(int) ? 7 : (object)true;
     }
 }

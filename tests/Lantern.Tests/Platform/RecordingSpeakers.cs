@@ -35,7 +35,8 @@ internal sealed class RecordingSpeakers : ISoundOutput
     {
         public double Peak => Samples.Max(MathF.Abs);
 
-        public double Hertz => Steps.Count(step => step.First <= 0 && step.Second > 0) * (double)ISoundOutput.Rate / Samples.Length;
+        public double Hertz =>
+            Steps.Count(step => step.First <= 0 && step.Second > 0) * (double)ISoundOutput.Rate / Samples.Length;
 
         /// <summary>A click is a jump from one sample to the next.</summary>
         public double LargestJump => Steps.Max(step => MathF.Abs(step.Second - step.First));

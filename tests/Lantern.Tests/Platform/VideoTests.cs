@@ -11,7 +11,7 @@ public class VideoTests
     [Theory]
     [InlineData(PlatformKind.Desktop, ".mp4")]
     [InlineData(PlatformKind.Android, ".webm")]
-    public void A_clip_from_a_video_bundle_plays_upright_with_its_sound_and_leaves_no_copy(PlatformKind platform, string extension)
+    public void A_bundled_clip_plays_upright_with_its_sound_and_leaves_no_copy(PlatformKind platform, string extension)
     {
         var project = new TestProject("""
             player = Kiln.GameObject.New("screen"):AddComponent(typeof(Kiln.Media.VideoPlayer))

@@ -19,7 +19,8 @@ internal sealed record SoundData(int Channels, int Rate, long Frames, bool IsStr
             return new SoundData(channels, rate, frames, IsStreamed: true, () => codec.Open(file, format));
 
         float[] samples = ReadAll(reader);
-        return new SoundData(channels, rate, samples.Length / channels, IsStreamed: false, () => new StoredSamples(samples, channels, rate));
+        return new SoundData(
+            channels, rate, samples.Length / channels, IsStreamed: false, () => new StoredSamples(samples, channels, rate));
     }
 
     public static SoundFormat? FormatOf(ReadOnlySpan<byte> file) => file switch

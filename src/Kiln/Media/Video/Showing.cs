@@ -33,7 +33,8 @@ internal sealed class Showing : IDisposable
             if (_pictures.EndsWithin(_format.PictureBytes))
                 throw _pictures.Failure ?? new InvalidDataException("it has no pictures");
 
-            return _pictures.Has(_format.PictureBytes) && (_sound is null || _sound.Has(Soundtrack.FrameBytes) || _sound.IsComplete);
+            return _pictures.Has(_format.PictureBytes)
+                && (_sound is null || _sound.Has(Soundtrack.FrameBytes) || _sound.IsComplete);
         }
     }
 

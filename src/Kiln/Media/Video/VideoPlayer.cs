@@ -23,7 +23,7 @@ public sealed class VideoPlayer : Behaviour
     [Setting]
     public VideoClip? clip { get; set => ChangeSource(ref field, value); }
 
-    /// <summary>The file that is played when there is no clip; it may be a "jar:" address. Assigning it stops the player.</summary>
+    /// <summary>The file or "jar:" address that is played when there is no clip. Assigning it stops the player.</summary>
     [Setting]
     public string? path { get; set => ChangeSource(ref field, value); }
 
@@ -32,7 +32,8 @@ public sealed class VideoPlayer : Behaviour
     public float volume { get; set => field = SoundSource.Within(value, 1); } = 1;
 
     /// <summary>Black until the player is prepared; then it has the video's size. It keeps the last picture shown.</summary>
-    public PixelTexture texture => _texture != null ? _texture : _texture = new PixelTexture(1, 1, TextureFormat.Rgb24) { name = name };
+    public PixelTexture texture =>
+        _texture != null ? _texture : _texture = new PixelTexture(1, 1, TextureFormat.Rgb24) { name = name };
 
     /// <summary>The first picture is in the texture, and the duration is known.</summary>
     public Signal onPrepared { get; } = new();
@@ -40,7 +41,7 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The video has reached its end; when it loops, each time.</summary>
     public Signal onEnded { get; } = new();
 
-    /// <summary>The video cannot be played, or played on, and the player has stopped. The message is logged as a warning too.</summary>
+    /// <summary>The player has stopped, for the reason given, which is logged as a warning too.</summary>
     public Signal<string> onError { get; } = new();
 
     public bool isPrepared { get; private set; }

@@ -49,7 +49,7 @@ public static class Gui
         return isPressed && Input.GetMouseButtonUp(0);
     }
 
-    /// <summary>One line of text that a click lets the user edit. Gives the text as it is now, for the next frame's call.</summary>
+    /// <summary>A line that a click lets the user edit. Gives the text as it is now, for the next frame's call.</summary>
     public static string TextField(Rect rect, string text, int maxLength, GuiStyle? style = null)
     {
         var (surface, area, control) = (Surface, ToScreen(rect), TakeControl());

@@ -23,7 +23,8 @@ internal static class AudioChannels
                 source.volume = volume;
         }
 
-        public void SetPaused(bool paused) => channel.ForEach(paused ? static source => source.Pause() : static source => source.Resume());
+        public void SetPaused(bool paused) =>
+            channel.ForEach(paused ? static source => source.Pause() : static source => source.Resume());
 
         /// <summary>A paused source is not playing, and stays as it is.</summary>
         public void StopPlaying()

@@ -34,7 +34,7 @@ public sealed class RkAudioManager : RkUManager
         ForgetSources();
         if (rootAudio == null || rootMusicGo == null || rootSoundGo == null || rootSingleSoundGo == null)
         {
-            RkLog.LogError($"The first scene needs \"{RkAppConst.RootMedia}/RootAudio\", with the children Music, Sound and SingleSound.");
+            RkLog.LogError($"The first scene needs \"{RkAppConst.RootMedia}/RootAudio\", holding Music, Sound and SingleSound.");
             return false;
         }
 
@@ -129,7 +129,7 @@ public sealed class RkAudioManager : RkUManager
         return source;
     }
 
-    /// <summary>Lets go of the clip, so that it can be unloaded; a playing source only with <paramref name="bIgnorePlaying"/>.</summary>
+    /// <summary>Lets go of the clip, so that it can be unloaded. A source that is playing keeps it, unless told.</summary>
     public static void ClearAudioSource(SoundSource? source, bool bIgnorePlaying)
     {
         if (source != null && (bIgnorePlaying || !source.isPlaying))

@@ -2,7 +2,7 @@ using Kiln.UI;
 
 namespace RkFramework;
 
-/// <summary>The shape of the browser engine behind a <see cref="BrowserPanel"/>. There is none: it does nothing, and is never ready.</summary>
+/// <summary>The place of a browser engine behind <see cref="BrowserPanel"/>. It does nothing, and is never ready.</summary>
 internal sealed class BrowserCore
 {
     public Action<string, string, int>? OnJSDialog;
@@ -16,7 +16,9 @@ internal sealed class BrowserCore
 
     public void DestroyAsset(EngineObject? obj) => EngineObject.Destroy(obj);
 
-    public void InitBrowser(int width, int height, string? initUrl, bool enableRTC, bool enableGPU, int frameRate, Color backgroundColor) { }
+    public void InitBrowser(
+        int width, int height, string? initUrl, bool enableRTC, bool enableGPU, int frameRate, Color backgroundColor)
+    { }
 
     public void StartInnerStartWeb(Behaviour component) { }
 

@@ -54,7 +54,7 @@ public sealed class BrowserPanel : Behaviour, IPointerEnterHandler, IPointerExit
 
     public void OnPointerUp(PointerEvent data) => _browser.OnMouseUp(data, ScreenToTexturePostion());
 
-    /// <summary>The mouse in the page's pixels, from the panel's pivot with y downwards; (-1, -1) without an event camera.</summary>
+    /// <summary>The mouse in the page's pixels, from the pivot with y downwards; (-1, -1) without an event camera.</summary>
     internal Vector2 ScreenToTexturePostion()
     {
         if (EventCamera == null || transform is not RectTransform area)

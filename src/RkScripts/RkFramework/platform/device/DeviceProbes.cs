@@ -3,7 +3,7 @@ namespace RkFramework;
 /// <summary>Puts the measuring components on the device root object, and takes them off.</summary>
 internal static class DeviceProbes
 {
-    /// <summary>Adds the component, or with <paramref name="isWanted"/> false removes it. Null when there is none afterwards.</summary>
+    /// <summary>Adds the component or removes it. Null when there is none afterwards.</summary>
     public static T? Set<T>(bool isWanted) where T : Behaviour
     {
         if (RkMain.RootDevice == null)

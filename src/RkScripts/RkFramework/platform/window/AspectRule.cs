@@ -1,6 +1,6 @@
 namespace RkFramework;
 
-/// <summary>The arithmetic of a window that keeps its shape: width over height, and the limits of the side that is dragged.</summary>
+/// <summary>The arithmetic of a window that keeps its shape: width over height, and the limits of a dragged side.</summary>
 internal readonly record struct AspectRule(float Aspect, Vector2Int MinSize, Vector2Int MaxSize)
 {
     // The edge or corner that is dragged, as Windows numbers them.

@@ -41,7 +41,8 @@ internal sealed class RkWinAspectRatio : Behaviour
     private nint newWndProcPtr;
     private Vector2Int _windowedSize;
 
-    private AspectRule Rule => new(aspect, new Vector2Int(minWidthPixel, minHeightPixel), new Vector2Int(maxWidthPixel, maxHeightPixel));
+    private AspectRule Rule =>
+        new(aspect, new Vector2Int(minWidthPixel, minHeightPixel), new Vector2Int(maxWidthPixel, maxHeightPixel));
 
     /// <summary>The size that the user last dragged the window to, if there has been a drag.</summary>
     private Vector2Int? DraggedSize => setWidth == Unset || setHeight == Unset ? null : new Vector2Int(setWidth, setHeight);

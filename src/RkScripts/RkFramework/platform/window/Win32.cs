@@ -3,7 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace RkFramework;
 
-/// <summary>The Windows functions that the aspect-ratio lock needs. Anywhere else a call throws, for want of the library.</summary>
+/// <summary>The Windows functions of the aspect-ratio lock. Anywhere else a call throws, for want of the library.</summary>
 internal static class Win32
 {
     private const int GWLP_WNDPROC = -4;
