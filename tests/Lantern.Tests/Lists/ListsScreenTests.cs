@@ -54,5 +54,36 @@ public class ListsScreenTests
         Assert.Equal(0, ListNamed("Month").GetItemBoundsCenterOffset(0), 0.5f);
     }
 
+    [Fact]
+    public void The_carousel_shows_the_riddle_of_the_lantern_that_it_stops_on()
+    {
+        using var game = TestGame.PlaySample("lists");
+        game.ClickOn("轮播");
+
+        game.ClickOn("上一盏");
+        game.RunFor(1);
+        Assert.Contains("千里相逢", game.ShownTexts);
+
+        game.ClickOn("走马灯");
+        game.RunFor(4);
+        game.ClickOn("走马灯");
+        game.RunFor(1);
+        game.ClickOn("揭晓谜底");
+        Assert.Contains("谜底：晶", game.ShownTexts);
+    }
+
+    [Fact]
+    public void The_hills_trail_the_street_to_its_far_end()
+    {
+        using var game = TestGame.PlaySample("lists");
+        game.ClickOn("长街");
+
+        game.ClickOn("街尾");
+
+        var scroll = GameObject.Find("Street")!.GetComponent<UITraceScroll>()!;
+        Assert.Contains("1000 号", game.ShownTexts);
+        Assert.Equal(scroll.CurrentPosition().x * 0.3f, scroll.BackgroundView!.mCurrentPos.x, 0.1f);
+    }
+
     private static RkUIScrollRect ListNamed(string name) => GameObject.Find(name)!.GetComponent<RkUIScrollRect>()!;
 }

@@ -8,6 +8,8 @@ local TABS = {
     { name = "bag", title = "背包" },
     { name = "chat", title = "聊天" },
     { name = "picker", title = "选择器" },
+    { name = "carousel", title = "轮播" },
+    { name = "track", title = "长街" },
 }
 
 local BAR_HEIGHT = 64
