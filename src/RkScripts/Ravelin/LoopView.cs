@@ -58,6 +58,7 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
         if (!IsInitialized || !AcceptsCount(itemCount))
             return;
 
+        // Unsigned, the negative count of an endless list is the largest.
         bool hasShrunk = (uint)itemCount < (uint)ItemTotalCount;
         ItemTotalCount = itemCount;
         Change(() => ApplyCount(hasShrunk, resetPos));

@@ -39,9 +39,9 @@ internal sealed class ScrollSpace(ScrollRect container, Axis axis, Vector2 corne
     /// <summary>A drag or a fling goes on from the new position.</summary>
     public void ScrollTo(Axis along, float scrolled)
     {
-        Vector2 shift = Vector2.zero;
-        shift[(int)along] = Signed(along, Scrolled(along) - scrolled);
-        container.ShiftContent(shift);
+        Vector2 position = Content.anchoredPosition;
+        position[(int)along] = Signed(along, -scrolled);
+        container.PlaceContent(position);
     }
 
     /// <summary>Hangs a rectangle from the starting edge of its parent, that far in.</summary>

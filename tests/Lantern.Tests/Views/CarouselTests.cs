@@ -136,7 +136,8 @@ public sealed class CarouselTests : IDisposable
         _carousel.MoveOneStep(true);
         _game.Step();
         Assert.Empty(Row);
-        Assert.False(_game.Lua<bool>("return (...):UpdateItems(Kiln.Bounds({ 0, 0 }, { 900, 9 }), Kiln.Bounds({ 400, 0 }, { 9, 9 }))", _carousel));
+        Assert.False(_game.Lua<bool>(
+            "return (...):UpdateItems(Kiln.Bounds({ 0, 0 }, { 900, 9 }), Kiln.Bounds({ 400, 0 }, { 9, 9 }))", _carousel));
 
         _game.AddCanvas().Add<RkUICircleScroll>().Initialize(1);
         _game.Log.ExpectError("Lost ItemTemplate");

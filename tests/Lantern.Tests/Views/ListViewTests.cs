@@ -17,7 +17,8 @@ public sealed class ListViewTests : IDisposable
         _list.itemKinds.Add(new ItemKind { template = _list.Template });
     }
 
-    private LoopViewItem[] Shown => [.. _list.Items.Select(item => item.GetComponent<LoopViewItem>()!).OrderBy(item => item.ItemIndex)];
+    private LoopViewItem[] Shown =>
+        [.. _list.Items.Select(item => item.GetComponent<LoopViewItem>()!).OrderBy(item => item.ItemIndex)];
 
     public void Dispose() => _game.Dispose();
 
@@ -70,8 +71,8 @@ public sealed class ListViewTests : IDisposable
                 Assert.Equal(SpanOf(item).End + 6, SpanOf(next).Start, 0.1f);
             }
 
-            Assert.True(shown[0].ItemIndex == 0 || SpanOf(shown[0]).Start <= 0, $"A gap at the head in turn {turn}.");
-            Assert.True(shown[^1].ItemIndex == _list.ItemTotalCount - 1 || SpanOf(shown[^1]).End >= 400, $"A gap in turn {turn}.");
+            Assert.True(shown[0].ItemIndex == 0 || SpanOf(shown[0]).Start <= 0, $"Gap, turn {turn}.");
+            Assert.True(shown[^1].ItemIndex == _list.ItemTotalCount - 1 || SpanOf(shown[^1]).End >= 400, $"Gap, turn {turn}.");
             Assert.InRange(shown[^1].ItemIndex, 0, _list.ItemTotalCount - 1);
         }
 
@@ -129,14 +130,16 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
-    public void A_list_without_a_count_goes_on_below_zero()
+    public void A_list_without_a_count_goes_on_below_zero_until_it_is_given_one()
     {
         Init(-1);
 
         _container.velocity = new Vector2(0, -5000);
         _game.RunFor(2);
-
         Assert.InRange(Shown[^1].ItemIndex, -30, -10);
+
+        _list.SetListItemCount(50, resetPos: false);
+        Assert.Equal(0, SpanOf(_list.GetShownItem(0)!).Start, 0.01f);
     }
 
     [Fact]

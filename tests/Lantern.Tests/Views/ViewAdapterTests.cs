@@ -53,7 +53,8 @@ public class ViewAdapterTests
     {
         using var game = TestGame.Boot();
         game.Lua(Script, game.AddViewport());
-        game.Lua("adapter:EnableFrameNew(true, 2, 0); adapter:MoveToPos(3, 0); adapter:RefreshAllItem(); adapter:InitView(9, Grid)");
+        game.Lua("adapter:EnableFrameNew(true, 2, 0); adapter:MoveToPos(3, 0); adapter:RefreshAllItem()");
+        game.Lua("adapter:InitView(9, Grid)");
         game.Log.ExpectError("no LoopGridView");
         Assert.Equal(1, game.Lua<int>("return adapter:GetConstrainCount()"));
 
@@ -89,7 +90,7 @@ public class ViewAdapterTests
         using var game = TestGame.Boot();
         var list = game.AddViewport().With<LoopListView2>();
         game.Lua(Script, list);
-        game.Lua("adapter.onReachTail = function(shown) if shown and adapter.mItemCount == 3 then adapter:InitView(40, List) end end");
+        game.Lua("adapter.onReachTail = function() if adapter.mItemCount == 3 then adapter:InitView(40, List) end end");
 
         game.Lua("adapter:InitView(3, List)");
         game.Step(2);

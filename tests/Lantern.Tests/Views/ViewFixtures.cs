@@ -30,7 +30,9 @@ internal static class ViewFixtures
 
         /// <summary>The active children of "ItemRoot".</summary>
         public RectTransform[] Items =>
-            [.. view.transform.Find("ItemRoot")!.Children.ToArray().Where(item => item.gameObject.activeSelf).Cast<RectTransform>()];
+        [
+            .. view.transform.Find("ItemRoot")!.Children.ToArray().Cast<RectTransform>().Where(row => row.gameObject.activeSelf),
+        ];
 
         /// <summary>An item's box, from the view's bottom-left corner.</summary>
         public Rect BoxOf(Component item) => ((RectTransform)item.transform).RectIn(view.transform);

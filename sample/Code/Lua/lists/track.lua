@@ -21,9 +21,9 @@ local function addSky(view)
     UI.Image(view, "glow", { at = "top-right", x = 6, y = 14, w = 240, h = 240, color = colors.gold:WithAlpha(0.35) })
     UI.Image(view, "circle", { name = "Moon", at = "top-right", x = -72, y = -64, w = 84, h = 84, color = colors.cream })
     for i = 1, 14 do
-        local size = 10 + i * 5 % 12
+        local x, y, size = i * 97 % 380 + 12, i * i * 23 % 170 + 14, 10 + i * 5 % 12
         local color = colors.cream:WithAlpha(0.35 + i % 3 * 0.2)
-        UI.Image(view, "star", { at = "top-left", x = i * 97 % 380 + 12, y = -(i * i * 23 % 190) - 14, w = size, h = size, color = color })
+        UI.Image(view, "star", { at = "top-left", x = x, y = -y, w = size, h = size, color = color })
     end
 end
 
@@ -40,13 +40,14 @@ end
 
 -- A little wider than its place, so that no seam shows between two.
 local function buildHills(item)
-    UI.Image(item, UI.Sprite("hills", "lists"), { at = "bottom", y = ROAD_HEIGHT, w = HILLS_WIDTH + 2, h = 380 })
+    UI.Image(item, UI.Sprite("hills", "lists"), { at = "bottom", y = ROAD_HEIGHT, w = HILLS_WIDTH + 2, h = 430 })
 end
 
 local function buildStall(item)
     UI.Image(item, "white", { name = "Road", at = "bottom", h = ROAD_HEIGHT, margin = -1, color = colors.night })
     UI.Image(item, "glow", { at = "bottom", y = 20, w = 236, h = 110, color = colors.gold:WithAlpha(0.3) })
-    local stall = UI.Image(item, UI.Sprite("stall", "lists"), { name = "Stall", at = "bottom", y = ROAD_HEIGHT - 8, w = 200, h = 220 })
+    local stall = UI.Node(item, { name = "Stall", at = "bottom", y = ROAD_HEIGHT - 8, w = 200, h = 220 })
+    UI.Paint(stall, UI.Sprite("stall", "lists"))
     UI.Image(stall, "white", { name = "Ware", y = -2, w = 80, h = 80 })
     UI.Image(stall, UI.Sprite("awning", "lists"), { name = "Awning", at = "top", y = 30, w = 216, h = 72 })
     UI.Image(stall, "lantern", { at = "top-left", x = 2, y = -38, w = 36, h = 51 })
@@ -66,7 +67,7 @@ return function(_, sheet)
     local board, note = Recycler.Board(sheet, "十里灯市", 188)
     note.text = "左右拖动，远山走得更慢"
 
-    local view = UI.Panel(board, { name = "Street", margin = { left = 16, right = 16, top = 64, bottom = 16 }, color = colors.night })
+    local view = UI.Panel(board, { name = "Street", margin = { left = 16, right = 16, top = 64, bottom = 16 } })
     UI.Add(view, Kiln.UI.Mask)
     addSky(view)
 

@@ -131,11 +131,12 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
 
     /// <summary>Moves the content without disturbing a drag or a fling, which go on from the new place.</summary>
     [NoScript]
-    public void ShiftContent(Vector2 distance)
+    public void PlaceContent(Vector2 position)
     {
-        content!.anchoredPosition += distance;
-        ContentStartPosition += distance;
-        PreviousPosition += distance;
+        Vector2 move = position - content!.anchoredPosition;
+        content.anchoredPosition = position;
+        ContentStartPosition += move;
+        PreviousPosition += move;
     }
 
     /// <summary>Brings the canvases up to date if the scroller has not been laid out since it was enabled.</summary>

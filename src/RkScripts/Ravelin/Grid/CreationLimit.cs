@@ -9,7 +9,8 @@ internal sealed class CreationLimit(LoopGridView grid)
     private int _spent;
 
     /// <summary>Whether all lines grow together, by one item a frame, rather than one line after another.</summary>
-    private bool IsLineWise => (grid.mItemFrameLoadType == ItemFrameLoadModeType.LeftToRight) == (grid.Space.Main == Axis.Vertical);
+    private bool IsLineWise =>
+        (grid.mItemFrameLoadType == ItemFrameLoadModeType.LeftToRight) == (grid.Space.Main == Axis.Vertical);
 
     public void Restart() => (grid.mItemLastFrameNewIndex, _spent) = (-1, 0);
 

@@ -10,7 +10,8 @@ internal sealed class GridWindow(LoopGridView grid, ScrollSpace space, CreationL
 {
     private readonly List<GridLine> _shown = [];
     private readonly Stack<GridLine> _spare = [];
-    private readonly bool _mayScrollAcross = space.Cross == Axis.Horizontal ? space.Container.horizontal : space.Container.vertical;
+    private readonly bool _mayScrollAcross =
+        space.Cross == Axis.Horizontal ? space.Container.horizontal : space.Container.vertical;
     private CellRun _lines;
     private CellRun _slots;
 
@@ -79,7 +80,8 @@ internal sealed class GridWindow(LoopGridView grid, ScrollSpace space, CreationL
     {
         int i = (int)axis;
         Vector2 size = grid.itemSize is { x: > 0, y: > 0 } given ? given : grid.FirstKind?.Size ?? Vector2.zero;
-        var (low, high) = axis == Axis.Horizontal ? (grid.padding.left, grid.padding.right) : (grid.padding.bottom, grid.padding.top);
+        Padding padding = grid.padding;
+        var (low, high) = axis == Axis.Horizontal ? (padding.left, padding.right) : (padding.bottom, padding.top);
         var (before, after) = space.Corner[i] == 0 ? (low, high) : (high, low);
         return new CellRun(count, size[i], grid.itemPadding[i], before, after);
     }

@@ -19,7 +19,7 @@ public sealed class LoopGridView : LoopView
     /// <summary>Cells within this distance of the viewport have items.</summary>
     public Vector2 recycleDistance = new(50, 50);
 
-    /// <summary>Whether spare items stay active, out of sight at <see cref="mItemHidePosition"/>. Set it before the init call.</summary>
+    /// <summary>Whether spare items stay active, at <see cref="mItemHidePosition"/>. Set it before the init call.</summary>
     public bool mItemHidePositionEnable;
 
     public Vector3 mItemHidePosition;
@@ -83,11 +83,11 @@ public sealed class LoopGridView : LoopView
     public void RefreshItemByRowColumn(int row, int column, bool bReset)
     {
         var (line, slot) = fixedType == GridFixedType.RowCountFixed ? (column, row) : (row, column);
-        if (GetShownItem(line * mFixedRowOrColumnCount + slot) is LoopGridViewItem item && (item.Row, item.Column) == (row, column))
-            Redraw(item, bReset);
+        if (slot >= 0 && slot < mFixedRowOrColumnCount)
+            Redraw(GetShownItem(line * mFixedRowOrColumnCount + slot), bReset);
     }
 
-    /// <summary>Puts an item where item 0 stands at first, moved into the view by the offsets, as far as the edges allow.</summary>
+    /// <summary>Puts an item where item 0 starts, moved into the view by the offsets, as far as the edges allow.</summary>
     public void MovePanelToItemByIndex(int index, float offsetX = 0, float offsetY = 0) =>
         Change(() => MoveTo(index, new Vector2(offsetX, offsetY)));
 

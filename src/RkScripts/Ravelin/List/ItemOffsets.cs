@@ -22,7 +22,7 @@ internal sealed class ItemOffsets(float estimate)
     public void SetStride(int index, float stride)
     {
         double change = stride - (StartOf(index + 1) - StartOf(index));
-        if (Math.Abs(change) < 1e-4)
+        if (index < 0 || Math.Abs(change) < 1e-4)
             return;
 
         for (long node = index + 1L; node <= int.MaxValue; node += node & -node)

@@ -34,6 +34,10 @@ internal sealed class ListWindow(LoopListView2 list, ScrollSpace space)
 
     public void Update()
     {
+        // The list was endless until now.
+        if (list.HasOffsets && _firstIndex < 0)
+            Restart(0, ViewStart);
+
         Remeasure();
         if (list.HasOffsets)
             FollowJump();

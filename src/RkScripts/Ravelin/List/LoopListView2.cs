@@ -97,7 +97,7 @@ public sealed class LoopListView2 : LoopView
 
     private protected override void ApplyCount(bool hasShrunk, bool resetPos)
     {
-        if (resetPos || (HasOffsets && _window.Items is [{ ItemIndex: < 0 }, ..]))
+        if (resetPos)
             MoveTo(0, 0);
         else if (hasShrunk && ItemTotalCount >= 0)
             _window.CutTo(ItemTotalCount);

@@ -2,7 +2,7 @@ using Kiln.UI;
 
 namespace RkFramework;
 
-/// <summary>Reports when the <see cref="ScrollRect"/> on its object starts and stops moving. Add it after the container.</summary>
+/// <summary>Reports when the <see cref="ScrollRect"/> on its object starts and stops. Add it after the container.</summary>
 public sealed class RkUIScrollVCheck : Behaviour
 {
     /// <summary>The least speed that counts as scrolling, in units a second.</summary>
@@ -18,7 +18,7 @@ public sealed class RkUIScrollVCheck : Behaviour
 
     protected override void Update()
     {
-        if (mTarget == null || mVelocityState == mTarget.velocity.magnitude >= mCheckVeclocity)
+        if (mTarget == null || mVelocityState == (mTarget.velocity.magnitude >= mCheckVeclocity))
             return;
 
         mVelocityState = !mVelocityState;

@@ -46,7 +46,7 @@ public sealed class ScrollViewToLua : Behaviour
         _ => null,
     };
 
-    /// <summary>The first call binds the view. Later ones change its count, and leave the shown items as they are drawn.</summary>
+    /// <summary>The first call binds the view. Later ones change its count, and do not draw the shown items again.</summary>
     public void InitView(int itemCount, ScrollType scrollType)
     {
         if (mIsInit && scrollType != mScrollType)

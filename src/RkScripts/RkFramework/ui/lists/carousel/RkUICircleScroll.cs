@@ -180,11 +180,11 @@ public sealed class RkUICircleScroll : ScrollRect
 
     public void UpdateChildLayer(Transform parent, int layer) => ItemParts.SetLayer(parent, layer);
 
-    public bool InsertAtHead() => _row.AddHead() && MakeUpFor(-Stride);
+    public bool InsertAtHead() => MakeUpFor(_row.AddHead(), strides: -1);
 
     public bool InsertAtTail() => _row.AddTail();
 
-    public bool RemoveFromHead() => _row.RemoveHead() && MakeUpFor(Stride);
+    public bool RemoveFromHead() => MakeUpFor(_row.RemoveHead(), strides: 1);
 
     public bool RemoveFormTail() => _row.RemoveTail();
 
@@ -280,7 +280,7 @@ public sealed class RkUICircleScroll : ScrollRect
 
     private bool Accepts(PointerEvent data) => _click && data.button == PointerButton.Left;
 
-    /// <summary>With its pivot at the left and its anchors in the middle, the row starts at the view's centre when x is 0.</summary>
+    /// <summary>Hangs the row so that it starts at the view's centre when its x is 0.</summary>
     private GameObject? FindRoot()
     {
         GameObject? root = ItemParts.Find(this, ITEM_ROOT_NAME);
@@ -299,10 +299,11 @@ public sealed class RkUICircleScroll : ScrollRect
         : 0;
 
     /// <summary>Keeps the other items where they are on the screen after one has joined or left the head.</summary>
-    private bool MakeUpFor(float distance)
+    private bool MakeUpFor(bool hasHeadChanged, int strides)
     {
-        ShiftContent(new Vector2(distance, 0));
-        return true;
+        if (hasHeadChanged)
+            PlaceContent(content!.anchoredPosition + new Vector2(strides * Stride, 0));
+        return hasHeadChanged;
     }
 
     private void MoveBy(float distance) => SetContentAnchoredPosition(content!.anchoredPosition + new Vector2(distance, 0));

@@ -406,16 +406,7 @@ public sealed class RkUIScrollRect : UScrollRect
     /// <summary>In the view's space; a zero box for a position that has no item.</summary>
     internal Bounds GetItemBounds(int dataPos) => GetItemByPos(dataPos) is { } item ? BoundsOf(item) : default;
 
-    /// <summary>Moves the content in a way that neither a drag nor the estimate of its velocity notices.</summary>
-    internal void PlaceContent(Vector2 position)
-    {
-        Vector2 move = position - content!.anchoredPosition;
-        content.anchoredPosition = position;
-        PreviousPosition += move;
-        ContentStartPosition += move;
-    }
-
-    /// <summary>Takes the view so far towards the tail, as <see cref="PlaceContent"/> does.</summary>
+    /// <summary>Takes the view so far towards the tail, as <see cref="Scroller.PlaceContent"/> does.</summary>
     internal void Advance(float distance)
     {
         if (content != null)

@@ -26,5 +26,6 @@ public sealed class UITraceItem : Behaviour, IInitializePotentialDragHandler, IB
 
     public void OnEndDrag(PointerEvent data) => Scroller?.OnEndDrag(data);
 
-    void IInitializePotentialDragHandler.OnInitializePotentialDrag(PointerEvent data) => Scroller?.OnInitializePotentialDrag(data);
+    void IInitializePotentialDragHandler.OnInitializePotentialDrag(PointerEvent data) =>
+        Scroller?.OnInitializePotentialDrag(data);
 }

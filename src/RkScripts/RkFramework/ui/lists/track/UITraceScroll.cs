@@ -19,7 +19,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
     /// <summary>Units a second.</summary>
     [NonSerialized] public Vector2 m_Velocity;
 
-    /// <summary>For <see cref="RefreshToTarget"/>: 0 keeps the position, any other goes to item <see cref="refreshCustom"/>.</summary>
+    /// <summary>For <see cref="RefreshToTarget"/>: 0 keeps the position, others go to <see cref="refreshCustom"/>.</summary>
     public int refreshMode;
 
     public int refreshCustom;
@@ -87,7 +87,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
 
     public void RefreshToTarget() => DoRefreshToTarget(refreshMode, refreshCustom);
 
-    /// <summary>Shows the tracks, as is needed after a change of their counts. Items that stay in view are not drawn again.</summary>
+    /// <summary>Shows the tracks after a change of their counts. Items that stay in view are not drawn again.</summary>
     /// <param name="mode">0 keeps the position; any other goes to the item <paramref name="custom"/>.</param>
     public void DoRefreshToTarget(int mode, int custom)
     {
@@ -172,8 +172,9 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
 
     private void Coast(float seconds)
     {
+        float time = seconds * speedScale;
         for (int axis = 0; axis < 2; axis++)
-            m_Velocity[axis] = inertia ? ScrollMaths.Coast(m_Velocity[axis], decelerationRate, seconds * speedScale, stopThreshold) : 0;
+            m_Velocity[axis] = inertia ? ScrollMaths.Coast(m_Velocity[axis], decelerationRate, time, stopThreshold) : 0;
         if (m_Velocity != Vector2.zero)
             MoveTo(m_currentPos + m_Velocity * seconds);
     }

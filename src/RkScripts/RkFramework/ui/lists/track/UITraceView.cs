@@ -99,8 +99,9 @@ public sealed class UITraceView : Behaviour
     public void CalcLimitSize(ref Vector2 size) => size = new Vector2(0, DataCount * Stride - (DataCount > 0 ? mItemSpace : 0));
 
     /// <summary>Null when that position is not shown.</summary>
-    public RectTransform? GetItemByDataPos(int pos) =>
-        IsViewValid() && pos >= mDataHead && pos - mDataHead < Root.childCount ? Root.GetChild(pos - mDataHead) as RectTransform : null;
+    public RectTransform? GetItemByDataPos(int pos) => IsViewValid() && pos >= mDataHead && pos - mDataHead < Root.childCount
+        ? Root.GetChild(pos - mDataHead) as RectTransform
+        : null;
 
     public void SetItemPos(RectTransform item, int dataPos)
     {
@@ -172,7 +173,7 @@ public sealed class UITraceView : Behaviour
         mSimplePool = ItemParts.SetUpPool(this, ITEM_POOL_NAME, mItemTemplate, poolSize);
     }
 
-    /// <summary>Done at each update too, since a script can give the scroller and the direction only after the awake step.</summary>
+    /// <summary>Done at each update too: a script can set the scroller and the direction only after the awake step.</summary>
     private void AdjustAnchor()
     {
         var own = (RectTransform)transform;
