@@ -92,6 +92,11 @@ public abstract class Behaviour : Component
     {
     }
 
+    /// <summary>In place of the destroy step, for a behaviour that never woke and so seldom has anything to undo.</summary>
+    protected virtual void OnDestroyedAsleep()
+    {
+    }
+
     /// <summary>While enabled: this object, or one above it, has a new parent.</summary>
     protected virtual void OnParentChanged()
     {
@@ -161,9 +166,10 @@ public abstract class Behaviour : Component
     {
         Refresh();
 
-        // What never woke has nothing to undo.
         if (_isAwake)
             base.RunLastSteps();
+        else
+            Loop.Guard(this, static behaviour => behaviour.OnDestroyedAsleep());
         StopAllRoutines();
     }
 }

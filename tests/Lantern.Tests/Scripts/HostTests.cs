@@ -132,7 +132,7 @@ public class HostTests
             RkFramework.RkLuaManager.BindLua_LGameInterface({ ShutDown = function() error("not now") end })
             window = Kiln.GameObject.New("window")
             window:SetActive(false)
-            RkFramework.RkLuaBehaviour.BindLua_LWnd(window, { KilnAwake = error })
+            RkFramework.RkLuaBehaviour.BindLua_LWnd(window, { KilnAwake = error, KilnOnDestroy = tostring })
             """);
         LuaFunction old = game.Lua<LuaFunction>("return error");
         GameObject window = game.Lua<GameObject>("return window");
@@ -198,18 +198,20 @@ public class HostTests
     }
 
     [Theory]
-    [InlineData(true, "KilnStart KilnOnDestroy")]
-    [InlineData(false, "KilnAwake KilnStart KilnOnDestroy")]
-    public void A_window_table_wakes_only_when_bound_to_an_inactive_object(bool active, string heard)
+    [InlineData(true, true, "KilnStart KilnOnDestroy")]
+    [InlineData(false, true, "KilnAwake KilnStart KilnOnDestroy")]
+    [InlineData(false, false, "KilnOnDestroy")]
+    public void A_window_table_wakes_only_when_bound_to_an_inactive_object(bool active, bool shown, string heard)
     {
         using var game = TestGame.Boot();
         game.Lua("""
             local heard = setmetatable({}, { __index = function(_, name) return function(self) table.insert(self, name) end end })
             window, calls = Kiln.GameObject.New(), heard
-            window:SetActive(...)
+            local active, shown = ...
+            window:SetActive(active)
             RkFramework.RkLuaBehaviour.BindLua_LWnd(window, heard)
-            window:SetActive(true)
-            """, active);
+            window:SetActive(shown)
+            """, active, shown);
 
         game.Step();
         game.Lua("Kiln.EngineObject.Destroy(window)");

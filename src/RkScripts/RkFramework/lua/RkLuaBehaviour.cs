@@ -34,6 +34,9 @@ public sealed class RkLuaBehaviour : Behaviour
 
     protected override void Start() => InvokeWndFunc("KilnStart");
 
+    // The table is bound whether or not its window was ever shown.
+    protected override void OnDestroyedAsleep() => OnDestroy();
+
     protected override void OnDestroy()
     {
         StopAllRoutines();
