@@ -11,7 +11,7 @@ internal static class DataFolder
     public static void Write(string folder, string bundleFolder, Content content, Versions versions)
     {
         List<RkDataJsonFileInfo> files = [.. content.Bundles.Select(bundle => WriteDataFile(folder, bundleFolder, bundle.Name))];
-        var first = files.FindAll(file => file.name.StartsWith("g/", StringComparison.Ordinal));
+        var first = files.FindAll(file => file.name.StartsWith($"{RkDataFile.FirstFolder}/", StringComparison.Ordinal));
         var index = new RkDataJsonInfo
         {
             appVer = versions.Application,

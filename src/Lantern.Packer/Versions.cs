@@ -1,4 +1,5 @@
 using Kiln;
+using RkFramework;
 
 namespace Lantern.Packer;
 
@@ -13,7 +14,7 @@ internal sealed record Versions(string Application = "1.0.0", string Resources =
     });
 
     private static string Checked(Json json) =>
-        json.IsText && json.Text.Split('.').All(part => part.Length is > 0 and < 10 && part.All(char.IsAsciiDigit))
+        json.IsText && DottedVersion.IsValid(json.Text)
             ? json.Text
             : throw json.Expected("a text of numbers between dots, such as \"1.2.0\"");
 }

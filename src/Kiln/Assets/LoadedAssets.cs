@@ -26,6 +26,15 @@ public static class LoadedAssets
 
     internal static void Add(EngineObject asset, AssetSlot slot) => Slots[asset] = slot;
 
+    /// <summary>Such an asset may have been replaced by an update, so it is handed to no new user.</summary>
+    internal static bool HasOutlivedItsBundle(EngineObject asset) => Slots.GetValueOrDefault(asset)?.Bundle.isUnloaded == true;
+
+    /// <summary>Of the assets with that name that have been loaded from the open bundles, the newest; or null.</summary>
+    internal static T? Find<T>(string name) where T : EngineObject => Slots.Keys
+        .OfType<T>()
+        .Where(asset => asset.name == name && !asset.IsDestroyed && !HasOutlivedItsBundle(asset))
+        .MaxBy(asset => asset.id);
+
     // Only the collector knows what is referenced. So the engine lets go of every asset for one collection, and a tether,
     // which lives exactly as long as its asset, hands back those that nothing else held, so that they can free what they own.
     private static void Sweep()
@@ -47,11 +56,15 @@ public static class LoadedAssets
         ConditionalWeakTable<EngineObject, Tether> tethers = [];
         foreach (var (asset, slot) in Slots)
         {
+            if (slot is { Kind.IsFoundByName: true, Bundle.isUnloaded: false })
+                continue;
+
             if (!asset.IsDestroyed)
                 tethers.Add(asset, new Tether(asset, slot, unused));
             slot.Asset = null;
+            Slots.Remove(asset);
         }
-        Slots.Clear();
+
         return tethers;
     }
 

@@ -1,3 +1,5 @@
+using Lantern.Tests.Resource;
+
 namespace Lantern.Tests.Assets;
 
 /// <summary>Real pictures and templates, from their load by a script to their release.</summary>
@@ -48,6 +50,37 @@ public sealed class AssetLifeTests
         int[] counts = [.. Enumerable.Range(0, 3).Select(_ => CountAfter(game, "RkFramework.RkMain.RebootGame()", seconds: 2))];
 
         Assert.Equal(counts[0], counts[2]);
+    }
+
+    [Fact]
+    public void Shaders_and_fonts_go_with_their_last_user_like_any_other_asset()
+    {
+        using var game = TestGame.Play(new TestProject
+        {
+            ["Res/ui/shop/sign.prefab"] = """{ "components": { "WorldLabel": { "text": "灯", "font": "./brush.ttf" } } }""",
+            ["Res/ui/shop/brush.ttf"] = "OTTO",
+            ["Res/shader/glow.shader"] = "vec4 fragment() { return color; }",
+        });
+        game.AddPixelCamera();
+        int idle = CountAfter(game, ClearAll);
+
+        CountAfter(game, $"{ShowSign} RkFramework.RkResourceFinder.Sync_FindShader('shader', 'glow', 'ui')");
+        CountAfter(game, "Kiln.EngineObject.Destroy(sign) sign = nil");
+
+        Assert.Equal(idle, CountAfter(game, ClearAll));
+    }
+
+    [Fact]
+    public void A_template_gets_the_updated_atlas_while_the_old_one_is_still_on_show()
+    {
+        using var game = TestGame.Play(ProjectShowing("ui/atlas/icons/coin.png", $"{ShowSign} old = sign"));
+        var update = ProjectShowing("ui/atlas/icons/gem.png");
+        game.Download(update, "ui_shop.jet");
+        game.Download(update, "ui_atlas_icons.spriteatlas.jet");
+
+        game.Lua($"{ClearAll} {ShowSign}");
+
+        Assert.True(game.Lua<bool>("return sign:GetComponent(typeof(Kiln.SpriteRenderer)).sprite.texture ~= nil"));
     }
 
     private static int CountAfter(TestGame game, string script, double seconds = 0.1)

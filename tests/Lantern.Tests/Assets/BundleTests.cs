@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
 
@@ -66,6 +67,24 @@ public sealed class BundleTests
 
         Assert.NotNull(loading.asset);
         Assert.InRange(stream.BytesRead, 1, Noise.Length + 4096);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, stream.Readers);
+    }
+
+    [Fact]
+    public void A_sprite_s_atlas_is_read_along_with_it_and_not_on_the_main_thread()
+    {
+        using var game = TestGame.Start();
+        var picture = new Picture(64, 64);
+        new Random(1).NextBytes(MemoryMarshal.AsBytes(picture.Pixels.AsSpan()));
+        var project = new TestProject().With("Res/ui/atlas/icons/coin.png", Machine.Current.Images.EncodePng(picture, true));
+        var stream = new WatchedStream(File.ReadAllBytes($"{game.PackBundles(project)}/ui_atlas_icons.spriteatlas.jet"));
+
+        var opening = Bundle.OpenAsync(stream);
+        game.Step();
+        var loading = opening.bundle!.LoadAsync<Sprite>("coin");
+        game.Step();
+
+        Assert.NotNull(((Sprite)loading.asset!).texture);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, stream.Readers);
     }
 

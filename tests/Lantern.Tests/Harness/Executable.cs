@@ -5,7 +5,8 @@ namespace Lantern.Tests;
 /// <summary>Runs the real executable in a process of its own.</summary>
 internal static class Executable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
     private static readonly string Program = typeof(Player).Assembly.Location;
 
     /// <summary>With no display, whatever the machine has. Gives the exit status and everything printed.</summary>

@@ -55,6 +55,17 @@ public sealed class ScreenShotTests
         Assert.Equal("", game.Lua<string>("return reports"));
     }
 
+    [Fact]
+    public void A_capture_without_a_file_name_does_not_leave_the_component_busy()
+    {
+        using TestGame game = BootWithStudio();
+
+        game.Lua("shot:CaptureScreen(whole, true, nil, function(ok) reports = tostring(ok) end)");
+        game.Step();
+
+        Assert.Equal("false", game.Lua<string>("assert(not shot.mIsShot); return reports"));
+    }
+
     /// <summary>A disabled camera draws into 100 x 100 pixels, of which the lower left 64 x 64 are red.</summary>
     private static TestGame BootWithStudio()
     {

@@ -35,6 +35,7 @@ public sealed class TextEditorTests
     [InlineData(CharacterValidation.EmailAddress, "|", "a..b@@c d", "a.b@cd|")]
     [InlineData(CharacterValidation.None, "花^灯|街", "火𠮷", "花火𠮷|街")]
     [InlineData(CharacterValidation.None, "|\u0301x", "e", "e\u0301|x")]
+    [InlineData(CharacterValidation.None, "a>^\u0301|", "b", "ab|")]
     [InlineData(CharacterValidation.None, "1234567|", "𠮷8", "1234567|")]
     public void Typing_takes_what_the_rules_allow(CharacterValidation validation, string before, string typed, string after)
     {

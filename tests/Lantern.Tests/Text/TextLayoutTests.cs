@@ -63,6 +63,10 @@ public sealed class TextLayoutTests
     public void What_does_not_fit_follows_the_overflow_mode(TextOverflow overflow, bool wrap, string text, string lines) =>
         Assert.Equal(lines, Shown(Arrange(text, Plain with { Overflow = overflow, Wrap = wrap }, 40, 25)));
 
+    [Fact]
+    public void An_empty_line_needs_no_ellipsis_even_in_a_box_squeezed_below_nothing() =>
+        Assert.Equal("…|", Shown(Arrange("花\n", Plain with { Overflow = TextOverflow.Ellipsis, Wrap = false }, -5)));
+
     [Theory]
     [InlineData(TextAlignment.TopLeft, 0, 100)]
     [InlineData(TextAlignment.Center, 5, 62.5f)]

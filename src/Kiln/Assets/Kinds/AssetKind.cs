@@ -18,11 +18,17 @@ public abstract class AssetKind
     /// <summary>Endings of the source files that this kind packs; the longest match wins. None for a by-product.</summary>
     public IReadOnlyList<string> Extensions { get; }
 
+    /// <summary>Whether its assets are looked up by name, and so count as used for as long as their bundle is open.</summary>
+    internal virtual bool IsFoundByName => false;
+
     /// <summary>
     /// The packer's step: adds the file's assets, of this or of other kinds, or throws <see cref="ContentException"/>.
     /// The same file must give the same bytes.
     /// </summary>
     public virtual void Pack(SourceFile file) => file.Add(this, file.Bytes);
+
+    /// <summary>What finishing the asset will load besides its links, so that it can be decoded along with them.</summary>
+    internal virtual IEnumerable<AssetSlot> CompanionsOf(AssetSlot slot) => [];
 
     internal abstract object DecodeAny(byte[] data);
 

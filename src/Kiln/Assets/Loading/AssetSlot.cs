@@ -17,6 +17,9 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
 
     public bool IsLoaded => EngineObject.Exists(Asset);
 
+    /// <summary>The assets of the open bundles that loading this one loads too.</summary>
+    public IEnumerable<AssetSlot> Needs => entry.Links.Select(Follow).OfType<AssetSlot>().Concat(Kind?.CompanionsOf(this) ?? []);
+
     /// <summary>A kind may make objects of classes derived from its own, so only loading tells for certain.</summary>
     public bool MayBe(Type type) => Kind is not null && (Kind.Type.IsAssignableTo(type) || type.IsAssignableTo(Kind.Type));
 
@@ -54,8 +57,6 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
         LoadedAssets.Add(asset, this);
     }
 
-    public AssetSlot? Follow(AssetLink link) => (link.Bundle.Length == 0 ? bundle : Bundle.Named(link.Bundle))?.Find(link);
-
     public AssetSlot? Follow(string reference, Type type)
     {
         foreach (var link in entry.Links)
@@ -65,6 +66,8 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
         }
         return null;
     }
+
+    private AssetSlot? Follow(AssetLink link) => (link.Bundle.Length == 0 ? bundle : Bundle.Named(link.Bundle))?.Find(link);
 
     private object Decode() =>
         (Kind ?? throw new InvalidDataException($"its kind \"{entry.Kind}\" is unknown")).DecodeAny(bundle.Read(entry.Block));

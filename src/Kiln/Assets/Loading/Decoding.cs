@@ -18,11 +18,8 @@ internal sealed class Decoding
                 continue;
 
             _tasks.Add(slot.StartDecoding());
-            foreach (var link in slot.Entry.Links)
-            {
-                if (slot.Follow(link) is { } target)
-                    unvisited.Enqueue(target);
-            }
+            foreach (var needed in slot.Needs)
+                unvisited.Enqueue(needed);
         }
         Whole = Task.WhenAll(_tasks);
     }

@@ -15,7 +15,7 @@ public static class LateAssets<T> where T : EngineObject
 
     public static void Request(string tag, Action<T> bind)
     {
-        if (Supplied.TryGetValue(tag, out var known) && known.TryGetTarget(out var asset) && asset != null)
+        if (Supplied.TryGetValue(tag, out var known) && known.TryGetTarget(out var asset) && IsCurrent(asset))
         {
             bind(asset);
             return;
@@ -33,4 +33,6 @@ public static class LateAssets<T> where T : EngineObject
         if (Waiting.Remove(tag, out var waiting))
             waiting.ForEach(bind => bind(asset));
     }
+
+    private static bool IsCurrent(T asset) => asset != null && !LoadedAssets.HasOutlivedItsBundle(asset);
 }

@@ -58,7 +58,7 @@ internal static class ActiveCameras
         foreach (var camera in Rendering)
         {
             if (camera.isActiveAndEnabled && (camera.targetTexture != null) == intoTextures)
-                camera.Render();
+                Loop.Guard(camera, static camera => camera.Render());
         }
     }
 }

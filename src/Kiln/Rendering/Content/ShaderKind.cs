@@ -5,6 +5,8 @@ namespace Kiln;
 /// <summary>A shader's text. The packer has no GPU: it checks the pragmas and uniforms, and the device checks the rest.</summary>
 internal sealed class ShaderKind() : AssetKind<Shader, ShaderSource>("shader", ".shader")
 {
+    internal override bool IsFoundByName => true;
+
     public override void Pack(SourceFile file)
     {
         Decode(file.Bytes);

@@ -12,6 +12,9 @@ internal sealed class SpriteKind() : AssetKind<Sprite, (SpriteShape Shape, strin
     /// <summary>Its users carry a copy, so they do not depend on the atlas's bundle, and survive its repacking.</summary>
     public void AddOfAtlas(SourcePicture source, string tag) => Add(source, tag, source.File.Title).CopyIntoUsers();
 
+    internal override IEnumerable<AssetSlot> CompanionsOf(AssetSlot slot) =>
+        slot.Entry is { IsListed: true, Links: [] } ? slot.Bundle.Listed.Where(other => other.Kind is AtlasKind) : [];
+
     protected override (SpriteShape, string, string) Decode(byte[] data)
     {
         BinaryReader reader = Binary.ReaderOf(data);
@@ -24,8 +27,7 @@ internal sealed class SpriteKind() : AssetKind<Sprite, (SpriteShape Shape, strin
             return new Sprite(links.Find<Texture>(decoded.Home), decoded.Shape);
 
         // A sprite that comes from the atlas's own bundle need not ask the application for it.
-        links.FindInOwnBundle<SpriteAtlas>(decoded.Home);
-        return Sprite.InAtlas(decoded.Home, decoded.NameInAtlas, decoded.Shape);
+        return Sprite.InAtlas(decoded.Home, decoded.NameInAtlas, decoded.Shape, links.FindInOwnBundle<SpriteAtlas>(decoded.Home));
     }
 
     private PackedAsset Add(SourcePicture source, string home, string nameInAtlas) =>

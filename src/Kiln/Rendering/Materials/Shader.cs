@@ -5,7 +5,7 @@ public sealed class Shader : EngineObject
 {
     private const string StandardName = "Kiln/Standard";
 
-    private static readonly List<Shader> Loaded = [];
+    private static readonly List<Shader> Created = [];
     private static Shader? _standard;
 
     private int? _program;
@@ -14,7 +14,6 @@ public sealed class Shader : EngineObject
     {
         Source = source;
         name = source.Name ?? fallbackName;
-        Loaded.Add(this);
     }
 
     /// <summary>The main texture times the vertex colour times "_Color".</summary>
@@ -33,20 +32,24 @@ public sealed class Shader : EngineObject
     /// <summary>Makes a shader that <see cref="Find"/> knows: by its own name if it has one, else by the one given.</summary>
     public static Shader Create(string name, string text)
     {
+        Shader shader;
         try
         {
-            return new Shader(new ShaderSource(text), name);
+            shader = new Shader(new ShaderSource(text), name);
         }
         catch (ContentException fault)
         {
-            var broken = new Shader(new ShaderSource(""), name) { _program = 0 };
-            broken.ReportFailure($"line {fault.Line}: {fault.Message}");
-            return broken;
+            shader = new Shader(new ShaderSource(""), name) { _program = 0 };
+            shader.ReportFailure($"line {fault.Line}: {fault.Message}");
         }
+
+        Created.Add(shader);
+        return shader;
     }
 
-    /// <summary>The shader of this name that was loaded last, or null.</summary>
-    public static Shader? Find(string name) => name == StandardName ? standard : Loaded.FindLast(shader => shader.name == name);
+    /// <summary>The newest shader of this name from <see cref="Create"/>, else from the open bundles; or null.</summary>
+    public static Shader? Find(string name) =>
+        name == StandardName ? standard : Created.FindLast(shader => shader.name == name) ?? LoadedAssets.Find<Shader>(name);
 
     internal Uniform? FindUniform(string uniformName)
     {
@@ -61,7 +64,7 @@ public sealed class Shader : EngineObject
 
     protected override void OnDestroy()
     {
-        Loaded.Remove(this);
+        Created.Remove(this);
         if (_program > 0)
             Graphics.Device.DeleteProgram(_program.Value);
 

@@ -65,7 +65,7 @@ public sealed class Sprite : EngineObject
     }
 
     /// <summary>Without the atlas at hand, the sprite asks for it by its tag, and again whenever it has been unloaded.</summary>
-    internal static Sprite InAtlas(string tag, string name, SpriteShape shape, SpriteAtlas? atlas = null)
+    internal static Sprite InAtlas(string tag, string name, SpriteShape shape, SpriteAtlas? atlas)
     {
         var sprite = new Sprite(null, shape) { name = name, _placeInAtlas = (tag, name) };
         if (atlas is null)

@@ -48,7 +48,10 @@ internal sealed class CaretStops
     public int Snap(int index)
     {
         index = Math.Clamp(index, 0, _text.Length);
-        return index == _text.Length || (index > 0 && _text[index - 1] == '>') ? index : IndexOf(PositionOf(index));
+        int position = PositionOf(index);
+        bool isInsideCharacter = position < Count && _characters[position].Start < index;
+        bool followsTag = index > 0 && _text[index - 1] == '>' && !isInsideCharacter;
+        return followsTag || index == _text.Length ? index : IndexOf(position);
     }
 
     /// <summary>The position past the next word to the left (-1) or right (1). Each Chinese character counts as a word.</summary>

@@ -6,8 +6,9 @@ namespace Kiln.Text;
 /// </summary>
 public static class FontEngine
 {
-    private static readonly Dictionary<Font, ITypeface?> OpenFaces = [];
-    private static readonly Dictionary<Font, FontChain> Chains = [];
+    // By the font's id, so that having been shown keeps no font from being unloaded as unused.
+    private static readonly Dictionary<int, ITypeface?> OpenFaces = [];
+    private static readonly Dictionary<int, FontChain> Chains = [];
 
     private static GlyphAtlas? _atlas;
 
@@ -41,10 +42,10 @@ public static class FontEngine
     internal static FontChain ChainOf(Font? font)
     {
         font = Resolve(font);
-        if (!Chains.TryGetValue(font, out FontChain? chain))
+        if (!Chains.TryGetValue(font.id, out FontChain? chain))
         {
             var fonts = TextSettings.current.fallbackFonts.Prepend(font).Where(EngineObject.Exists);
-            Chains[font] = chain = new FontChain(fonts.Select(FaceOf!).OfType<ITypeface>());
+            Chains[font.id] = chain = new FontChain(fonts.Select(FaceOf!).OfType<ITypeface>());
         }
 
         return chain;
@@ -52,7 +53,7 @@ public static class FontEngine
 
     internal static void Forget(Font font)
     {
-        if (OpenFaces.ContainsKey(font))
+        if (OpenFaces.ContainsKey(font.id))
             Reset();
     }
 
@@ -80,5 +81,5 @@ public static class FontEngine
     }
 
     private static ITypeface? FaceOf(Font font) =>
-        OpenFaces.TryGetValue(font, out ITypeface? face) ? face : OpenFaces[font] = font.Open();
+        OpenFaces.TryGetValue(font.id, out ITypeface? face) ? face : OpenFaces[font.id] = font.Open();
 }

@@ -116,7 +116,8 @@ internal sealed class TextLayout
         _lines.RemoveRange(kept, _lines.Count - kept);
         for (int i = 0; i < kept; i++)
         {
-            if ((losesText && i == kept - 1) || (!_format.Wrap && !LineBreaks.Fits(WidthOf(_lines[i]), Box.width)))
+            bool isTooLong = !_format.Wrap && !LineBreaks.Fits(WidthOf(_lines[i]), MathF.Max(0, Box.width));
+            if (isTooLong || (losesText && i == kept - 1))
                 Shorten(ref Lines[i]);
         }
     }

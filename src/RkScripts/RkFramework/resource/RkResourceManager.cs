@@ -291,7 +291,7 @@ public sealed class RkResourceManager : RkUManager
 
     public bool IsExtractResource() => _updates.IsExtracting;
 
-    public void SetExtractRes(bool bExtract) => _updates.IsExtractionEnabled = bExtract;
+    public void SetExtractRes(bool bExtract) => _updates.SetEnabled(bExtract);
 
     /// <summary>Names the archive that Android unpacks: type 1 lies in the document folder, type 2 beside the package.</summary>
     public void SetSplitType(int splitType, string? subPakName) => _updates.SetSplit(splitType, subPakName);
@@ -417,7 +417,7 @@ public sealed class RkResourceManager : RkUManager
 
     private static void PrepareRuntimeDirectory()
     {
-        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateDataPath);
+        UpdateFolder.Prepare();
         RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateCachePath);
         RkResourceUtil.SaveBootUpdateHistory(null, bReset: true);
         RkResourceUtil.SaveSilentUpdateList(null, bReset: true);

@@ -19,7 +19,7 @@ public sealed class RkUIScreenShot : Behaviour
     private Request? _pending;
 
     /// <summary>Writes a JPEG when the name ends with ".jpg", else a PNG, and calls the function with (success, name).</summary>
-    public void CaptureScreen(Rect textureRect, bool bAlpha, string shotFileName, LuaFunction? luaCallFunc)
+    public void CaptureScreen(Rect textureRect, bool bAlpha, string? shotFileName, LuaFunction? luaCallFunc)
     {
         var request = new Request(textureRect, bAlpha ? TextureFormat.Rgba32 : TextureFormat.Rgb24, shotFileName, luaCallFunc);
         if (mIsShot || !gameObject.activeInHierarchy)
@@ -56,7 +56,7 @@ public sealed class RkUIScreenShot : Behaviour
     private bool Save(Request request)
     {
         RenderTexture? target = mShotCamera != null ? mShotCamera.targetTexture : null;
-        if (target == null || !PixelRect.Truncate(request.Area).FitsIn(target.width, target.height))
+        if (request.FileName is null || target == null || !PixelRect.Truncate(request.Area).FitsIn(target.width, target.height))
             return false;
 
         mShotCamera!.Render();
@@ -73,7 +73,7 @@ public sealed class RkUIScreenShot : Behaviour
         request.Report(success);
     }
 
-    private sealed record Request(Rect Area, TextureFormat Format, string FileName, LuaFunction? Callback)
+    private sealed record Request(Rect Area, TextureFormat Format, string? FileName, LuaFunction? Callback)
     {
         public void Report(bool success) => RkLuaInvokeUtil.InvokeFunc(true, Callback, success, FileName);
     }

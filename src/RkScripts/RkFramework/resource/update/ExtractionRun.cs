@@ -18,6 +18,8 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
 
     private static readonly string[] mCurExtractQuickSteps = [RkDataFile.FirstFolder];
 
+    private readonly Action<int, int, string>? mOnExtractCallback = onProgress;
+    private readonly Action<string>? mOnExtractEndCallback = onEnd;
     private readonly string _updateFolder = RkAppVariant.AppUpdateDataPath;
     private volatile bool mIsCurExtract;
     private Worker? mCurExtractThread;
@@ -164,7 +166,7 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
 
         while (State.Progress is var (index, total, info) && info != UnpackFailed)
         {
-            onProgress?.Invoke(index, total, info);
+            mOnExtractCallback?.Invoke(index, total, info);
             if (index >= total)
                 break;
             yield return null;
@@ -223,12 +225,12 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
     {
         var (index, total, info) = State.Progress;
         if (!_isStopped)
-            onProgress?.Invoke(index, total, info);
+            mOnExtractCallback?.Invoke(index, total, info);
     }
 
     private void End()
     {
         if (!_isStopped)
-            onEnd?.Invoke(Finished);
+            mOnExtractEndCallback?.Invoke(Finished);
     }
 }

@@ -6,19 +6,28 @@ internal sealed class UpdateFolder(Behaviour owner)
     private const int ArchiveInDocuments = 1;
     private const int ArchiveBesidePackage = 2;
 
+    private bool mIsExtractRes = true;
     private int mSplitType;
     private string mSplitPakName = "";
     private ExtractionRun? _run;
     private ZipExtraction? _zip;
 
-    public bool IsExtractionEnabled { get; set; } = true;
-
     public bool IsExtracting => _run is { IsRunning: true };
+
+    /// <summary>Makes the folder, and rids it of the half-written files of a process that was killed.</summary>
+    public static void Prepare()
+    {
+        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateDataPath);
+        foreach (string draft in SafeFile.DraftsIn(RkAppVariant.AppUpdateDataPath))
+            Delete(draft);
+    }
 
     /// <summary>Whether the update copy of a data file may be used now.</summary>
     public bool Counts(string dataName) => _run is not { IsRunning: true } || _run.State.IsExtracted(dataName);
 
     public void Record(RkDataJsonFileInfo file) => _run?.State.MarkExtracted(file);
+
+    public void SetEnabled(bool isEnabled) => mIsExtractRes = isEnabled;
 
     public void SetSplit(int splitType, string? archiveName) => (mSplitType, mSplitPakName) = (splitType, archiveName ?? "");
 
@@ -27,14 +36,18 @@ internal sealed class UpdateFolder(Behaviour owner)
     {
         _run?.Stop();
         _run = new ExtractionRun(owner, progress, end);
-        _run.Start(IsExtractionEnabled, extractAll, FindArchive());
+        _run.Start(mIsExtractRes, extractAll, FindArchive());
     }
 
     public void BreakExtraction(bool deleteFolder)
     {
         _run?.Stop();
-        if (deleteFolder)
-            RkFileUtil.DirectoryDelete(RkAppVariant.AppUpdateDataPath, bExceptTop: false);
+        if (!deleteFolder)
+            return;
+
+        // The versions go first: should the rest be cut short, the next start finds them missing and deletes it.
+        Delete(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName);
+        RkFileUtil.DirectoryDelete(RkAppVariant.AppUpdateDataPath, bExceptTop: false);
     }
 
     public void ExtractZip(string zipPath, string folder, bool overwrite, Action<string>? onFile, Action<string, bool>? onEnd)
@@ -51,6 +64,18 @@ internal sealed class UpdateFolder(Behaviour owner)
     }
 
     public void BreakZip() => _zip?.Break();
+
+    private static void Delete(string path)
+    {
+        try
+        {
+            RkFileUtil.FileDelete(path);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            RkLog.LogWarning($"Cannot delete {path}: {error.Message}");
+        }
+    }
 
     private string FindArchive()
     {

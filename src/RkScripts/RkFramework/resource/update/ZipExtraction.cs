@@ -9,6 +9,9 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
 {
     private const int NamesPerFrame = 11;
 
+    private readonly string mCurExtractZipPath = zipPath;
+    private readonly Action<string>? mZipExtractFileCall = onFile;
+    private readonly Action<string, bool>? mZipExtractEndCallback = onEnd;
     private readonly Lock mZipExtractLock = new();
     private readonly Queue<string> mZipExtractFileList = [];
     private bool mIsZipExtractEnd;
@@ -36,7 +39,7 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
             return;
 
         StopWorker();
-        onEnd?.Invoke(zipPath, succeeded);
+        mZipExtractEndCallback?.Invoke(mCurExtractZipPath, succeeded);
     }
 
     private void StopWorker()
@@ -53,7 +56,7 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
             {
                 yield return Wait.EndOfFrame;
                 for (int i = 0; i < NamesPerFrame && IsRunning && TakeName() is { } name; i++)
-                    onFile?.Invoke(name);
+                    mZipExtractFileCall?.Invoke(name);
                 if (IsDrained())
                     End(_hasSucceeded);
             }
@@ -80,13 +83,13 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
     {
         try
         {
-            Zip.Extract(zipPath, folder, overwrite, Enqueue, cancel: stop, onFolder: Enqueue);
+            Zip.Extract(mCurExtractZipPath, folder, overwrite, Enqueue, cancel: stop, onFolder: Enqueue);
             _hasSucceeded = true;
         }
         catch (Exception error)
         {
             if (!stop.IsCancellationRequested)
-                RkLog.LogWarning($"Cannot unpack {zipPath}: {error.Message}");
+                RkLog.LogWarning($"Cannot unpack {mCurExtractZipPath}: {error.Message}");
         }
 
         lock (mZipExtractLock)
