@@ -7,7 +7,7 @@ uniform float _MaxDistance = 1.0;
 // 0 leaves the picture whole; at 1 nothing is left.
 uniform float _Threshold = 0.0;
 
-uniform vec4 _MainTex_TexelSize;
+uniform vec4 _Texture_Texels;
 
 const float EMBERS = 0.035;
 
@@ -26,12 +26,12 @@ float clouds(vec2 point)
 
 vec4 fragment()
 {
-    vec2 point = (uv - 0.5) / _MainTex_TexelSize.xy;
+    vec2 point = (uv - 0.5) / _Texture_Texels.xy;
     float ragged = 0.7 * clouds(point / 34.0) + 0.3 * clouds(point / 11.0);
     float burnsAt = 0.8 * min(distance(point, _StartPoint.xy) / _MaxDistance, 1.0) + 0.2 * ragged;
     float ahead = burnsAt - mix(-EMBERS, 1.0, _Threshold);
 
-    vec4 pixel = texture(_MainTex, uv) * color;
+    vec4 pixel = texture(_Texture, uv) * color;
     vec3 ember = mix(vec3(1.0, 0.93, 0.66), vec3(0.9, 0.33, 0.24), smoothstep(0.0, EMBERS * 0.6, ahead));
     return vec4(mix(ember, pixel.rgb, smoothstep(EMBERS * 0.4, EMBERS, ahead)), pixel.a * smoothstep(0.0, 0.003, ahead));
 }

@@ -11,6 +11,6 @@ vec4 fragment()
     float outside = length(max(beyondCore, 0.0)) - _Radius;
 
     float rim = max(1.0 - smoothstep(2.0, 3.5, outside), 0.35 * exp(-outside / 9.0));
-    vec4 pixel = mix(texture(_MainTex, uv) * color, _RimColor, min(rim, 1.0));
+    vec4 pixel = mix(texture(_Texture, uv) * color, _RimColor, min(rim, 1.0));
     return vec4(pixel.rgb, pixel.a * smoothstep(-0.5, 0.5, outside));
 }

@@ -5,7 +5,7 @@ uniform float _Amount = 1.0;
 
 vec4 fragment()
 {
-    vec4 pixel = texture(_MainTex, uv);
+    vec4 pixel = texture(_Texture, uv);
     float luma = dot(pixel.rgb, vec3(0.299, 0.587, 0.114));
     return vec4(mix(pixel.rgb, vec3(luma), _Amount), pixel.a);
 }

@@ -96,7 +96,7 @@ public sealed class CameraTests
         game.AddPixelCamera().backgroundColor = Color.red;
         Camera top = game.AddPixelCamera();
         top.clearMode = ClearMode.Nothing;
-        var rotate = new Material(Shader.Create("rotate", "vec4 fragment() { return texture(_MainTex, uv).brga; }"));
+        var rotate = new Material(Shader.Create("rotate", "vec4 fragment() { return texture(_Texture, uv).brga; }"));
         foreach (Material? material in new[] { rotate, null, rotate })
             top.gameObject.AddComponent<Filter>().material = material;
 

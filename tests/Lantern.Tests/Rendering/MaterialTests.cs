@@ -43,8 +43,8 @@ public sealed class MaterialTests
         var material = new Material(Shader.Create("lookup", """
             uniform sampler2D _tex;
             uniform vec2 _tex_Offset;
-            uniform vec4 _tex_TexelSize;
-            vec4 fragment() { return texture(_MainTex, uv) * texture(_tex, _tex_Offset + _tex_TexelSize.xy * 1.5); }
+            uniform vec4 _tex_Texels;
+            vec4 fragment() { return texture(_Texture, uv) * texture(_tex, _tex_Offset + _tex_Texels.xy * 1.5); }
             """));
         material.SetTexture("_tex", new PixelTexture(Pixels.Draw("RRRG", "RRRR")));
         material.SetTextureOffset("_tex", new Vector2(0.5f, 0));

@@ -27,7 +27,7 @@ public sealed class PictureAssetTests
                 uniform vec4 _Glow;
                 uniform float _Gain;
                 uniform sampler2D _Mask;
-                vec4 fragment() { return vec4(texture(_MainTex, uv).rgb * texture(_Mask, uv).rgb * _Gain + _Glow.rgb, 1.0); }
+                vec4 fragment() { return vec4(texture(_Texture, uv).rgb * texture(_Mask, uv).rgb * _Gain + _Glow.rgb, 1.0); }
                 """,
         }.With("Res/hero/hero.png", Pixels.Png("W", "K")).With("Res/fx/mask.png", Pixels.Png("R"));
         using var game = TestGame.Play(project, configure: Pixels.OnGl);

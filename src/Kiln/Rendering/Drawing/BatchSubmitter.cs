@@ -8,7 +8,7 @@ internal static class BatchSubmitter
     private static Shader MaskShader => _maskShader != null ? _maskShader : _maskShader = Shader.Create("Kiln/Mask", """
         vec4 fragment()
         {
-            if (texture(_MainTex, uv).a < 0.5) discard;
+            if (texture(_Texture, uv).a < 0.5) discard;
             return vec4(0.0);
         }
         """);
@@ -71,7 +71,7 @@ internal static class BatchSubmitter
         if (uniform.Type == UniformType.Sampler2D)
             return new UniformValue(default, TextureOf(uniform.Name, paint, material).Prepare());
 
-        if (uniform.TexelSizeOf is { } measured)
+        if (uniform.TexelsOf is { } measured)
         {
             var texture = TextureOf(measured, paint, material);
             return new UniformValue(new Vector4(1f / texture.width, 1f / texture.height, texture.width, texture.height));

@@ -19,7 +19,7 @@ public sealed class Shader : EngineObject
     /// <summary>The main texture times the vertex colour times "_Color".</summary>
     public static Shader standard => _standard != null ? _standard : _standard = Create(StandardName, """
         uniform vec4 _Color = vec4(1.0);
-        vec4 fragment() { return texture(_MainTex, uv) * color * _Color; }
+        vec4 fragment() { return texture(_Texture, uv) * color * _Color; }
         """);
 
     /// <summary>False when it does not compile; the compiler's message is logged once.</summary>

@@ -8,7 +8,7 @@ namespace Kiln;
 /// </summary>
 public sealed class ShaderSource
 {
-    public const string MainTexture = "_MainTex";
+    public const string MainTexture = "_Texture";
 
     private readonly List<Uniform> _uniforms = [new(MainTexture, UniformType.Sampler2D, default)];
 

@@ -99,25 +99,13 @@ internal sealed class TextEditor(IEditRules rules)
     public void Type(string typed)
     {
         Compose("", 0);
-        var (text, caret) = (WithoutSelection(), SelectionStart);
-        bool hasGrown = false;
-        foreach (char unit in typed)
-        {
-            if (Accept(text, caret, unit) is not { } character)
-                continue;
-
-            string grown = text.Insert(caret, character);
-            if (!rules.HasRoomFor(grown))
-                break;
-
-            (text, caret, hasGrown) = (grown, caret + character.Length, true);
-        }
-
-        if (!hasGrown)
+        var (text, start) = (WithoutSelection(), SelectionStart);
+        if (Admit(typed, text, start) is not { Length: > 0 } admitted)
             return;
 
         // What was typed may have fused with what follows it. The caret must not fall back before it.
-        Change(text, caret, caret);
+        int caret = start + admitted.Length;
+        Change(text.Insert(start, admitted), caret, caret);
         if (Caret < caret)
             Step(1, byWord: false, selects: false);
     }
@@ -129,6 +117,26 @@ internal sealed class TextEditor(IEditRules rules)
             EraseSelection();
 
         (Composition, CompositionCaret) = (composition, Math.Clamp(caret, 0, composition.Length));
+    }
+
+    private string Admit(string typed, string text, int start)
+    {
+        var admitted = new StringBuilder();
+        foreach (char unit in typed)
+        {
+            if (Accept(text, start + admitted.Length, unit) is not { } character)
+                continue;
+
+            // Building the text anew for each character of a long paste takes seconds, so it is done only where it is read.
+            if (rules.ReadsText)
+                text = text.Insert(start + admitted.Length, character);
+            if (!rules.HasRoomFor(text))
+                break;
+
+            admitted.Append(character);
+        }
+
+        return admitted.ToString();
     }
 
     /// <summary>What a typed code unit adds. The first half of a pair waits for the second: both go in, or neither.</summary>

@@ -5,6 +5,10 @@ namespace Kiln.UI;
 /// <summary>What an input field's settings let its user type.</summary>
 internal sealed class FieldRules(InputField owner) : IEditRules
 {
+    public bool ReadsText =>
+        owner.onValidateInput is not null || owner.characterValidation != CharacterValidation.None
+        || owner.characterLimit > 0 || owner.lineLimit > 0;
+
     public char Validate(string text, int index, char typed)
     {
         bool isLineBreak = typed == '\n' && owner.multiLine;
