@@ -17,10 +17,6 @@ public sealed class SpriteAtlas : EngineObject
     /// <summary>The name by which its sprites ask for it.</summary>
     public string tag { get; }
 
-    public int spriteCount => _entries.Count;
-
-    public string[] spriteNames => [.. _entries.Keys];
-
     /// <summary>The sprite of the picture with that file title, or null. It belongs to the atlas.</summary>
     public Sprite? GetSprite(string name)
     {

@@ -23,9 +23,6 @@ internal sealed class TextLayout
     /// <summary>The room that the lines take, and would take if none were left out.</summary>
     public Vector2 Size { get; private set; }
 
-    /// <summary>Whether anything is left out.</summary>
-    public bool IsCut { get; private set; }
-
     public Span<Character> Characters => CollectionsMarshal.AsSpan(_markup.Characters);
 
     /// <summary>Never empty: an empty text has a line too, for the caret to stand on.</summary>
@@ -48,7 +45,6 @@ internal sealed class TextLayout
             Measure(ref character);
 
         BreakLines();
-        IsCut = false;
         if (format.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate)
             LeaveOutOverflow();
         Align();
@@ -124,7 +120,6 @@ internal sealed class TextLayout
 
     private void Shorten(ref Line line)
     {
-        IsCut = true;
         Span<Character> text = Characters;
         bool isMarked = _format.Overflow == TextOverflow.Ellipsis;
         int end = line.First;

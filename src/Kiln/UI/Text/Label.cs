@@ -91,16 +91,7 @@ public class Label : Graphic, ILayoutElement
     /// <summary>The height that it takes at its present width.</summary>
     public float preferredHeight => Measure(text, rectTransform.rect.width).Size.y;
 
-    /// <summary>The lines that it shows.</summary>
-    public int lineCount => Arranged.Lines.Length;
-
-    /// <summary>Code points, tags aside.</summary>
-    public int characterCount => Arranged.Characters.Length;
-
     public int linkCount => Arranged.LinkCount;
-
-    /// <summary>Whether the overflow mode leaves any of the text out.</summary>
-    public bool isTruncated => Arranged.IsCut;
 
     internal TextLayout Arranged => _layout.Arrange(text, Format, rectTransform.rect);
 
