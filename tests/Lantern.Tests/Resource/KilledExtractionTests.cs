@@ -13,7 +13,7 @@ public sealed class KilledExtractionTests
         for i = 1, {{Chapters}} do
             assert(require("chapter" .. i .. ".rules") == i)
         end
-        print("every chapter plays")
+        Rk.RkFileUtil.FileWriteText("played", "", false)
 
         Rk.RkFileUtil.FileWriteText(Rk.RkAppVariant.AppUpdateDataPath .. "setup.dat", "1.0.0-1", false)
         Rk.RkResourceUtil.ExtractResource(nil, function(info) print(info) Kiln.Application.Quit() end, true)
@@ -32,17 +32,21 @@ public sealed class KilledExtractionTests
         {
             using Process game = Executable.Launch(play);
             var patience = Stopwatch.StartNew();
-            while (FilesIn(device[copies]) < begun && !game.HasExited && patience.Elapsed < Executable.Patience)
+            while (!HasBegun(begun) && !game.HasExited && patience.Elapsed < Executable.Patience)
                 Thread.Yield();
             game.Kill();
+            game.WaitForExit();
 
-            Assert.Contains("every chapter plays", game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+            Assert.True(File.Exists(device["played"]), game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+            File.Delete(device["played"]);
         }
 
         var (status, output) = Executable.Run(play);
 
-        Assert.True(status == 0 && output.Contains("every chapter plays") && output.Contains("finish: end"), output);
+        Assert.True(status == 0 && File.Exists(device["played"]) && output.Contains("finish: end"), output);
         Assert.Equal(Chapters, FilesIn(device[copies]));
+
+        bool HasBegun(int files) => File.Exists(device["played"]) && FilesIn(device[copies]) >= files;
     }
 
     private static int FilesIn(string folder) => Directory.Exists(folder) ? Directory.GetFiles(folder).Length : 0;
