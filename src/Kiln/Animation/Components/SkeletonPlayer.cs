@@ -26,7 +26,11 @@ public sealed class SkeletonPlayer : Behaviour
     public SkeletonData? data
     {
         get;
-        set => (field, _skeleton) = (value, null);
+        set
+        {
+            _skeleton?.mixer.DropAllListeners();
+            (field, _skeleton) = (value, null);
+        }
     }
 
     /// <summary>Null without <see cref="data"/>.</summary>
@@ -61,6 +65,10 @@ public sealed class SkeletonPlayer : Behaviour
         if (!isOutOfView && !freeze)
             mixer?.Advance(unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
     }
+
+    protected override void OnDisable() => isOutOfView = false;
+
+    protected override void OnDestroy() => _skeleton?.mixer.DropAllListeners();
 
     private static bool IsOutside(Vector2 point, Rect area) =>
         point.x < area.xMin || point.x > area.xMax || point.y < area.yMin || point.y > area.yMax;

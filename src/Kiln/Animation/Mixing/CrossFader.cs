@@ -1,6 +1,6 @@
 namespace Kiln.Animation;
 
-/// <summary>Blends the playbacks of a track. Its two spare poses serve every skeleton of one rig.</summary>
+/// <summary>Blends the playbacks of a track. It keeps the two spare poses that this takes.</summary>
 internal sealed class CrossFader(Rig rig)
 {
     private readonly Pose _below = rig.Rest.Clone();

@@ -76,15 +76,26 @@ public sealed class Mixer : PlaybackListeners
         {
             _notices[i].Playback.Hear(_notices[i]);
             Hear(_notices[i]);
+            if (_notices[i].Kind == NoticeKind.End)
+                _notices[i].Playback.DropListeners();
         }
 
         _notices.RemoveRange(0, due);
     }
 
-    internal void Sample(Pose pose)
+    /// <summary>For a skeleton that will not be advanced again.</summary>
+    internal void DropAllListeners()
+    {
+        // Clearing leaves a notice of its end for every playback that has begun.
+        ClearAll();
+        _notices.ForEach(notice => notice.Playback.DropListeners());
+        DropListeners();
+    }
+
+    internal void Sample(Pose pose, CrossFader fader)
     {
         foreach (Track track in _tracks)
-            track.Sample(pose, Skeleton.data.Fader);
+            track.Sample(pose, fader);
     }
 
     private Playback Prepare(string clipName, bool loop, int track, Playback? before)

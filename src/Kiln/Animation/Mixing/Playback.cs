@@ -3,6 +3,9 @@ namespace Kiln.Animation;
 /// <summary>One playing of a clip on a track.</summary>
 public sealed class Playback : PlaybackListeners
 {
+    // At an absurd speed a loop would otherwise report passes until the memory is full.
+    private const int MostPassesAtOnce = 100;
+
     private readonly Mixer _mixer;
     private int _nextCue;
 
@@ -80,7 +83,7 @@ public sealed class Playback : PlaybackListeners
                 return speed > 0 ? beyond / speed : 0;
             }
 
-            Position = beyond;
+            Position = MathF.Min(beyond, clip.duration * MostPassesAtOnce);
             _nextCue = 0;
         }
     }

@@ -21,6 +21,9 @@ public abstract class PlaybackListeners
     {
     }
 
+    /// <summary>A script's callback that refers to its mixer or playback is a cycle which neither collector can see.</summary>
+    internal void DropListeners() => (onStart, onCue, onComplete, onEnd) = (null, null, null, null);
+
     internal void Hear(Notice notice)
     {
         switch (notice.Kind)

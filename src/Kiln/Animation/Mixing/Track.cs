@@ -15,7 +15,7 @@ internal sealed class Track(List<Notice> notices)
 
     public void Play(Playback playback)
     {
-        _waiting.Clear();
+        DropWaiting();
         Start(playback);
     }
 
@@ -29,7 +29,7 @@ internal sealed class Track(List<Notice> notices)
 
     public void Clear()
     {
-        _waiting.Clear();
+        DropWaiting();
         EndOldest(_playing.Count);
     }
 
@@ -62,6 +62,12 @@ internal sealed class Track(List<Notice> notices)
     {
         _playing.Add(playback);
         notices.Add(new Notice(NoticeKind.Start, playback));
+    }
+
+    private void DropWaiting()
+    {
+        _waiting.ForEach(static playback => playback.DropListeners());
+        _waiting.Clear();
     }
 
     private void AdvanceFades(float seconds)

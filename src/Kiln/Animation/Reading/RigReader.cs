@@ -32,7 +32,8 @@ internal static class RigReader
         _ => throw name.Fault($"\"{name.Text}\" is no way for a bone to inherit"),
     };
 
-    private static bool IsOldFormat(Json version) => version.Text.Split('.') switch
+    /// <summary>An export that was made for an older version says so, as in "3.8-from-4.1.24".</summary>
+    private static bool IsOldFormat(Json version) => version.Text.Split('.', '-') switch
     {
         ["3", "8", ..] => true,
         ["4", ..] => false,
@@ -50,7 +51,10 @@ internal static class RigReader
             parent,
             json.Float("length"),
             draft.Layout.Add(rest, BonePose.Quantities),
-            draft.Layout.Add((float)ReadInheritance(json["inherit"] ?? json["transform"]), Quantity.Choice));
+            draft.Layout.Add((float)ReadInheritance(json["inherit"] ?? json["transform"]), Quantity.Choice))
+        {
+            NeedsSkin = json.Bool("skin"),
+        };
 
         if (parent >= 0)
             draft.Bones[parent].Children.Add(draft.Bones.Count);

@@ -20,6 +20,12 @@ internal sealed class SkinReader(RigDraft draft, AtlasText atlas)
     {
         string name = json.Required("name").Text;
         Skin skin = draft.Skins.Add(name, new Skin(name, draft.Slots.Count), json);
+        foreach (Json listed in json.List("bones"))
+        {
+            for (int bone = draft.Bones.IndexOf(listed); bone >= 0; bone = draft.Bones[bone].Parent)
+                skin.Bones.Add(bone);
+        }
+
         skin.Constraints.UnionWith(json.List("ik").Select(draft.Reaches.Named));
         skin.Constraints.UnionWith(json.List("transform").Select(draft.Follows.Named).OfType<Constraint>());
         foreach (Json slot in json.Map("attachments"))

@@ -9,6 +9,9 @@ internal sealed class Skin(string name, int slotCount)
 
     public string Name => name;
 
+    /// <summary>The bones that it asks for, with all those above them.</summary>
+    public HashSet<int> Bones { get; } = [];
+
     /// <summary>The constraints that hold only with certain skins, this among them.</summary>
     public HashSet<Constraint> Constraints { get; } = [];
 

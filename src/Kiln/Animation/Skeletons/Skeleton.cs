@@ -7,21 +7,16 @@ namespace Kiln.Animation;
 public sealed class Skeleton
 {
     private readonly Skin _defaultSkin;
-    private readonly Pose _pose;
-    private readonly BoneTree _tree;
     private Skin _skin;
 
     // Few skeletons are ever posed by hand; the others all read the rig's one rest pose, which stays in the cache.
     private Pose? _editedRest;
-    private int _posedVersion;
 
     internal Skeleton(SkeletonData data)
     {
         this.data = data;
         mixer = new Mixer(this);
         _skin = _defaultSkin = data.Rig.Skins[Skin.Default];
-        _pose = data.Rig.Rest.Clone();
-        _tree = new BoneTree(data.Rig);
     }
 
     public SkeletonData data { get; }
@@ -57,23 +52,13 @@ public sealed class Skeleton
     /// <summary>Differs from its last reading whenever the skeleton may look different.</summary>
     internal int Version { get; private set; } = 1;
 
-    internal Pose Pose
-    {
-        get
-        {
-            Refresh();
-            return _pose;
-        }
-    }
+    /// <summary>The rest pose, with what scripts have set.</summary>
+    internal Pose Rest => _editedRest ?? data.Rig.Rest;
 
-    internal BoneTree Tree
-    {
-        get
-        {
-            Refresh();
-            return _tree;
-        }
-    }
+    /// <summary>Shared with the rig's other skeletons, as is <see cref="Tree"/>: read it before looking at one of them.</summary>
+    internal Pose Pose => data.Poser.Take(this).Pose;
+
+    internal BoneTree Tree => data.Poser.Take(this).Tree;
 
     public Bone? FindBone(string name) =>
         Array.FindIndex(data.Rig.Bones, bone => bone.Name == name) is int index and >= 0 ? new Bone(this, index) : null;
@@ -92,27 +77,18 @@ public sealed class Skeleton
         return _editedRest ??= data.Rig.Rest.Clone();
     }
 
-    internal Attachment? AttachmentOf(int slot, int choice) => _skin[slot, choice] ?? _defaultSkin[slot, choice];
+    /// <summary>Null also for a slot whose bone belongs to other skins.</summary>
+    internal Attachment? AttachmentOf(int slot, int choice) =>
+        Has(data.Rig.Slots[slot].Bone) ? _skin[slot, choice] ?? _defaultSkin[slot, choice] : null;
+
+    internal bool Obeys(Constraint constraint) =>
+        Has(constraint.Target) && (!constraint.NeedsSkin || _skin.Constraints.Contains(constraint));
+
+    private bool Has(int bone) => !data.Rig.Bones[bone].NeedsSkin || _skin.Bones.Contains(bone);
 
     private void Change<T>(ref T setting, T value)
     {
         setting = value;
         MarkChanged();
-    }
-
-    private void Refresh()
-    {
-        if (_posedVersion == Version)
-            return;
-
-        _posedVersion = Version;
-        _pose.CopyFrom(_editedRest ?? data.Rig.Rest);
-        mixer.Sample(_pose);
-        _tree.Assume(_pose);
-        foreach (Constraint constraint in data.Rig.Constraints)
-        {
-            if (!constraint.NeedsSkin || _skin.Constraints.Contains(constraint))
-                constraint.Apply(_tree, _pose);
-        }
     }
 }

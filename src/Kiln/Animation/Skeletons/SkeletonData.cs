@@ -7,7 +7,7 @@ public sealed class SkeletonData : DataAsset
     {
         Rig = rig;
         Pages = pages;
-        Fader = new CrossFader(rig);
+        Poser = new Poser(rig);
         this.scale = scale;
     }
 
@@ -24,7 +24,7 @@ public sealed class SkeletonData : DataAsset
 
     internal Texture?[] Pages { get; }
 
-    internal CrossFader Fader { get; }
+    internal Poser Poser { get; }
 
     public Clip? FindClip(string name) => Rig.Clips.GetValueOrDefault(name);
 

@@ -17,10 +17,13 @@ public sealed class TimelineDirector : Behaviour
     /// <summary>A track that is not bound acts through the animator of the director's own object.</summary>
     public void Bind(TimelineTrack track, Animator animator) => _bindings[track] = animator;
 
-    /// <summary>Starts from the beginning, which shows at once.</summary>
+    /// <summary>Starts from the beginning, which shows at once. The bindings of other timelines are forgotten.</summary>
     public void Play()
     {
-        foreach (TimelineTrack track in timeline?.tracks ?? [])
+        TimelineTrack[] tracks = timeline?.tracks ?? [];
+        foreach (TimelineTrack former in _bindings.Keys.Except(tracks).ToArray())
+            _bindings.Remove(former);
+        foreach (TimelineTrack track in tracks)
             AnimatorOf(track)?.Forget();
         isPlaying = true;
         Show(0);
