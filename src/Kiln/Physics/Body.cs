@@ -1,3 +1,5 @@
+using static Kiln.Physics.Magnitudes;
+
 namespace Kiln.Physics;
 
 /// <summary>
@@ -7,13 +9,6 @@ namespace Kiln.Physics;
 public sealed class Body : Behaviour
 {
     public BodyKind kind;
-    public float mass = 1;
-    public float gravityScale = 1;
-
-    /// <summary>How quickly its speed fades; 1 loses about two thirds in a second.</summary>
-    public float damping;
-
-    public float angularDamping = 0.05f;
     public bool fixedRotation;
 
     /// <summary>Keeps it from passing through other dynamic bodies at speed. Static ones always stop it.</summary>
@@ -25,13 +20,26 @@ public sealed class Body : Behaviour
     [Setting] private Vector2 _velocity;
     [Setting] private float _angularVelocity;
 
+    [Setting]
+    public float mass { get; set => field = Checked(value, "mass"); } = 1;
+
+    [Setting]
+    public float gravityScale { get; set => field = Checked(value, "gravity scale"); } = 1;
+
+    /// <summary>How quickly its speed fades; 1 loses about two thirds in a second.</summary>
+    [Setting]
+    public float damping { get; set => field = Checked(value, "damping"); }
+
+    [Setting]
+    public float angularDamping { get; set => field = Checked(value, "damping"); } = 0.05f;
+
     /// <summary>Units a second.</summary>
     public Vector2 velocity
     {
         get => Solid?.Velocity ?? _velocity;
         set
         {
-            _velocity = Finite(value, "velocity");
+            _velocity = Checked(value, "velocity");
             Current?.Velocity = value;
         }
     }
@@ -42,7 +50,7 @@ public sealed class Body : Behaviour
         get => Solid?.AngularVelocity ?? _angularVelocity;
         set
         {
-            _angularVelocity = Finite(new Vector2(value, 0), "angular velocity").x;
+            _angularVelocity = Checked(value, "angular velocity");
             Current?.AngularVelocity = value;
         }
     }
@@ -69,10 +77,10 @@ public sealed class Body : Behaviour
     public void Wake() => Current?.IsAwake = true;
 
     /// <summary>Pushes a dynamic body's centre of mass for the length of the next physics step.</summary>
-    public void AddForce(Vector2 force) => Solid?.AddForce(Finite(force, "force"));
+    public void AddForce(Vector2 force) => Solid?.AddForce(Checked(force, "force"));
 
     /// <summary>Like <see cref="AddForce"/>, but at a point in the world, so that the body turns as well.</summary>
-    public void AddForceAt(Vector2 force, Vector2 point) => Solid?.AddForce(Finite(force, "force"), Finite(point, "point"));
+    public void AddForceAt(Vector2 force, Vector2 point) => Solid?.AddForce(Checked(force, "force"), Checked(point, "point"));
 
     protected override void OnEnable()
     {
@@ -87,9 +95,4 @@ public sealed class Body : Behaviour
         PhysicsWorld.Simulation.Remove(this);
         Solid = null;
     }
-
-    // One such number would spread to every body that this one touches.
-    private Vector2 Finite(Vector2 value, string what) => float.IsFinite(value.x) && float.IsFinite(value.y)
-        ? value
-        : throw new ArgumentException($"The {what} given to the body of \"{name}\" is not a finite number.");
 }

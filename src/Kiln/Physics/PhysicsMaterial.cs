@@ -5,8 +5,10 @@ public sealed class PhysicsMaterial : DataAsset
 {
     internal const float StandardFriction = 0.4f;
 
-    public float friction = StandardFriction;
+    [Setting]
+    public float friction { get; set => field = Magnitudes.Checked(value, "friction"); } = StandardFriction;
 
     /// <summary>The share of its speed that a body keeps in a bounce, from 0 to 1.</summary>
-    public float bounciness;
+    [Setting]
+    public float bounciness { get; set => field = Magnitudes.Checked(value, "bounciness"); }
 }

@@ -9,7 +9,7 @@ public static class PhysicsWorld
     private static readonly List<Collider> Colliders = [];
     private static Simulation? _simulation;
 
-    public static Vector2 gravity { get; set; } = new(0, -9.81f);
+    public static Vector2 gravity { get; set => field = Magnitudes.Checked(value, "gravity"); } = new(0, -9.81f);
 
     /// <summary>Made for the first body, so a game without one never loads the solver.</summary>
     internal static Simulation Simulation => _simulation ??= new Simulation(Colliders);

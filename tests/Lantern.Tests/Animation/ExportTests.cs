@@ -30,6 +30,7 @@ public class ExportTests
 
     [Theory]
     [InlineData("3.8.99", "angle", -10)]
+    [InlineData("3.8-from-4.1.24", "angle", -10)]
     [InlineData("4.0.64", "value", 170)]
     public void Only_the_old_format_turns_the_shorter_way_between_keys(string version, string member, float angle)
     {
@@ -92,6 +93,38 @@ public class ExportTests
         Assert.Equal(22.5f, skeleton.FindBone("eye")!.angle, 0.01f);
         AssertNear(0, 2, skeleton.FindBone("pet")!.position);
         Assert.Equal(("#400000FF", BlendMode.Additive), (mesh.Vertices[0].color.ToString(), mesh.Runs[0].Paint.Blend));
+    }
+
+    [Theory]
+    [InlineData("default", 0, 0)]
+    [InlineData("winged", 4, 90)]
+    public void A_skins_own_bones_show_their_slots_and_lead_others_only_while_it_is_worn(string skin, int vertices, float gaze)
+    {
+        Skeleton skeleton = Skeleton("""
+            "bones": [
+              { "name": "eye" }, { "name": "wing", "skin": true }, { "name": "tip", "parent": "wing", "y": 5, "skin": true }],
+            "slots": [{ "name": "s", "bone": "wing", "attachment": "p" }],
+            "ik": [{ "name": "look", "bones": ["eye"], "target": "tip" }],
+            "skins": [{ "name": "default", "attachments": { "s": { "p": {} } } }, { "name": "winged", "bones": ["tip"] }]
+            """);
+
+        skeleton.skin = skin;
+
+        Assert.Equal(vertices, skeleton.Vertices().Length);
+        Assert.Equal(gaze, skeleton.FindBone("eye")!.angle, 0.01f);
+    }
+
+    [Fact]
+    public void A_clip_changes_what_a_bone_inherits()
+    {
+        Skeleton skeleton = Skeleton("""
+            "bones": [{ "name": "arm", "rotation": 30 }, { "name": "lamp", "parent": "arm" }],
+            "animations": { "a": { "bones": { "lamp": {
+              "inherit": [{ "time": 1, "inherit": "onlyTranslation" }, { "time": 2 }] } } } }
+            """);
+
+        float[] times = [0.5f, 1.5f, 2];
+        Assert.Equal([30, 0, 30], times.Select(time => MathF.Round(skeleton.At(time).FindBone("lamp")!.angle)));
     }
 
     // The picture is 8 x 6, trimmed to the 4 x 2 that lie 1 from its left and 3 from its bottom, at (10, 20) of a page of 100.

@@ -97,6 +97,17 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_loop_at_an_absurd_speed_does_not_hang_the_frame()
+    {
+        Playback walk = Mixer.Play("walk", loop: true);
+        walk.speed = 1e30f;
+
+        Mixer.Advance(0.1f);
+
+        Assert.InRange(walk.time, 0, walk.clip.duration);
+    }
+
+    [Fact]
     public void A_listener_may_play_another_clip_for_ever_without_hanging_the_frame()
     {
         Mixer.onStart = _ => Mixer.Play("sink", loop: true);

@@ -105,6 +105,33 @@ public class SkeletonComponentTests
     }
 
     [Fact]
+    public void Callbacks_that_refer_to_their_playback_or_mixer_are_let_go_when_it_is_over()
+    {
+        using var game = TestGame.Boot();
+        SkeletonPlayer hero = Add<SkeletonMesh>(Exports.Data(""" "animations": { "a": {} } """));
+        game.SetGlobal("hero", hero);
+        game.Lua("""
+            watched = setmetatable({}, { __mode = "k" })
+            local function listen(source)
+                source.onEnd = function() return source end
+                watched[source] = true
+            end
+            listen(hero.mixer)
+            listen(hero.mixer:Play("a"))
+            listen(hero.mixer:Queue("a"))
+            listen(hero.mixer:Play("a"))
+            """);
+        game.Step(2);
+
+        EngineObject.DestroyImmediate(hero.gameObject);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        game.Step(2);
+
+        Assert.True(game.Lua<bool>("for _ = 1, 3 do collectgarbage() end return next(watched) == nil"));
+    }
+
+    [Fact]
     public void Playing_and_cross_fading_allocate_nothing()
     {
         using var game = TestGame.Start();

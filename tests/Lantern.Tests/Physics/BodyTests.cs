@@ -42,6 +42,20 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_body_whose_mass_lies_away_from_its_origin_falls_without_turning()
+    {
+        using var game = TestGame.Start();
+        BoxCollider plank = Box("plank", 0, 0);
+        plank.offset = new Vector2(3, 0);
+        Body body = plank.WithBody();
+
+        game.RunFor(0.5);
+
+        Assert.Equal(0, body.angularVelocity, 0.01f);
+        AssertNear(0, -4.905f, body.velocity);
+    }
+
+    [Fact]
     public void A_material_that_is_changed_later_still_counts()
     {
         using var game = TestGame.Start();
@@ -135,6 +149,47 @@ public class BodyTests
 
         Assert.Null(GameObject.Find("left") ?? GameObject.Find("right"));
         Assert.True(game.Lua<bool>("return heard['left Exit'] ~= nil and heard['floor Enter'] > 0.99"));
+    }
+
+    [Fact]
+    public void A_coin_that_hides_when_it_is_touched_is_still_met_before_it_is_left()
+    {
+        using var game = TestGame.Start();
+        BoxCollider coin = Box("coin", 0, 0);
+        coin.isTrigger = true;
+        coin.gameObject.AddComponent<ContactReporter>().onTrigger = (_, _) => coin.gameObject.SetActive(false);
+        var contacts = Box("hero", 0, 0).WithBody().RecordContacts();
+
+        game.RunFor(0.1);
+
+        Assert.Equal(["Enter trigger coin", "Exit trigger coin"], contacts);
+    }
+
+    [Theory]
+    [InlineData("ball.body.mass = 0/0", "finite mass")]
+    [InlineData("ball.body.gravityScale = math.huge", "finite gravity scale")]
+    [InlineData("Kiln.Physics.PhysicsMaterial.New().friction = 0/0", "finite friction")]
+    [InlineData("ball.body.damping = -50", null)]
+    [InlineData("ball.radius = math.huge", null)]
+    [InlineData("ball.offset = { 0/0, 0 }", null)]
+    [InlineData("ball.gameObject:AddComponent(typeof(Kiln.UI.RectTransform))", null)]
+    public void Whatever_is_done_to_one_body_the_others_go_on(string mischief, string? error)
+    {
+        using var game = TestGame.Boot();
+        Floor();
+        var ball = Place<CircleCollider>("ball", 0, 0.5f);
+        ball.WithBody();
+        Body crate = Box("crate", 0, 2).WithBody();
+        game.SetGlobal("ball", ball);
+        game.RunFor(0.2);
+
+        if (error is null)
+            game.Lua(mischief);
+        else
+            Assert.Contains(error, game.LuaError(mischief));
+        game.RunFor(1);
+
+        Assert.InRange(crate.transform.position.y, 0.45f, 1.55f);
     }
 
     [Fact]

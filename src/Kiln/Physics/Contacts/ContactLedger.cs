@@ -5,6 +5,7 @@ internal sealed class ContactLedger
 {
     private readonly Dictionary<Pair, Collision> _found = [];
     private readonly Dictionary<Pair, Collision> _open = [];
+    private readonly Queue<Notice> _undelivered = [];
 
     /// <summary>Two colliders touch in this step. However many of their pieces do, that is one contact.</summary>
     public void Note(in Collision collision, bool isTrigger)
@@ -33,8 +34,6 @@ internal sealed class ContactLedger
             ContactPhase phase = _open.ContainsKey(pair) ? ContactPhase.Stay : ContactPhase.Enter;
             _open[pair] = collision;
             Tell(collision, pair.IsTrigger, phase);
-            if (_open.ContainsKey(pair))
-                Tell(collision.Mirrored, pair.IsTrigger, phase);
         }
 
         _found.Clear();
@@ -57,15 +56,23 @@ internal sealed class ContactLedger
     {
         foreach (Pair pair in pairs)
         {
-            if (!_open.Remove(pair, out Collision last))
-                continue;
-
-            Tell(last, pair.IsTrigger, ContactPhase.Exit);
-            Tell(last.Mirrored, pair.IsTrigger, ContactPhase.Exit);
+            if (_open.Remove(pair, out Collision last))
+                Tell(last, pair.IsTrigger, ContactPhase.Exit);
         }
     }
 
-    private static void Tell(in Collision collision, bool isTrigger, ContactPhase phase)
+    /// <summary>
+    /// A listener may end the contact that it hears of. That tells the others of its beginning first, and then of its end.
+    /// </summary>
+    private void Tell(in Collision collision, bool isTrigger, ContactPhase phase)
+    {
+        Address(collision, isTrigger, phase);
+        Address(collision.Mirrored, isTrigger, phase);
+        while (_undelivered.TryDequeue(out Notice notice))
+            Loop.Guard(notice, static notice => notice.Deliver());
+    }
+
+    private void Address(in Collision collision, bool isTrigger, ContactPhase phase)
     {
         Collider own = collision.ownCollider;
         if (own == null)
@@ -77,17 +84,22 @@ internal sealed class ContactLedger
             body.gameObject.CollectEnabled(listeners.Items);
 
         foreach (IContactListener listener in listeners.Items)
-        {
-            if (listener is Behaviour { isActiveAndEnabled: false })
-                continue;
-
-            var notice = (listener, collision, phase);
-            if (isTrigger)
-                Loop.Guard(notice, static call => call.listener.OnTrigger(call.collision.collider, call.phase));
-            else
-                Loop.Guard(notice, static call => call.listener.OnCollision(call.collision, call.phase));
-        }
+            _undelivered.Enqueue(new Notice(listener, collision, isTrigger, phase));
     }
 
     private readonly record struct Pair(Collider First, Collider Second, bool IsTrigger);
+
+    private readonly record struct Notice(IContactListener Listener, Collision Collision, bool IsTrigger, ContactPhase Phase)
+    {
+        public void Deliver()
+        {
+            if (Listener is Behaviour { isActiveAndEnabled: false })
+                return;
+
+            if (IsTrigger)
+                Listener.OnTrigger(Collision.collider, Phase);
+            else
+                Listener.OnCollision(Collision, Phase);
+        }
+    }
 }

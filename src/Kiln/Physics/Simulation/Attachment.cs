@@ -40,7 +40,7 @@ internal sealed class Attachment(World world, Collider collider)
     private void Attach(bool isReshaped)
     {
         Body = collider.body;
-        Solid solid = Body?.Solid ?? (_ownsSolid ? _solid : null) ?? new Solid(world, collider.transform);
+        Solid solid = Body?.Solid ?? (_ownsSolid ? _solid : null) ?? new Solid(world, collider.gameObject);
         if (solid != _solid)
         {
             Detach();
@@ -77,7 +77,7 @@ internal sealed class Attachment(World world, Collider collider)
     {
         PhysicsMaterial? material = collider.material != null ? collider.material : Body?.material;
         var surface = material != null
-            ? (Friction: MathF.Max(0, material.friction), Bounciness: material.bounciness)
+            ? (Friction: MathF.Max(0, material.friction), Bounciness: Maths.Clamp01(material.bounciness))
             : (Friction: PhysicsMaterial.StandardFriction, Bounciness: 0);
         if (surface == _surface)
             return;

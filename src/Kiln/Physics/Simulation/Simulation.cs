@@ -17,7 +17,7 @@ internal sealed class Simulation(List<Collider> colliders)
     {
         _bodies.Add(body);
         _bodiesVersion++;
-        return new Solid(_world, body.transform);
+        return new Solid(_world, body.gameObject);
     }
 
     public void Remove(Body body)

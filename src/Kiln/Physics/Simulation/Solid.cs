@@ -10,7 +10,7 @@ internal sealed class Solid
     private const float LeastMass = 1e-4f;
 
     private readonly SolverBody _body;
-    private readonly Transform _transform;
+    private readonly GameObject _owner;
     private int _seenVersion;
 
     // The pose that the transform and the solver last agreed on.
@@ -27,9 +27,9 @@ internal sealed class Solid
     private (Vector2 AtCenter, Vector2 AtPoints, float Moment) _push;
     private Vector2? _gravity;
 
-    public Solid(World world, Transform transform)
+    public Solid(World world, GameObject owner)
     {
-        (_body, _transform) = (world.CreateBody(), transform);
+        (_body, _owner) = (world.CreateBody(), owner);
 
         // The solver has one gravity for all, and each body here has its own share.
         _body.IgnoreGravity = true;
@@ -53,6 +53,9 @@ internal sealed class Solid
         get => _body.Awake;
         set => _body.Awake = value;
     }
+
+    // Not kept: an object changes its transform when it gets a rectangle.
+    private Transform Place => _owner.transform;
 
     public void Remove() => _body.World?.Remove(_body);
 
@@ -78,8 +81,8 @@ internal sealed class Solid
             IsAwake = true;
         }
 
-        _body.LinearDamping = settings.damping;
-        _body.AngularDamping = settings.angularDamping;
+        _body.LinearDamping = MathF.Max(0, settings.damping);
+        _body.AngularDamping = MathF.Max(0, settings.angularDamping);
         _body.IsBullet = settings.isFast;
     }
 
@@ -98,23 +101,24 @@ internal sealed class Solid
         if (!IsAwake)
             return;
 
-        _body.ApplyForce((gravity * _body.Mass + atCenter + atPoints).ToSolver());
+        // Given no point, the solver would push at the origin, and spin a body whose mass lies elsewhere.
+        _body.ApplyForce((gravity * _body.Mass + atCenter + atPoints).ToSolver(), _body.WorldCenter);
         _body.ApplyTorque(moment - Vector2.Cross(_body.WorldCenter.ToKiln(), atPoints));
     }
 
     /// <summary>Puts the solid where the transform is, if anything but the solver has moved that.</summary>
     public void FollowTransform()
     {
-        if (_transform.WorldVersion == _seenVersion)
+        if (Place.WorldVersion == _seenVersion)
             return;
 
-        _seenVersion = _transform.WorldVersion;
-        Vector3 right = _transform.right;
-        (Vector2 Position, float Angle) pose = (_transform.position, MathF.Atan2(right.y, right.x));
-        if (!float.IsFinite(pose.Position.sqrMagnitude + pose.Angle))
+        _seenVersion = Place.WorldVersion;
+        Vector3 right = Place.right;
+        (Vector2 Position, float Angle) pose = (Place.position, MathF.Atan2(right.y, right.x));
+        if (!Magnitudes.IsUsable(pose.Position) || float.IsNaN(pose.Angle))
             return;
 
-        _tilt = Turn(-pose.Angle) * _transform.rotation;
+        _tilt = Turn(-pose.Angle) * Place.rotation;
         if (pose == _pose)
             return;
 
@@ -129,14 +133,14 @@ internal sealed class Solid
     public bool DriveTransform()
     {
         (Vector2 Position, float Angle) pose = (_body.Position.ToKiln(), _body.Rotation);
-        bool isDragged = _body.BodyType == BodyType.Dynamic && _transform.WorldVersion != _seenVersion;
+        bool isDragged = _body.BodyType == BodyType.Dynamic && Place.WorldVersion != _seenVersion;
         if (pose.Equals(_pose) && !isDragged)
             return false;
 
         _pose = pose;
-        _transform.position = new Vector3(pose.Position.x, pose.Position.y, _transform.position.z);
-        _transform.rotation = Turn(pose.Angle) * _tilt;
-        _seenVersion = _transform.WorldVersion;
+        Place.position = new Vector3(pose.Position.x, pose.Position.y, Place.position.z);
+        Place.rotation = Turn(pose.Angle) * _tilt;
+        _seenVersion = Place.WorldVersion;
         return true;
     }
 
@@ -144,10 +148,10 @@ internal sealed class Solid
     public Matrix4x4 SpaceOf(Transform part)
     {
         Matrix4x4 space = Matrix4x4.Identity;
-        for (; part != _transform; part = part.parent!)
+        for (; part != Place; part = part.parent!)
             space *= part.LocalToParent;
 
-        Vector3 scale = _transform.worldScale;
+        Vector3 scale = Place.worldScale;
         return space * Matrix4x4.CreateScale(scale.x, scale.y, scale.z) * Matrix4x4.CreateFromQuaternion(_tilt.ToNumeric());
     }
 

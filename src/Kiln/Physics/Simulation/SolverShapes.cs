@@ -15,10 +15,13 @@ internal static class SolverShapes
 
     public static Vector2 ToKiln(this SolverVector vector) => new(vector.X, vector.Y);
 
-    /// <summary>Convex shapes, of density 1, that together cover the outline.</summary>
+    /// <summary>Convex shapes, of density 1, that together cover the outline; none for one without bounds.</summary>
     public static List<Shape> Of(Outline outline)
     {
         List<Shape> shapes = [];
+        if (!Magnitudes.IsUsable(outline.Box.min) || !Magnitudes.IsUsable(outline.Box.max))
+            return shapes;
+
         for (int i = 0; i < outline.Count; i++)
         {
             Piece piece = outline[i];

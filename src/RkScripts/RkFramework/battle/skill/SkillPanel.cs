@@ -11,6 +11,9 @@ internal static class SkillPanel
     public static void Build(Transform parent, string skillId, Action<string> onIdChanged, Action onCast)
     {
         Transform panel = Add<Canvas>(parent, "SkillPanel", default).transform;
+        if (EventSystem.current == null)
+            panel.gameObject.AddComponent<EventSystem>();
+
         Write(Add<Label>(panel, "Caption", new Rect(0, 5, 180, 70)), "技能ID:", 30, TextAlignment.Left);
 
         var field = AddControl<InputField>(panel, "SkillId", new Rect(100, 0, 300, 70));
@@ -20,7 +23,12 @@ internal static class SkillPanel
         field.onValueChanged.AddListener(onIdChanged);
 
         var button = AddControl<Button>(panel, "Cast", new Rect(20, 80, 180, 50));
-        button.onClick.AddListener(onCast);
+        button.onClick.AddListener(() =>
+        {
+            // Enter casts by itself, and would press a selected button as well.
+            EventSystem.current?.Select(null);
+            onCast();
+        });
         var label = Add<Label>(button.transform, "Label", default);
         label.rectTransform.Stretch();
         Write(label, "释放技能", 36, TextAlignment.Center);

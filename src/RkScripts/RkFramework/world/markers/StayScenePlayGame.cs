@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>Sends whoever opens its scene back to the start scene.</summary>
-public class StayScenePlayGame : Behaviour
+internal sealed class StayScenePlayGame : Behaviour
 {
     private const string StartScene = "Assets/Res/Scene/rkistart.kiln";
 

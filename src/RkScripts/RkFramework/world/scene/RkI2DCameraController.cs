@@ -64,6 +64,7 @@ public class RkI2DCameraController : Behaviour
     }
 
     /// <summary>Which side of the design fills the screen. An automatic mode is replaced by the one that it picks.</summary>
+    [NoScript]
     public enum RkI2DCameraScaleMode
     {
         None,
@@ -77,6 +78,7 @@ public class RkI2DCameraController : Behaviour
         AutoSmall,
     }
 
+    [NoScript]
     public enum RkI2DCameraControllerMoveType
     {
         Both,

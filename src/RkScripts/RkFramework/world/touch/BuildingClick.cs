@@ -28,6 +28,7 @@ public class BuildingClick : Behaviour,
     public delegate void OnClick(GameObject go);
 
     /// <summary>What a press does. The release bounces in either style.</summary>
+    [NoScript]
     public enum RkClickStyle
     {
         None,

@@ -7,10 +7,7 @@ internal sealed class EffectAction
     public GameObject? effectObject;
     public EffectType effType;
 
-    /// <summary>
-    /// The caster's animation; for the types that show a template, its path when there is no <see
-    /// cref="effectObject"/>.
-    /// </summary>
+    /// <summary>The caster's animation, or the path of the template to show in want of <see cref="effectObject"/>.</summary>
     public string effRes = "";
 
     /// <summary>0 makes the caster return to idle after the animation's time.</summary>

@@ -179,10 +179,7 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
         }
     }
 
-    /// <summary>
-    /// A list of delays sends one projectile more than it has numbers at the first enemy; otherwise each enemy gets
-    /// one.
-    /// </summary>
+    /// <summary>Each enemy gets one projectile. Given delays, the first enemy gets them all: one, and one for each.</summary>
     private void Fire(SkillPlayData data)
     {
         EffectAction action = data.effectAction;

@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>The layout of a runner level, as the level tool leaves it in the scene.</summary>
-public class ParkourDataMap : Component
+internal sealed class ParkourDataMap : Component
 {
     public int chapterRefId;
     public int checkpointRefId;

@@ -1,4 +1,4 @@
 namespace RkFramework;
 
 /// <summary>Does nothing; it exists so that the scenes which carry it load.</summary>
-public class RkTileMapTest : Component;
+internal sealed class RkTileMapTest : Component;

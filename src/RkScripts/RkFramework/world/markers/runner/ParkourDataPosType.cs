@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>The lane of a <see cref="ParkourDataItem"/>.</summary>
-public enum ParkourDataPosType
+internal enum ParkourDataPosType
 {
     Middle,
     Left,

@@ -2,7 +2,7 @@ namespace RkFramework;
 
 /// <summary>One piece of scenery of a <see cref="ParkourDataMap"/>.</summary>
 [Serializable]
-public class ParkourOrnamentItem
+internal sealed class ParkourOrnamentItem
 {
     public GameObject? go;
     public float x;

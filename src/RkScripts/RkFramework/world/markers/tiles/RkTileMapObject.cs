@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>Marks an object that the map editor has placed.</summary>
-public class RkTileMapObject : Component
+internal sealed class RkTileMapObject : Component
 {
     public int mObjectId;
     public RkTileMapObjectType mObjectType;

@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>What a <see cref="RkTileMapObject"/> was made from.</summary>
-public enum RkTileMapObjectType
+internal enum RkTileMapObjectType
 {
     SPRITE = 1,
     PREFAB = 2,

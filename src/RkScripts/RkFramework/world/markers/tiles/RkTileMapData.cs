@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>The sprites of a map, as the map editor leaves them in its scene.</summary>
-public class RkTileMapData : Component
+internal sealed class RkTileMapData : Component
 {
     public List<Sprite?> mSprits = [];
     public Sprite?[] mSpritArr = [];

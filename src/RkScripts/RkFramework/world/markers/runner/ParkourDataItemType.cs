@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>What a <see cref="ParkourDataItem"/> stands for.</summary>
-public enum ParkourDataItemType
+internal enum ParkourDataItemType
 {
     None,
     Event,

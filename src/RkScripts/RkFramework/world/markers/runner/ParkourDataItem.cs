@@ -1,7 +1,7 @@
 namespace RkFramework;
 
 /// <summary>Marks something that the level tool has put on a runner level's track.</summary>
-public class ParkourDataItem : Component
+internal sealed class ParkourDataItem : Component
 {
     public string prefabName = "";
     public ParkourDataItemType itemType;
