@@ -21,7 +21,7 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>Added to the share of a fading item that is visible.</summary>
     public float mItemMinAlpha = 0.5f;
 
-    private readonly Queue<Action> _waiting = [];
+    private readonly OrderedDictionary<object, Action> _waiting = [];
     private readonly ItemStock _stock;
     private Snapper? _snapper;
     private bool _isAtWork;
@@ -61,11 +61,11 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
         // Unsigned, the negative count of an endless list is the largest.
         bool hasShrunk = (uint)itemCount < (uint)ItemTotalCount;
         ItemTotalCount = itemCount;
-        Change(() => ApplyCount(hasShrunk, resetPos));
+        Change((nameof(ApplyCount), hasShrunk, resetPos), () => ApplyCount(hasShrunk, resetPos));
     }
 
     /// <summary>Recycles the shown items and asks for them again, where they were.</summary>
-    public void RefreshAllShownItem() => Change(RecycleAll);
+    public void RefreshAllShownItem() => Change(nameof(RecycleAll), RecycleAll);
 
     /// <summary>Does nothing for an index that is not shown.</summary>
     public abstract void RefreshItemByItemIndex(int index);
@@ -97,8 +97,8 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
         if (_snapper is null)
             return;
 
-        for (int left = _waiting.Count; left > 0; left--)
-            Work(_waiting.Dequeue());
+        if (_waiting.Count > 0)
+            MakeWaitingChanges();
         if (!IsDragging && _snapper.Step(snap))
             Loop.Raise(OnSnapFinish, _snapper.Target!);
         Work();
@@ -114,7 +114,8 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
         LoopViewItem? item = null;
         try
         {
-            item = GetItem(index, bReset);
+            // An earlier callback of this step may have closed the window that the view is in.
+            item = IsDestroyed ? null : GetItem(index, bReset);
         }
         catch (Exception error)
         {
@@ -183,18 +184,35 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
     }
 
     /// <summary>Makes a change and brings the items up to date: now, or in the next frame if a callback is asking.</summary>
-    private protected void Change(Action change)
+    /// <param name="key">
+    /// Of waiting changes with equal keys only the last is made. Otherwise a drawing that asks for a refresh would multiply
+    /// them from frame to frame.
+    /// </param>
+    private protected void Change(object key, Action change)
     {
         if (_isAtWork)
-            _waiting.Enqueue(change);
+        {
+            _waiting.Remove(key);
+            _waiting.Add(key, change);
+        }
         else if (IsInitialized)
+        {
             Work(change);
+        }
     }
 
     private protected void StopMoving()
     {
         Space.Container.StopMovement();
         _snapper!.Cancel();
+    }
+
+    private void MakeWaitingChanges()
+    {
+        Action[] changes = [.. _waiting.Values];
+        _waiting.Clear();
+        foreach (Action change in changes)
+            Work(change);
     }
 
     private void Work(Action? change = null)

@@ -38,4 +38,11 @@ public abstract class LoopViewItem : Component
     public string? UserText2 { get; set; }
 
     internal ItemPool Pool { get; set; } = null!;
+
+    /// <summary>A script may have destroyed an item that is shown.</summary>
+    internal void Fade(float alpha)
+    {
+        if (!IsDestroyed)
+            CachedCanvasGroup.alpha = alpha;
+    }
 }

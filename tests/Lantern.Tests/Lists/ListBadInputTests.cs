@@ -84,6 +84,87 @@ public class ListBadInputTests
     }
 
     [Fact]
+    public void A_reach_callback_that_refreshes_is_not_told_the_same_again()
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, 3);
+        int reports = 0;
+        rig.List.onItemReachTail = isIn => RefreshIf(isIn);
+        rig.Show().AssertWhole();
+        Assert.Equal(((0, 3), 1), (rig.Window, reports));
+
+        rig.List.onItemReachTail = null;
+        rig.SetCount(50);
+        rig.Show(RefreshTo.Custom, 20).List.onItemReachHead = isIn => RefreshIf(isIn);
+        rig.Show().AssertWhole();
+        Assert.Equal(((0, 5), 2), (rig.Window, reports));
+
+        void RefreshIf(bool isIn)
+        {
+            reports += isIn ? 1 : 0;
+            if (isIn)
+                rig.List.RefreshToTarget();
+        }
+    }
+
+    [Theory]
+    [InlineData(ListShape.Column)]
+    [InlineData(ListShape.GridOfRows)]
+    public void A_reach_callback_may_add_and_remove_data(ListShape shape)
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, 60, shape).Show();
+        rig.List.scrollSpeed = 10;
+        rig.List.onItemReachTail = _ => EditOnce(60, () => rig.Remove(57));
+        rig.List.onItemReachHead = isIn => EditOnce(isIn ? 59 : -1, () => Array.ForEach([0, 0, 1], rig.Add));
+
+        foreach (ScrollTo end in (ScrollTo[])[ScrollTo.Bottom, ScrollTo.Top])
+        {
+            rig.List.DoScrollToTarget(end, 0);
+            rig.Settle();
+            rig.AssertWhole();
+            rig.AssertNoGap();
+        }
+
+        Assert.Equal(62, rig.List.dataTotalCount);
+
+        void EditOnce(int atCount, Action edit)
+        {
+            if (rig.Data.Count == atCount)
+                edit();
+        }
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(1e9f)]
+    public void A_scroll_of_any_speed_arrives(float speed)
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, 1_000_000).Show();
+        rig.List.scrollSpeed = speed;
+
+        rig.List.DoScrollToTarget(ScrollTo.AnchorTop, 42);
+        rig.Settle();
+
+        Assert.Equal(0, rig.StartOf(42), 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.001f, 0)]
+    [InlineData(100, 1e9f)]
+    public void Hairline_items_or_an_absurd_speed_cost_a_frame_only_so_many_items(float size, float speed)
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, -1) { SizeOfDatum = _ => size }.Show();
+
+        rig.List.velocity = new Vector2(0, speed);
+        game.Step(3);
+
+        Assert.InRange(rig.ItemObjects, 1, 1000);
+    }
+
+    [Fact]
     public void A_flexible_grid_and_a_strange_name_are_errors()
     {
         using var game = TestGame.Start();

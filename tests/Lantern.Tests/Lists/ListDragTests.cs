@@ -169,6 +169,24 @@ public class ListDragTests
     }
 
     [Theory]
+    [InlineData(3, 450)]
+    [InlineData(30, 430)]
+    public void A_bar_that_hides_takes_its_room_from_the_viewport_only_when_there_is_more_to_see(int count, float width)
+    {
+        using var game = TestGame.Start();
+        var rig = new ListRig(game, count);
+        rig.List.viewport = rig.List.Add<RectTransform>();
+        rig.List.content!.SetParent(rig.List.viewport, keepWorldPlace: false);
+        rig.List.verticalScrollbar = rig.List.Add<Image>(430, 0, 20, 450).With<RkUIScrollBar>();
+        rig.List.verticalScrollbarVisibility = ScrollbarVisibility.AutoHideAndExpandViewport;
+        game.Step();
+
+        rig.Show();
+
+        Assert.Equal((width, count > 3), (rig.List.viewport.rect.width, rig.List.verticalScrollbar.gameObject.activeSelf));
+    }
+
+    [Theory]
     [InlineData(ListShape.Column)]
     [InlineData(ListShape.Row)]
     public void The_normalized_position_counts_from_the_first_position_along_the_list_only(ListShape shape)

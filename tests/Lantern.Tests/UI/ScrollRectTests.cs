@@ -25,6 +25,17 @@ public class ScrollRectTests
         Assert.InRange(scroll.content!.anchoredPosition.y, 250, 400);
     }
 
+    [Fact]
+    public void A_normalized_position_that_is_no_number_is_ignored()
+    {
+        using var game = TestGame.Start();
+        ScrollRect scroll = AddScroll(game);
+
+        scroll.verticalNormalizedPosition = float.NaN;
+
+        Assert.Equal(Vector2.zero, scroll.content!.anchoredPosition);
+    }
+
     [Theory]
     [InlineData(MovementType.Elastic, -86.27f, 0)]
     [InlineData(MovementType.Clamped, 0, 0)]

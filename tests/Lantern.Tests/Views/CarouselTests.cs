@@ -143,6 +143,30 @@ public sealed class CarouselTests : IDisposable
         _game.Log.ExpectError("Lost ItemTemplate");
     }
 
+    [Fact]
+    public void Callbacks_that_raise_or_make_the_row_afresh_leave_it_whole()
+    {
+        _carousel.onItemDraw = (_, _) => throw new InvalidDataException("bad draw");
+        _carousel.onItemReturn = (_, _) => throw new InvalidDataException("bad return");
+        _carousel.onCenter = (_, _) => throw new InvalidDataException("bad centre");
+        Show(5);
+        _carousel.MoveToCenter(4);
+        _game.RunFor(1);
+        Assert.Equal(0, OffsetOf(4), 0.01f);
+        Array.ForEach(["bad draw", "bad return", "bad centre"], text => _game.Log.ExpectError(text));
+
+        (_carousel.onItemReturn, _carousel.onCenter) = (null, null);
+        _carousel.onItemDraw = (_, _) =>
+        {
+            (_carousel.onItemDraw, _carousel.dataTotalCount) = (null, 7);
+            _carousel.InitItemList();
+        };
+        _carousel.RemoveFormTail();
+        _carousel.InsertAtHead();
+        Assert.Equal([0, 1, 2, 3, 4, 5, 6], Row);
+        Assert.Equal(0, OffsetOf(3), 0.01f);
+    }
+
     private float OffsetOf(int index) => _carousel.BoxOf(_carousel.content!.Find($"item{{{index}}}")!).center.x - 200;
 
     private void Show(int count)

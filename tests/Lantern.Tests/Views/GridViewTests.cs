@@ -124,6 +124,24 @@ public sealed class GridViewTests : IDisposable
         Assert.Equal(0.75f, _grid.GetShownItem(23)!.CachedCanvasGroup.alpha, 0.001f);
     }
 
+    [Theory]
+    [InlineData(GridItemArrangeType.TopLeftToBottomRight, GridFixedType.ColumnCountFixed, 0, 900)]
+    [InlineData(GridItemArrangeType.BottomRightToTopLeft, GridFixedType.RowCountFixed, 900, 0)]
+    public void A_fling_snaps_to_a_line(GridItemArrangeType arrangeType, GridFixedType fixedType, float x, float y)
+    {
+        (_grid.arrangeType, _grid.fixedType, _grid.snap.enabled) = (arrangeType, fixedType, true);
+        Init(400, new GridSettings { itemSize = new(70, 70) });
+        _game.Step(5);
+        var arrived = new List<LoopViewItem>();
+        _grid.OnSnapFinish = arrived.Add;
+
+        _container.velocity = new Vector2(x, y);
+        _game.RunFor(3);
+
+        Assert.InRange(Assert.Single(arrived).ItemIndex, 16, 31);
+        Assert.Equal(0, _grid.Space.SpanInView(arrived[0].CachedRectTransform).Start, 0.01f);
+    }
+
     private void Init(int count, GridSettings? settings = null)
     {
         _grid.InitGridView(count, (grid, index, _) =>

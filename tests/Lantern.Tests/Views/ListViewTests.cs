@@ -224,6 +224,22 @@ public sealed class ListViewTests : IDisposable
     }
 
     [Fact]
+    public void Each_item_has_the_size_and_the_gap_of_its_own_template()
+    {
+        var heading = _list.Add<Image>(0, 0, 300, 30, "Heading");
+        _list.itemKinds.Add(new ItemKind { template = heading.gameObject, padding = 6 });
+        _list.InitListView(200, (list, index, _) => list.NewListViewItem(index % 3 == 0 ? "Heading" : "ItemTemplate"));
+
+        _container.velocity = new Vector2(0, 6000);
+        _game.RunFor(1);
+
+        Assert.True(Shown[0].ItemIndex > 10);
+        foreach (var (item, next) in Shown.Zip(Shown.Skip(1)))
+            Assert.Equal(item.ItemIndex % 3 == 0 ? 36 : 100, SpanOf(next).Start - SpanOf(item).Start, 0.01f);
+        Assert.InRange(_container.content!.childCount, 1, 20);
+    }
+
+    [Fact]
     public void Wrong_set_ups_are_named()
     {
         _game.AddViewport().With<LoopListView2>().InitListView(1, (_, _, _) => null);

@@ -101,8 +101,14 @@ public sealed class TrackTests : IDisposable
         _scroll.RefreshToTarget();
         Assert.Equal("{0}{1}", NamesIn(_track));
 
+        EngineObject.DestroyImmediate(_track.Items[0].gameObject);
+        _scroll.RefreshToTarget();
+        Assert.Equal("{0}{1}", NamesIn(_track));
+
         _scroll.BackgroundView = _scroll.Add<UITraceView>();
         _game.Log.ExpectError("trace view item template is null");
+        _scroll.Add<RectTransform>().Add<Image>(name: "ItemTemplate").transform.parent!.With<UITraceView>();
+        _game.Log.ExpectError("trace view item root is null");
         _scroll.RefreshToTarget();
     }
 

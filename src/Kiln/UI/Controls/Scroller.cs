@@ -274,7 +274,7 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
     /// <summary>Moves the content along one axis and stops it there, unless the distance is too small to matter.</summary>
     protected void JumpBy(float distance, int axis)
     {
-        if (content == null || MathF.Abs(distance) <= 0.01f)
+        if (content == null || !float.IsFinite(distance) || MathF.Abs(distance) <= 0.01f)
             return;
 
         Vector2 position = content.anchoredPosition;

@@ -19,7 +19,7 @@ public static class Layout
         while (rect.parent is RectTransform outer && PlacesChildren(outer))
             rect = outer;
 
-        bool isControlled = PlacesChildren(rect) || rect.gameObject.GetEnabled<ILayoutSelfController>() is not null;
+        bool isControlled = PlacesChildren(rect) || rect.gameObject.GetEnabled<ISelfSizer>() is not null;
         if (isControlled && !UnderWay.Contains(rect) && !Dirty.Contains(rect))
             Dirty.Add(rect);
     }
@@ -118,7 +118,7 @@ public static class Layout
             Arrange(child, axis);
     }
 
-    private static void FitSelf(RectTransform rect, Axis axis) => Call<ILayoutSelfController>(rect, axis == Axis.Horizontal
+    private static void FitSelf(RectTransform rect, Axis axis) => Call<ISelfSizer>(rect, axis == Axis.Horizontal
         ? static controller => controller.SetLayoutHorizontal()
         : static controller => controller.SetLayoutVertical());
 

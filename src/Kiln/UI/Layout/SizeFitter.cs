@@ -1,7 +1,7 @@
 namespace Kiln.UI;
 
 /// <summary>Gives its object the size that its contents ask for. The rectangle grows around its pivot.</summary>
-public sealed class SizeFitter : LayoutWidget, ILayoutSelfController
+public sealed class SizeFitter : LayoutWidget, ISelfSizer
 {
     [Setting]
     public FitMode horizontalFit { get; set => SetLayoutValue(ref field, value); }
@@ -9,9 +9,9 @@ public sealed class SizeFitter : LayoutWidget, ILayoutSelfController
     [Setting]
     public FitMode verticalFit { get; set => SetLayoutValue(ref field, value); }
 
-    void ILayoutSelfController.SetLayoutHorizontal() => Fit(Axis.Horizontal, horizontalFit);
+    void ISelfSizer.SetLayoutHorizontal() => Fit(Axis.Horizontal, horizontalFit);
 
-    void ILayoutSelfController.SetLayoutVertical() => Fit(Axis.Vertical, verticalFit);
+    void ISelfSizer.SetLayoutVertical() => Fit(Axis.Vertical, verticalFit);
 
     private void Fit(Axis axis, FitMode mode)
     {

@@ -55,7 +55,7 @@ internal sealed class GridWindow(LoopGridView grid, ScrollSpace space, CreationL
         {
             float alpha = line.First is { } first ? grid.AlphaOf(first) : 1;
             for (LoopGridViewItem? item = line.First; item is not null; item = item.Next)
-                item.CachedCanvasGroup.alpha = alpha;
+                item.Fade(alpha);
         }
     }
 

@@ -89,7 +89,7 @@ public sealed class LoopGridView : LoopView
 
     /// <summary>Puts an item where item 0 starts, moved into the view by the offsets, as far as the edges allow.</summary>
     public void MovePanelToItemByIndex(int index, float offsetX = 0, float offsetY = 0) =>
-        Change(() => MoveTo(index, new Vector2(offsetX, offsetY)));
+        Change(nameof(MoveTo), () => MoveTo(index, new Vector2(offsetX, offsetY)));
 
     public override int GetFixedRowOrColumnCount() => mFixedRowOrColumnCount;
 

@@ -75,10 +75,11 @@ public sealed class LoopListView2 : LoopView
     }
 
     /// <summary>Recycles the item and asks for it again, with bReset true.</summary>
-    public override void RefreshItemByItemIndex(int index) => Change(() => _window.Redraw(index));
+    public override void RefreshItemByItemIndex(int index) =>
+        Change((nameof(_window.Redraw), index), () => _window.Redraw(index));
 
     /// <summary>Puts an item <paramref name="offset"/> units into the view, or as near as the list's ends allow.</summary>
-    public void MovePanelToItemIndex(int index, float offset) => Change(() => MoveTo(index, offset));
+    public void MovePanelToItemIndex(int index, float offset) => Change(nameof(MoveTo), () => MoveTo(index, offset));
 
     internal override ItemPool MakePool(ItemKind kind) => new(kind, typeof(LoopListViewItem2), Space.Content);
 
@@ -110,7 +111,7 @@ public sealed class LoopListView2 : LoopView
     private protected override void FadeItems()
     {
         foreach (LoopListViewItem2 item in _window.Items)
-            item.CachedCanvasGroup.alpha = AlphaOf(item);
+            item.Fade(AlphaOf(item));
     }
 
     private bool IsLast(int index) => ItemTotalCount > 0 && index == ItemTotalCount - 1;

@@ -3,7 +3,7 @@ using Kiln.UI;
 namespace RkFramework;
 
 /// <summary>Sizes its own rectangle from what others would like, up to a limit, in each layout pass and when resized.</summary>
-public abstract class BoundedSizeController : Widget, ILayoutSelfController
+public abstract class BoundedSizeController : Widget, ISelfSizer
 {
     public float maxWidth;
     public float maxHeight;

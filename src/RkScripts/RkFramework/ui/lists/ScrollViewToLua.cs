@@ -24,12 +24,15 @@ public sealed class ScrollViewToLua : Behaviour
     public LoopGridView? mLoopGridView;
     public ScrollType mScrollType = ScrollType.List;
 
+    private readonly CallbackGuard _callbacks;
     private bool mEnableFrameNew;
     private int mFrameNewCount;
     private int mFrameLoadType;
     private bool mIsSettingFrameNew;
     private bool mIsSettingLoadType;
     private bool _hasMissedTemplate;
+
+    public ScrollViewToLua() => _callbacks = new CallbackGuard(this);
 
     public delegate void ItemAction(RectTransform rect, int index, bool bReset);
 
@@ -183,8 +186,8 @@ public sealed class ScrollViewToLua : Behaviour
         return item;
     }
 
-    private void Draw(RectTransform rect, int index, bool bReset) =>
-        Loop.Guard((onItemDraw, rect, index, bReset), static call => call.onItemDraw?.Invoke(call.rect, call.index, call.bReset));
+    private void Draw(RectTransform rect, int index, bool bReset) => _callbacks.Call(
+        (onItemDraw, rect, index, bReset), static call => call.onItemDraw?.Invoke(call.rect, call.index, call.bReset));
 
     private void ReportReturn(LoopViewItem item)
     {

@@ -3,12 +3,15 @@ using Kiln.UI;
 namespace RkFramework;
 
 /// <summary>The items of a carousel: a stretch of the ring of data indices, which can grow and shrink at both ends.</summary>
-internal sealed class CarouselRow(RkUICircleScroll carousel)
+internal sealed class CarouselRow(RkUICircleScroll carousel, CallbackGuard callbacks)
 {
     private readonly HashSet<int> _record = [];
     private readonly Action<int> _onClick = carousel.OnClickItem;
     private int _headIndex;
     private int _tailIndex;
+
+    // A callback may rebuild the row. The work that it interrupted gives up when it sees this change.
+    private int _edition;
 
     /// <summary>How many items are in the row.</summary>
     public int Count => _record.Count;
@@ -17,17 +20,24 @@ internal sealed class CarouselRow(RkUICircleScroll carousel)
 
     private bool HasData => carousel.dataTotalCount > 0 && carousel.content != null;
 
-    /// <summary>Returns all items, then makes one for each data index.</summary>
-    public void Rebuild()
+    /// <summary>Returns all items, then makes one for each data index. False when a callback has taken over.</summary>
+    public bool Rebuild()
     {
+        int edition = ++_edition;
         _record.Clear();
-        for (int place = Root.childCount - 1; place >= 0; place--)
-            Return(place, Root.GetChild(place).GetComponent<RkUICircleScrollItem>()?.dataIndex ?? -1);
+        for (int left = Root.childCount; left > 0 && Root.childCount > 0; left--)
+        {
+            int place = Root.childCount - 1;
+            if (!Return(place, Root.GetChild(place).GetComponent<RkUICircleScrollItem>()?.dataIndex ?? -1))
+                return false;
+        }
 
-        (_headIndex, _tailIndex) = (0, carousel.dataTotalCount - 1);
+        int count = carousel.dataTotalCount;
+        (_headIndex, _tailIndex) = (0, count - 1);
         int index = 0;
-        while (index < carousel.dataTotalCount && Make(index) is not null)
+        while (index < count && Make(index) is not null)
             index++;
+        return IsCurrent(edition);
     }
 
     public bool AddHead()
@@ -60,13 +70,14 @@ internal sealed class CarouselRow(RkUICircleScroll carousel)
             return false;
 
         endIndex = Wrap(index + inwards);
-        Return(place, index);
-        return true;
+        return Return(place, index);
     }
+
+    private bool IsCurrent(int edition) => edition == _edition && carousel.content != null;
 
     private int Wrap(int index) => index < 0 ? carousel.dataTotalCount - 1 : index < carousel.dataTotalCount ? index : 0;
 
-    /// <summary>Makes the last child. Null when the index has an item already, or the pool has none to give.</summary>
+    /// <summary>Makes the last child. Null when the index has an item, the pool has none, or a callback took over.</summary>
     private RectTransform? Make(int index)
     {
         if (_record.Contains(index)
@@ -76,16 +87,20 @@ internal sealed class CarouselRow(RkUICircleScroll carousel)
         var item = rect.gameObject.GetOrAddComponent<RkUICircleScrollItem>();
         (item.scrollRect, item.dataIndex, item.onClick) = (carousel, index, _onClick);
         _record.Add(index);
-        Loop.Guard((carousel.onItemDraw, rect, index), static call => call.onItemDraw?.Invoke(call.rect, call.index));
-        return rect;
+        int edition = _edition;
+        callbacks.Call((carousel.onItemDraw, rect, index), static call => call.onItemDraw?.Invoke(call.rect, call.index));
+        return IsCurrent(edition) ? rect : null;
     }
 
-    private void Return(int place, int index)
+    /// <summary>False when the callback has taken over.</summary>
+    private bool Return(int place, int index)
     {
         if (Root.GetChild(place) is not RectTransform rect || carousel.csItemPool == null)
-            return;
+            return true;
 
+        int edition = _edition;
         carousel.csItemPool.ReturnObjectToPool(rect);
-        Loop.Guard((carousel.onItemReturn, rect, index), static call => call.onItemReturn?.Invoke(call.rect, call.index));
+        callbacks.Call((carousel.onItemReturn, rect, index), static call => call.onItemReturn?.Invoke(call.rect, call.index));
+        return IsCurrent(edition);
     }
 }

@@ -10,6 +10,9 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkUICircleScroll : ScrollRect
 {
+    // It bounds the work of a frame when the row has been put somewhere absurd.
+    private const int MostMoves = 256;
+
     public static string ITEM_NAME = ItemParts.ItemPrefix;
     public static string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
     public static string HIDE_TEMPLATE_NAME = ItemParts.HideTemplateName;
@@ -44,13 +47,18 @@ public sealed class RkUICircleScroll : ScrollRect
     public MoveType _moveType = MoveType.Normal;
     public bool _isLeftMove = true;
 
+    private readonly CallbackGuard _callbacks;
     private readonly CarouselRow _row;
     private Vector2 m_CursorStartPos;
     private bool _stopMoving = true;
     private int _desIndex = -1;
     private int _centerIndex = -1;
 
-    public RkUICircleScroll() => _row = new CarouselRow(this);
+    public RkUICircleScroll()
+    {
+        _callbacks = new CallbackGuard(this);
+        _row = new CarouselRow(this, _callbacks);
+    }
 
     public delegate void OnItemDraw(RectTransform rectTrans, int index);
 
@@ -107,8 +115,7 @@ public sealed class RkUICircleScroll : ScrollRect
             return;
         }
 
-        _row.Rebuild();
-        if (_row.Count == 0)
+        if (!_row.Rebuild() || _row.Count == 0)
             return;
 
         ResetItemPosIndex();
@@ -149,7 +156,7 @@ public sealed class RkUICircleScroll : ScrollRect
             return;
 
         _centerIndex = index;
-        Loop.Guard((onCenter, rect, item.dataIndex), static call => call.onCenter(call.rect, call.dataIndex));
+        _callbacks.Call((onCenter, rect, item.dataIndex), static call => call.onCenter(call.rect, call.dataIndex));
     }
 
     /// <summary>The position of the content that centres a position index.</summary>
@@ -194,7 +201,7 @@ public sealed class RkUICircleScroll : ScrollRect
     {
         float leftGap = contentBounds.min.x - viewBounds.min.x;
         float rightGap = viewBounds.max.x - contentBounds.max.x;
-        int wanted = leftGap > 0 || rightGap > 0 ? MovesToClose(MathF.Max(leftGap, rightGap), MathF.Min(leftGap, rightGap)) : 0;
+        int wanted = Math.Min(MovesToClose(MathF.Max(leftGap, rightGap), MathF.Min(leftGap, rightGap)), MostMoves);
         int moved = 0;
         while (moved < wanted && (rightGap > leftGap ? RemoveFromHead() && InsertAtTail() : RemoveFormTail() && InsertAtHead()))
             moved++;
@@ -294,7 +301,7 @@ public sealed class RkUICircleScroll : ScrollRect
     }
 
     /// <summary>A row too short to cover the view stops once it is balanced, or an item would flit from side to side.</summary>
-    private int MovesToClose(float gap, float otherGap) => Stride is var stride and > 0
+    private int MovesToClose(float gap, float otherGap) => gap > 0 && Stride is var stride and > 0
         ? Math.Min(Maths.CeilToInt(gap / stride), Maths.CeilToInt((gap - otherGap) / (2 * stride) - 0.501f))
         : 0;
 

@@ -19,10 +19,10 @@ internal sealed class ListCenter(RkUIScrollRect list)
     public int Nearest()
     {
         var (nearest, least) = (0, float.MaxValue);
-        for (int position = list.dataPosHead; position < list.dataPosTail; position++)
+        for (int position = list.dataPosHead, end = list.Window.End; position < end; position++)
         {
             float distance = MathF.Abs(OffsetOf(position));
-            if (distance < least && list.GetItemByPos(position) != null)
+            if (distance < least)
                 (nearest, least) = (position, distance);
         }
 
@@ -50,7 +50,7 @@ internal sealed class ListCenter(RkUIScrollRect list)
     private void ReportWeights()
     {
         float reach = list.Ruler.ViewLength;
-        for (int position = list.dataPosHead; position < list.dataPosTail; position++)
+        for (int position = list.dataPosHead, end = list.Window.End; position < end; position++)
         {
             if (list.GetItemByPos(position) is RectTransform item)
                 list.onCenterModeLateUpdate?.Invoke(item, position, Maths.InverseLerp(reach, 0, MathF.Abs(OffsetOf(position))));

@@ -3,8 +3,10 @@ using static RkFramework.RkUIScrollRect;
 namespace RkFramework;
 
 /// <summary>Makes a list follow a change of its data without a refresh. Items that only move are not redrawn.</summary>
-internal sealed class ListEdits(RkUIScrollRect list)
+internal sealed class ListEdits(RkUIScrollRect list, ListRefresh refresh)
 {
+    private int _staleEdition = -1;
+
     private ListWindow Window => list.Window;
 
     public void Clear()
@@ -23,7 +25,9 @@ internal sealed class ListEdits(RkUIScrollRect list)
         if (position < 0 || position >= list.dataTotalCount)
             return;
 
-        if (position >= Window.Tail)
+        if (Window.IsMidChange)
+            Postpone(position, -1);
+        else if (position >= Window.Tail)
             list.dataTotalCount--;
         else if (position < Window.Head)
             RemoveBeforeWindow();
@@ -36,12 +40,44 @@ internal sealed class ListEdits(RkUIScrollRect list)
         if (position < 0 || position > list.dataTotalCount)
             return;
 
-        if (position > Window.Tail)
-        {
+        if (Window.IsMidChange)
+            Postpone(position, 1);
+        else if (position > Window.Tail)
             list.dataTotalCount++;
+        else
+            AddUpToTail(position);
+    }
+
+    /// <summary>Brings the items up to date with the edits that callbacks have made.</summary>
+    public void CatchUp()
+    {
+        if (_staleEdition != Window.Edition || list.dataTotalCount < 0)
             return;
+
+        _staleEdition = -1;
+        if (Window.Head > list.dataTotalCount)
+            refresh.SkipTo(list.dataTotalCount);
+        for (int left = Window.Count; left > 0 && Window.Tail > list.dataTotalCount && Window.Count > 0; left--)
+        {
+            if (!Window.ReturnChild(Window.Count - 1) || !Window.SetTail(Window.Tail - 1))
+                return;
         }
 
+        list.DrawItemAll();
+        list.LayOutContent();
+        list.CloseGaps();
+    }
+
+    // The count follows the data at once, or the work that was interrupted would draw positions that are gone.
+    private void Postpone(int position, int change)
+    {
+        list.dataTotalCount += change;
+        if (position <= Window.Tail)
+            _staleEdition = Window.Edition;
+    }
+
+    private void AddUpToTail(int position)
+    {
         bool startsLine = Window.IsLastLineFull;
         if (position < Window.Tail)
         {

@@ -9,6 +9,12 @@ namespace RkFramework;
 /// </summary>
 internal sealed class ListLines(RkUIScrollRect list)
 {
+    /// <summary>A fill ends at a thinner line, as no sane number of those would cover the view.</summary>
+    public const float ThinnestLine = 1;
+
+    // It bounds the work of an update when the content has been put somewhere absurd. The spring closes the rest.
+    private const float LongestGap = 10_000;
+
     private ListWindow Window => list.Window;
 
     private ListRuler Ruler => list.Ruler;
@@ -16,12 +22,14 @@ internal sealed class ListLines(RkUIScrollRect list)
     // Near an end the far lines stay while the list moves: the spring will want them back.
     private bool IsMovingInBoundedData => list.IsMoving && list.dataTotalCount >= 0;
 
+    private bool MayInsert => !list._isAsyncLoadingItem && !Window.IsMidChange;
+
     /// <summary>Completes the last line, or adds one when it is complete.</summary>
     public float InsertAtTail()
     {
         float range = 0;
         int missing = Ruler.LineLength - Window.Count % Ruler.LineLength;
-        for (; missing > 0 && Window.HasDataAfter && !list._isAsyncLoadingItem; missing--)
+        for (; missing > 0 && Window.HasDataAfter && MayInsert; missing--)
         {
             if (Window.Append(FromHeadTail.Tail) is not { } item)
                 return 0;
@@ -34,7 +42,7 @@ internal sealed class ListLines(RkUIScrollRect list)
 
     public float InsertAtHead()
     {
-        if (list._isAsyncLoadingItem)
+        if (!MayInsert)
             return 0;
 
         // An edit can leave the head in the middle of the first line, whose start must not be out of reach.
@@ -55,7 +63,7 @@ internal sealed class ListLines(RkUIScrollRect list)
 
     public float RemoveAtHead()
     {
-        if (IsMovingInBoundedData && Window.Tail >= list.dataTotalCount - 1)
+        if (Window.IsMidChange || (IsMovingInBoundedData && Window.Tail >= list.dataTotalCount - 1))
             return 0;
 
         float range = 0;
@@ -72,7 +80,7 @@ internal sealed class ListLines(RkUIScrollRect list)
 
     public float RemoveAtTail()
     {
-        if (IsMovingInBoundedData && Window.Head < Ruler.LineLength)
+        if (Window.IsMidChange || (IsMovingInBoundedData && Window.Head < Ruler.LineLength))
             return 0;
 
         float range = 0;
@@ -116,8 +124,8 @@ internal sealed class ListLines(RkUIScrollRect list)
     private float Grow(float gap, bool atHead)
     {
         float added = 0;
-        while (added < gap && (atHead ? InsertAtHead() : InsertAtTail()) is var range and > 0)
-            added += range;
+        for (float range = ThinnestLine; range >= ThinnestLine && added < MathF.Min(gap, LongestGap); added += range)
+            range = atHead ? InsertAtHead() : InsertAtTail();
         return added;
     }
 

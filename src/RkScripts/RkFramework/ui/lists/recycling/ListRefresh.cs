@@ -97,7 +97,7 @@ internal sealed class ListRefresh(RkUIScrollRect list)
             list.UpdateItemOverflowRange(range);
             if (list.loadCountOnce <= 0)
                 yield return pause;
-            if (range <= 0)
+            if (range < ListLines.ThinnestLine)
                 yield break;
             room -= range;
         }

@@ -60,7 +60,7 @@ internal sealed class ListRuler(RkUIScrollRect list)
 
     public int FirstInView()
     {
-        for (int position = list.dataPosHead; list.dataTotalCount > 0 && position < list.dataPosTail; position++)
+        for (int position = list.dataPosHead; list.dataTotalCount > 0 && position < list.Window.End; position++)
         {
             if (IsInView(position))
                 return position;
@@ -124,6 +124,9 @@ internal sealed class ListRuler(RkUIScrollRect list)
             rect.sizeDelta = template.sizeDelta;
         copy.SetActive(true);
         list.Window.DoDrawItem(rect, position, RkUIScrollRect.FromHeadTail.None, bReset: false);
+        if (copy == null)
+            return 0;
+
         if (Controls(line, Axis.Across))
             rect.SetSize(Axis.Across, Layout.PreferredSize(rect, Axis.Across));
 

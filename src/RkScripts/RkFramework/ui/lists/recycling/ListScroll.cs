@@ -63,12 +63,16 @@ internal sealed class ListScroll(RkUIScrollRect list)
     {
         // The scroll may have cut an animated fill short.
         list.CloseGaps();
-        if (stride <= 0)
+        if (stride is not > 0)
             return true;
 
         float distance = DistanceTo(mode, target);
         if (distance == 0)
             return false;
+
+        // A longer stride could leap over the target, and back again, for ever.
+        if (float.IsInfinity(distance))
+            stride = MathF.Min(stride, MathF.Max(list.Ruler.ViewLength, 1));
 
         float move = Math.Clamp(distance, -stride, stride);
         list.Advance(move);

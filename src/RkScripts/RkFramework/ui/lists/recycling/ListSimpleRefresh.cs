@@ -35,20 +35,22 @@ internal sealed class ListSimpleRefresh(RkUIScrollRect list)
             list.StartRoutine(AlignAtEndOfFrame(Window.Edition));
     }
 
-    private bool TakeFirstPage() => Window.SetHead(0) && Window.SetTail(list.Ruler.CountToFillView(0, 1));
+    private bool TakeFirstPage() => Window.SetHead(0) && CountPage(0, 1) is { } count && Window.SetTail(count);
 
-    private bool TakeLastPage()
+    private bool TakeLastPage() =>
+        Window.SetTail(list.dataTotalCount) && CountPage(Window.Tail - 1, -1) is { } count && Window.SetHead(Window.Tail - count);
+
+    /// <summary>Null when the drawing of the measuring copy has begun the window anew.</summary>
+    private int? CountPage(int first, int step)
     {
-        if (!Window.SetTail(list.dataTotalCount))
-            return false;
-
-        int count = list.Ruler.CountToFillView(Window.Tail - 1, -1);
-        return Window.SetHead(Window.Tail - count);
+        int edition = Window.Edition;
+        int count = list.Ruler.CountToFillView(first, step);
+        return edition == Window.Edition ? count : null;
     }
 
     private bool MatchItemCount()
     {
-        while (Window.Count > Math.Max(0, Window.Tail - Window.Head))
+        for (int left = Window.Count; left > 0 && Window.Count > Math.Max(0, Window.Tail - Window.Head); left--)
         {
             if (!Window.ReturnChild(0))
                 return false;
@@ -67,8 +69,12 @@ internal sealed class ListSimpleRefresh(RkUIScrollRect list)
     {
         int edition = Window.Edition;
         Window.Rename(0, Window.Head);
-        for (int position = Window.Head; edition == Window.Edition && Window.ItemAt(position) is { } item; position++)
-            Window.DoDrawItem(item, position, FromHeadTail.None, bReset: false);
+        for (int position = Window.Head, end = Window.End; position < end && edition == Window.Edition; position++)
+        {
+            if (Window.ItemAt(position) is { } item)
+                Window.DoDrawItem(item, position, FromHeadTail.None, bReset: false);
+        }
+
         return edition == Window.Edition;
     }
 

@@ -9,17 +9,30 @@ namespace RkFramework;
 /// </summary>
 internal sealed class ListWindow(RkUIScrollRect list)
 {
+    private readonly CallbackGuard _callbacks = new(list);
+    private int _interruptedEdition = -1;
+
+    // The ends are stored after their reports, so a refresh from a reach callback would make the same report again.
+    private bool? _headReport;
+    private (bool IsIn, int Count)? _tailReport;
+
     /// <summary>
     /// Changes whenever the window is begun anew. A callback may do that, so work that calls scripts gives up when it sees a
     /// change.
     /// </summary>
     public int Edition { get; private set; }
 
+    /// <summary>Whether a callback has interrupted this edition, whose ends and items may then not agree.</summary>
+    public bool IsMidChange => _interruptedEdition == Edition;
+
     public int Head => list._dataPosHead;
 
     public int Tail => list._dataPosTail;
 
     public int Count => IsBound ? list.content!.childCount : 0;
+
+    /// <summary>One past the last position that has an item. A loop that calls scripts reads it once.</summary>
+    public int End => Head + Count;
 
     public bool IsBound => list.content != null && list.csItemPool != null;
 
@@ -34,8 +47,14 @@ internal sealed class ListWindow(RkUIScrollRect list)
     public bool SetHead(int head)
     {
         int edition = Edition;
-        if ((head == 0) != (Head == 0))
-            Loop.Guard((list, isIn: head == 0), static report => report.list.onItemReachHead?.Invoke(report.isIn));
+        bool isIn = head == 0;
+        if (isIn != (Head == 0) && _headReport != isIn)
+        {
+            (var outer, _headReport) = (_headReport, isIn);
+            Call((list, isIn), static report => report.list.onItemReachHead?.Invoke(report.isIn));
+            _headReport = outer;
+        }
+
         return Store(ref list._dataPosHead, head, edition);
     }
 
@@ -44,8 +63,13 @@ internal sealed class ListWindow(RkUIScrollRect list)
     {
         int edition = Edition;
         bool isIn = tail == list.dataTotalCount;
-        if (isIn != (Tail == list.dataTotalCount))
-            Loop.Guard((list, isIn), static report => report.list.onItemReachTail?.Invoke(report.isIn));
+        if (isIn != (Tail == list.dataTotalCount) && _tailReport != (isIn, list.dataTotalCount))
+        {
+            (var outer, _tailReport) = (_tailReport, (isIn, list.dataTotalCount));
+            Call((list, isIn), static report => report.list.onItemReachTail?.Invoke(report.isIn));
+            _tailReport = outer;
+        }
+
         return Store(ref list._dataPosTail, tail, edition);
     }
 
@@ -97,7 +121,7 @@ internal sealed class ListWindow(RkUIScrollRect list)
     public RectTransform? TakeItem(int dataPos) =>
         IsBound ? ItemParts.Take(list.csItemPool, list.content!, ItemParts.NameOf(dataPos, ITEM_NAME)) : null;
 
-    /// <summary>Null when the pool gave nothing, or the drawing has begun the window anew.</summary>
+    /// <summary>Null when the pool gave nothing, or the drawing has begun the window anew or taken the item away.</summary>
     public RectTransform? MakeNewItem(int dataPos, FromHeadTail from, int siblingIndex)
     {
         int edition = Edition;
@@ -106,7 +130,7 @@ internal sealed class ListWindow(RkUIScrollRect list)
 
         item.SetSiblingIndex(siblingIndex);
         DoDrawItem(item, dataPos, from, bReset: false);
-        return edition == Edition ? item : null;
+        return edition == Edition && item != null && item.parent == list.content ? item : null;
     }
 
     public void DoDrawItem(RectTransform item, int dataPos, FromHeadTail from, bool bReset)
@@ -114,8 +138,9 @@ internal sealed class ListWindow(RkUIScrollRect list)
         if (item.GetComponent<RkUIScrollItem>() == null)
             item.gameObject.AddComponent<RkUIScrollItem>().scrollRect = list;
 
-        Loop.Guard((list, item, dataPos, from, bReset),
-            static draw => draw.list.onItemDraw?.Invoke(draw.item, draw.dataPos, draw.from, draw.bReset));
+        // A redraw is no part of a change, so its callback finds the window whole.
+        Call((list, item, dataPos, from, bReset),
+            static draw => draw.list.onItemDraw?.Invoke(draw.item, draw.dataPos, draw.from, draw.bReset), isMidChange: !bReset);
         list.TestOnDrawItem(item, dataPos);
     }
 
@@ -126,7 +151,7 @@ internal sealed class ListWindow(RkUIScrollRect list)
         Transform item = list.content!.GetChild(index);
         int dataPos = list.GetDataPosByItemName(item.name);
         list.csItemPool!.ReturnObjectToPool(item);
-        Loop.Guard((list, item: item as RectTransform, dataPos),
+        Call((list, item: item as RectTransform, dataPos),
             static back => back.list.onItemReturn?.Invoke(back.item, back.dataPos));
         return edition == Edition;
     }
@@ -136,6 +161,14 @@ internal sealed class ListWindow(RkUIScrollRect list)
     {
         for (; index < Count; index++, position++)
             list.content!.GetChild(index).name = ItemParts.NameOf(position, ITEM_NAME);
+    }
+
+    private void Call<T>(T arguments, Action<T> callback, bool isMidChange = true)
+    {
+        int outer = _interruptedEdition;
+        _interruptedEdition = isMidChange ? Edition : outer;
+        _callbacks.Call(arguments, callback);
+        _interruptedEdition = outer;
     }
 
     private bool Store(ref int end, int position, int edition)

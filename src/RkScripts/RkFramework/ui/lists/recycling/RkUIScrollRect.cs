@@ -101,8 +101,9 @@ public sealed class RkUIScrollRect : UScrollRect
 
     public RkUIScrollRect()
     {
-        (Ruler, Window, Lines, _edits) = (new(this), new(this), new(this), new(this));
+        (Ruler, Window, Lines) = (new(this), new(this), new(this));
         (_refresh, _simpleRefresh, _scroll, _center) = (new(this), new(this), new(this), new(this));
+        _edits = new ListEdits(this, _refresh);
     }
 
     /// <param name="bReset">True when an item is drawn again at a script's request.</param>
@@ -290,7 +291,7 @@ public sealed class RkUIScrollRect : UScrollRect
 
     public void DrawItemAll()
     {
-        for (int position = dataPosHead; position < dataPosTail; position++)
+        for (int position = dataPosHead, end = Window.End; position < end; position++)
             DrawItemByPos(position);
     }
 
@@ -442,6 +443,8 @@ public sealed class RkUIScrollRect : UScrollRect
 
     protected override void LateUpdate()
     {
+        _edits.CatchUp();
+
         // Hiding cuts an animated fill short. And the spring is for the ends of the data, not for those of the window.
         UpdateBounds();
         if ((_wasHiddenWithItems && Window.Count > 0) || MathF.Abs(Overshoot) >= 1)

@@ -26,6 +26,7 @@ public sealed class UITraceView : Behaviour
     public UITraceDirection uiTraceDirection;
     public OnItemDraw? onItemDraw;
 
+    private readonly CallbackGuard _callbacks;
     private GameObject? mItemRoot;
     private GameObject? mItemTemplate;
     private RkSimplePool? mSimplePool;
@@ -36,6 +37,8 @@ public sealed class UITraceView : Behaviour
 
     private bool _isUpdating;
     private bool _isStale;
+
+    public UITraceView() => _callbacks = new CallbackGuard(this);
 
     public delegate void OnItemDraw(RectTransform rectTrans, int dataPos, int from, bool bReset);
 
@@ -69,7 +72,7 @@ public sealed class UITraceView : Behaviour
             mCurrentPos = traceScroll.CurrentPosition() * (bEnableSpeedRate ? mSpeedRate : 1);
             AdjustAnchor();
             CalcVisibleItem(out int head, out int tail);
-            if (mDataHead < tail && head < mDataTail)
+            if (mDataHead < tail && head < mDataTail && Root.childCount == mDataTail - mDataHead)
                 MoveEnds(head, tail);
             else
                 ShowAfresh(head, tail);
@@ -111,7 +114,7 @@ public sealed class UITraceView : Behaviour
 
     public void DrawAllItems()
     {
-        for (int pos = mDataHead; pos < mDataTail; pos++)
+        for (int pos = mDataHead, end = mDataTail; pos < end; pos++)
             Draw(pos, bReset: false);
     }
 
@@ -187,16 +190,17 @@ public sealed class UITraceView : Behaviour
 
     private void PinToStart(Transform part) => (part as RectTransform)?.Pin(ScrollAxis, IsReversed ? 1 : 0);
 
+    /// <summary>The steps are counted beforehand, because a draw callback may undo them.</summary>
     private void MoveEnds(int head, int tail)
     {
         bool isMoving = true;
-        while (isMoving && mDataHead != head)
+        for (int left = Math.Abs(head - mDataHead); left > 0 && isMoving && mDataHead != head; left--)
             isMoving = mDataHead < head ? RemoveLineFromHead() : InsertLineFromHead();
-        while (isMoving && mDataTail != tail)
+        for (int left = Math.Abs(tail - mDataTail); left > 0 && isMoving && mDataTail != tail; left--)
             isMoving = mDataTail > tail ? RemoveLineFromTail() : InsertLineFromTail();
     }
 
-    /// <summary>Reuses the items that are there, in their order, for a range that has nothing in common with theirs.</summary>
+    /// <summary>Reuses the items that are there, in their order, after a jump or when a script has destroyed one.</summary>
     private void ShowAfresh(int head, int tail)
     {
         (mDataHead, mDataTail) = (head, head + Root.childCount);
@@ -237,6 +241,7 @@ public sealed class UITraceView : Behaviour
         var item = rect.gameObject.GetOrAddComponent<UITraceItem>();
         item.traceScroll = item.traceScroll != null ? item.traceScroll : traceScroll;
         (item.dataPos, rect.name) = (pos, ItemParts.NameOf(pos, prefix: ""));
-        Loop.Guard((onItemDraw, rect, pos, bReset), static call => call.onItemDraw?.Invoke(call.rect, call.pos, 0, call.bReset));
+        _callbacks.Call((onItemDraw, rect, pos, bReset),
+            static call => call.onItemDraw?.Invoke(call.rect, call.pos, 0, call.bReset));
     }
 }

@@ -1,7 +1,7 @@
 namespace Kiln.UI;
 
 /// <summary>A component that sizes its own object. It runs before the controller that places the children.</summary>
-public interface ILayoutSelfController
+public interface ISelfSizer
 {
     void SetLayoutHorizontal();
 
