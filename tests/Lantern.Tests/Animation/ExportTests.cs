@@ -87,8 +87,7 @@ public class ExportTests
               "transform": { "heel": [{ "{{mix}}": 0 }, { "time": 1 }] },
               "slots": { "s": { "{{tint}}": [{ "color": "000000ff" }, { "time": 1, "color": "ff0000ff" }] } } } }
             """, version).At(0.25f);
-        var mesh = new Mesh();
-        SkeletonPainter.Paint(skeleton, mesh, unit: 1);
+        Mesh mesh = skeleton.ToMesh();
 
         Assert.Equal(22.5f, skeleton.FindBone("eye")!.angle, 0.01f);
         AssertNear(0, 2, skeleton.FindBone("pet")!.position);

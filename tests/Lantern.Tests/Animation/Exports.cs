@@ -25,12 +25,15 @@ internal static class Exports
         return skeleton;
     }
 
-    public static Vertex[] Vertices(this Skeleton skeleton)
+    public static Mesh ToMesh(this Skeleton skeleton)
     {
-        var mesh = new Mesh();
-        SkeletonPainter.Paint(skeleton, mesh, unit: 1);
-        return [.. mesh.Vertices];
+        var (figure, mesh) = (new Figure(), new Mesh());
+        figure.Trace(skeleton, unit: 1);
+        figure.AddTo(mesh);
+        return mesh;
     }
+
+    public static Vertex[] Vertices(this Skeleton skeleton) => [.. skeleton.ToMesh().Vertices];
 
     public static void AssertNear(float x, float y, Vector2 actual, float tolerance = 0.01f) =>
         Assert.True(Vector2.Distance(new(x, y), actual) <= tolerance, $"Expected ({x}, {y}) but found ({actual.x}, {actual.y}).");

@@ -74,7 +74,7 @@ public class SkeletonComponentTests
         game.RunFor(0.5);
 
         Assert.Equal(animates ? 0.5f : 0, slide.time, 0.001f);
-        Assert.Equal(animates ? 200 : 100, player.GetComponent<MeshRenderer>()!.mesh!.bounds.size.y);
+        Assert.Equal(animates ? 200 : 100, player.GetComponent<SkeletonMesh>()!.bounds.size.y);
     }
 
     [Fact]

@@ -8,6 +8,7 @@ namespace Kiln.Animation;
 [Requires(typeof(SkeletonPlayer))]
 public sealed class SkeletonImage : Graphic
 {
+    private readonly Figure _figure = new();
     private SkeletonPlayer? _player;
     private (Skeleton? Skeleton, int Version) _shown;
 
@@ -25,7 +26,10 @@ public sealed class SkeletonImage : Graphic
 
     protected override void BuildMesh(Mesh mesh)
     {
-        if (_player != null && _player.skeleton is { } skeleton)
-            SkeletonPainter.Paint(skeleton, mesh, unit: 1);
+        if (_player == null || _player.skeleton is not { } skeleton)
+            return;
+
+        _figure.Trace(skeleton, unit: 1);
+        _figure.AddTo(mesh);
     }
 }

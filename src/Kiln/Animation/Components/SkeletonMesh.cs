@@ -4,11 +4,14 @@ namespace Kiln.Animation;
 /// Shows its object's skeleton in the world. It sorts, and takes a material and a property block, as any renderer.
 /// </summary>
 [Requires(typeof(SkeletonPlayer))]
-public sealed class SkeletonMesh : MeshRenderer
+public sealed class SkeletonMesh : Renderer
 {
     private readonly Dictionary<Material, Material?> _overrides = [];
+    private readonly Figure _figure = new();
     private SkeletonPlayer? _player;
     private (Skeleton? Skeleton, int Version) _shown;
+
+    protected override Bounds LocalBounds => _figure.Bounds;
 
     /// <summary>
     /// Draws with the replacement wherever it would draw with the original. Null stands for the standard material.
@@ -34,8 +37,7 @@ public sealed class SkeletonMesh : MeshRenderer
         Paint paint = PaintWith(null);
         if (_overrides.TryGetValue(paint.Material ?? Material.standard, out Material? replacement))
             paint = paint with { Material = replacement };
-        if (mesh is not null)
-            list.Add(mesh, transform.LocalToWorld, Color.white, paint);
+        _figure.AddTo(list, transform.LocalToWorld, paint);
     }
 
     private void Rebuild()
@@ -43,8 +45,9 @@ public sealed class SkeletonMesh : MeshRenderer
         if (_player == null || !_player.TakeChange(ref _shown))
             return;
 
-        (mesh ??= new Mesh()).Clear();
         if (_shown.Skeleton is { } skeleton)
-            SkeletonPainter.Paint(skeleton, mesh, skeleton.data.scale);
+            _figure.Trace(skeleton, skeleton.data.scale);
+        else
+            _figure.Clear();
     }
 }

@@ -46,6 +46,13 @@ public sealed class DrawList
         return Geometry.AddQuads(count);
     }
 
+    /// <summary>Gives the vertices that the indices count from 0, for the caller to fill. The indices are trusted.</summary>
+    internal Span<Vertex> AddTriangles(int vertexCount, ReadOnlySpan<int> indices, in Paint paint)
+    {
+        Use(paint);
+        return Geometry.AddTriangles(vertexCount, indices);
+    }
+
     /// <summary>Adds a mesh as it is. The paint fills in whatever its runs leave open.</summary>
     public void Add(Mesh mesh, in Paint paint = default)
     {

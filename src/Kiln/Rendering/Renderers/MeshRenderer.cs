@@ -1,7 +1,7 @@
 namespace Kiln;
 
 /// <summary>Draws a mesh in its object's space. Runs without a material of their own get the renderer's.</summary>
-public class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer
 {
     public Mesh? mesh { get; set; }
 

@@ -88,7 +88,7 @@ internal sealed class Actor
             (mFadeDuration, mFadeEndTime, mIsFading) = (seconds, Time.time + seconds, true);
     }
 
-    public void ChangeOrder(int sortingOrder) => Hero?.GetComponent<MeshRenderer>()?.sortingOrder = sortingOrder;
+    public void ChangeOrder(int sortingOrder) => Hero?.GetComponent<SkeletonMesh>()?.sortingOrder = sortingOrder;
 
     public void ResetOrder() => ChangeOrder(0);
 
