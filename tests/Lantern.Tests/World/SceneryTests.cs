@@ -40,6 +40,19 @@ public class SceneryTests
         }
     }
 
+    [Fact]
+    public void A_layer_that_would_loop_itself_is_refused()
+    {
+        using var game = TestGame.Start();
+        SpriteRenderer hills = AddSprite("Hills", 10);
+        var layer = hills.gameObject.AddComponent<RkI2DLayerController>();
+        (layer.initLoop, layer.layerSprites) = (true, [hills]);
+
+        game.Step();
+
+        game.Log.ExpectError("cannot lie on or under one of its sprites");
+    }
+
     [Theory]
     [InlineData(false, false, 4)]
     [InlineData(true, false, 2)]

@@ -41,6 +41,10 @@ internal sealed class RkI2DLayerController : Behaviour
 
         if (initLoop && layerSprites.Length > 0)
         {
+            // A copy of such a sprite would hold a copy of this component, which would make the next, without end.
+            if (layerSprites.Any(sprite => transform.IsChildOf(sprite.transform)))
+                throw new InvalidOperationException($"The looping layer \"{name}\" cannot lie on or under one of its sprites.");
+
             float width = layerLoopWidth * PixelsPerUnit;
             _loop = new SpriteLoop(layerSprites, width, mMoveRate.x > 0 ? width / (1 - mMoveRate.x) : width);
         }
