@@ -57,6 +57,24 @@ public sealed class ClickTests : IDisposable
     }
 
     [Fact]
+    public void An_object_that_another_handler_hides_at_the_press_does_not_come_back_pressed()
+    {
+        _game.Lua("""
+            Kiln.EngineObject.DestroyImmediate(listener)
+            RkFramework.RkUIEventListener.Get(button):AddListener(
+                Kiln.UI.EventKind.PointerDown, function() button:SetActive(false) end)
+            listener = RkFramework.RkUIClickListener.Get(button)
+            listener.longPressThreshold, listener.onLongClick = 0.2, note "long"
+            """);
+
+        _game.Pointer.Click(150, 150);
+        _button.gameObject.SetActive(true);
+        _game.RunFor(1);
+
+        Assert.Equal("", Heard());
+    }
+
+    [Fact]
     public void A_button_bounces_about_its_own_scale_while_its_listener_is_enabled()
     {
         _button.transform.localScale = Vector3.one * 2;

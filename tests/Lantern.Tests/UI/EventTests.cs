@@ -111,6 +111,39 @@ public class EventTests
         Assert.Equal(["behind"], clicks);
     }
 
+    [Fact]
+    public void Locking_the_input_during_a_press_leaves_no_drag_that_follows_the_free_pointer()
+    {
+        using var game = TestGame.Start();
+        var panel = game.AddCanvas().Add<Image>();
+        EventSystem system = EventSystem.current!;
+        List<EventKind> heard = Listen(panel);
+        panel.GetComponent<EventTrigger>()!.AddListener(EventKind.PointerDown, _ => system.enabled = false);
+
+        game.Pointer.Click(50, 50);
+        system.enabled = true;
+        game.Pointer.DragBy(40, 0);
+
+        Assert.Equal("PointerEnter PointerDown PointerUp PointerExit PointerEnter", string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void Each_mouse_button_presses_by_itself_and_quick_presses_in_one_place_are_counted()
+    {
+        using var game = TestGame.Start();
+        List<string> clicks = [];
+        Button button = AddButton(game.AddCanvas(), 0, 0, "button", clicks);
+        button.With<EventTrigger>().AddListener(
+            EventKind.PointerClick, data => clicks.Add($"{((PointerEvent)data).button} {((PointerEvent)data).clickCount}"));
+
+        game.Pointer.Press(50, 50);
+        game.Send(new InputEvent(InputEventKind.MouseDown, game.Pointer.Position, 1));
+        game.Send(new InputEvent(InputEventKind.MouseUp, game.Pointer.Position, 1));
+        game.Pointer.Release().Click(52, 50).Hold(0.5).Click(52, 50);
+
+        Assert.Equal(["Right 1", "button", "Left 1", "button", "Left 2", "button", "Left 1"], clicks);
+    }
+
     private static Button AddButton(Component parent, float x, float y, string name, List<string> clicks)
     {
         var button = parent.Add<Image>(x, y).With<Button>();

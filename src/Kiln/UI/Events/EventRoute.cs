@@ -13,7 +13,8 @@ public sealed class EventRoute<THandler, TEvent>(Action<THandler, TEvent> delive
         target.CollectEnabled(handlers.Items);
         foreach (THandler handler in handlers.Items)
         {
-            if (handler is not EngineObject { IsDestroyed: true })
+            // An earlier handler may have switched this one off, which would then never hear how the press ends.
+            if (handler is not (EngineObject { IsDestroyed: true } or Behaviour { isActiveAndEnabled: false }))
                 Loop.Guard((deliver, handler, data), static call => call.deliver(call.handler, call.data));
         }
 

@@ -14,6 +14,8 @@ internal sealed class Pointer(EventSystem system, int id, PointerButton button)
 
     public bool IsDown { get; private set; }
 
+    private bool HasLeftPress => Vector2.Distance(Data.position, Data.pressPosition) >= system.dragThreshold;
+
     public void MoveTo(Vector2 position, PointerHit hit) =>
         (Data.delta, Data.position, Data.hit, Data.used) = (position - Data.position, position, hit, false);
 
@@ -49,12 +51,18 @@ internal sealed class Pointer(EventSystem system, int id, PointerButton button)
         (Data.pressPosition, Data.pressHit, Data.delta, Data.useDragThreshold) = (Data.position, Data.hit, Vector2.zero, true);
         (IsDown, _pressTime) = (true, Time.UnscaledNow);
 
+        // Any handler may withdraw the pointer, by switching the event system off. No release would end what began after that.
         if (UIEvents.Select.FindReceiver(target) != system.selected)
             system.Select(null, Data);
+        if (!IsDown)
+            return;
 
         _clickTarget = UIEvents.PointerClick.FindReceiver(target);
         Data.pressed = UIEvents.PointerDown.FindReceiver(target) ?? _clickTarget ?? UIEvents.PointerUp.FindReceiver(target);
         UIEvents.PointerDown.Send(Data.pressed, Data);
+        if (!IsDown)
+            return;
+
         Data.dragged = UIEvents.Drag.FindReceiver(target);
         UIEvents.InitializePotentialDrag.Send(Data.dragged, Data);
     }
@@ -75,8 +83,8 @@ internal sealed class Pointer(EventSystem system, int id, PointerButton button)
             // A button in a list lets go when the list starts to move.
             if (Data.pressed != Data.dragged)
             {
-                EndPress();
-                _clickTarget = null;
+                UIEvents.PointerUp.Send(Data.pressed, Data);
+                (Data.pressed, _clickTarget) = (null, null);
             }
         }
 
@@ -117,13 +125,5 @@ internal sealed class Pointer(EventSystem system, int id, PointerButton button)
         Release(isCancelled: true);
         Hover(null);
         Data.hit = default;
-    }
-
-    private bool HasLeftPress => Vector2.Distance(Data.position, Data.pressPosition) >= system.dragThreshold;
-
-    private void EndPress()
-    {
-        UIEvents.PointerUp.Send(Data.pressed, Data);
-        Data.pressed = null;
     }
 }
