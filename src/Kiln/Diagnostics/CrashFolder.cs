@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Kiln;
 
 /// <summary>
@@ -11,6 +13,9 @@ internal sealed class CrashFolder(string folder) : ICrashReporter
     private const int KeptLines = 50;
     private const int LongestLine = 2000;
     private const int MostReportsInARun = 100;
+
+    // A line may have been cut inside a surrogate pair, and the default encoding throws at that.
+    private static readonly UTF8Encoding ForgivingUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
 
     private readonly Lock _gate = new();
     private readonly Queue<string> _recentLines = [];
@@ -118,7 +123,7 @@ internal sealed class CrashFolder(string folder) : ICrashReporter
             $"App: {_appId}", $"Channel: {_channel}", $"Version: {_version}", $"User: {_user}", "",
             $"{error.Type}: {error.Text}", error.StackTrace, "",
             "Recent lines:", .. _recentLines,
-        ]);
+        ], ForgivingUtf8);
 
         var newestFirst = Directory.GetFiles(folder, "crash-*.txt").OrderDescending(StringComparer.Ordinal);
         foreach (string old in newestFirst.Skip(KeptReports))

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Lantern.Tests.Platform;
 
 public class BridgeManagerTests
@@ -131,5 +133,48 @@ public class BridgeManagerTests
         game.Log.TakeErrors();
     }
 
+    [Fact]
+    public void A_line_that_is_cut_inside_an_emoji_spoils_no_report()
+    {
+        using var game = TestGame.Boot("RkFramework.RkBridgeManager.DoEnableVigil(true, false)");
+
+        Log.Info("a" + string.Concat(Enumerable.Repeat("🏮", 2000)));
+        Loop.Guard(() => throw new InvalidOperationException("after the chat"));
+
+        Assert.Contains("a🏮", File.ReadAllText(Assert.Single(Directory.GetFiles(CrashFolderPath))));
+        game.Log.ExpectError("after the chat");
+    }
+
+    [Fact]
+    public void A_missing_plug_in_is_logged_and_the_set_up_goes_on_in_its_order()
+    {
+        var service = DispatchProxy.Create<ICrashReporter, ServiceWithoutPlugIn>();
+        using var game = TestGame.Boot(configure: machine => machine with { CrashReporter = service });
+
+        game.Lua("RkFramework.RkBridgeManager.DoEnableVigil(true, true)");
+
+        game.Log.ExpectError("com.example.CrashPlugIn");
+        Assert.Equal(
+            "Configure(, , , 10) set_IsDebugMode(True) ConfirmPlugIn() Initialize(0000000000) CaptureExceptions() "
+            + "set_AutoReportLevel(Error) set_QuitsAfterCrash(False)",
+            string.Join(' ', ((ServiceWithoutPlugIn)service).Calls));
+    }
+
     private static string[] Heard(TestGame game) => game.Lua<string[]>("return heard");
+
+    public class ServiceWithoutPlugIn : DispatchProxy
+    {
+        public List<string> Calls { get; } = [];
+
+        protected override object? Invoke(MethodInfo? method, object?[]? arguments)
+        {
+            if (method!.ReturnType == typeof(bool))
+                return false;
+
+            Calls.Add($"{method.Name}({string.Join(", ", arguments!)})");
+            return method.Name == nameof(ICrashReporter.ConfirmPlugIn)
+                ? throw new TypeLoadException("com.example.CrashPlugIn")
+                : null;
+        }
+    }
 }
