@@ -84,6 +84,44 @@ public class VideoTests
         Assert.Equal(["prepared", "ended", "ended"], _events);
     }
 
+    [Fact]
+    public void A_long_frame_before_the_start_skips_no_pictures()
+    {
+        using var game = TestGame.Start();
+        VideoPlayer player = AddPlayer(game, "a.mp4", MediaFiles.Video(".mp4"));
+        player.Prepare();
+        game.RunUntil(() => player.isPrepared);
+
+        game.Clock.FrameSeconds = 0.7;
+        Loop.Register(Phase.Events, player.Play);
+        game.Step();
+
+        AssertShows(player, "#FF0000");
+    }
+
+    [Fact]
+    public void A_file_in_the_package_is_turned_as_it_was_filmed_and_old_copies_are_swept_away()
+    {
+        using var folder = new TempFolder();
+        folder.Write("flat.mp4", MediaFiles.Video(".mp4"));
+        string[] turning = ["-v", "error", "-i", folder["flat.mp4"], "-c", "copy", "-metadata:s:v", "rotate=90", folder["a.mp4"]];
+        ChildProgram.Run("ffmpeg", turning, _ => { }, default);
+        using var game = TestGame.Play(
+            new TestProject().With("Extra/a.mp4", File.ReadAllBytes(folder["a.mp4"])), PlatformKind.Android);
+        string leftBehind = $"{Directory.CreateDirectory(Application.temporaryFolder)}/video-1";
+        File.WriteAllText(leftBehind, "");
+        File.SetLastWriteTimeUtc(leftBehind, DateTime.UtcNow.AddDays(-2));
+        var player = new GameObject("screen").AddComponent<VideoPlayer>();
+
+        player.path = RkAppVariant.ExtraUIPngPath + "a.mp4";
+        player.Prepare();
+        game.RunUntil(() => player.isPrepared);
+
+        Pixels.AssertNear("#FF0000", player.texture.GetPixel(2, 30), tolerance: 16);
+        Pixels.AssertNear("#00FF00", player.texture.GetPixel(13, 30), tolerance: 16);
+        Assert.False(File.Exists(leftBehind));
+    }
+
     [Theory]
     [InlineData("noise", "ffprobe says")]
     [InlineData("cut short", "says")]

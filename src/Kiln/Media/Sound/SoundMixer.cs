@@ -50,8 +50,9 @@ internal static class SoundMixer
         output.Clear();
         lock (Gate)
         {
-            foreach (Voice voice in Voices)
-                voice.AddTo(output);
+            // By index: a voice that fails logs an error, and a script that hears of it may play a sound.
+            for (int i = 0; i < Voices.Count; i++)
+                Voices[i].AddTo(output);
             Voices.RemoveAll(static voice => voice.HasEnded);
         }
 

@@ -12,6 +12,10 @@ internal sealed class Showing : IDisposable
     private Voice? _voice;
     private int _picturesShown;
 
+    // The real time at which Position would have been 0; null while paused. Frame lengths will not do: the frame in which a
+    // video starts is often a long one, and the sound does not skip it.
+    private double? _origin;
+
     public Showing(string file, VideoFormat format)
     {
         IVideoCodec codec = Machine.Current.Videos;
@@ -53,9 +57,9 @@ internal sealed class Showing : IDisposable
     private bool IsPictureDue => Time.HasReached(Position, _picturesShown / _format.PictureRate);
 
     /// <summary>Moves the clock on and shows the latest picture that is due. Those that came late are passed over.</summary>
-    public void Advance(double seconds, PixelTexture texture)
+    public void Advance(PixelTexture texture)
     {
-        Position += seconds;
+        ReadClock();
         while (IsPictureDue && _pictures.Has(_format.PictureBytes))
         {
             _pictures.Read(texture.EditRows(0, _format.Height));
@@ -63,13 +67,16 @@ internal sealed class Showing : IDisposable
         }
     }
 
-    /// <summary>The sound begins when it is first asked to play.</summary>
-    public void SetSound(bool plays, float gain)
+    /// <summary>Runs or holds the clock and the sound together. The sound begins when it is first asked to play.</summary>
+    public void SetPlaying(bool plays, float gain)
     {
         if (_voice is null && plays && _sound is not null)
             SoundMixer.Add(_voice = new Voice(new Soundtrack(_sound)) { Gain = gain });
         if (_voice is not null)
             (_voice.IsPaused, _voice.Gain) = (!plays, gain);
+
+        ReadClock();
+        _origin = plays ? _origin ?? Time.realTime - Position : null;
     }
 
     public void Dispose()
@@ -78,4 +85,6 @@ internal sealed class Showing : IDisposable
         _pictures.Dispose();
         _sound?.Dispose();
     }
+
+    private void ReadClock() => Position = Time.realTime - _origin ?? Position;
 }

@@ -6,6 +6,8 @@ namespace Kiln.Media;
 /// </summary>
 internal sealed class VideoFile : IDisposable
 {
+    private const string CopyPrefix = "video-";
+
     private readonly CancellationTokenSource _cancel = new();
     private readonly Task<VideoFormat> _probe;
     private readonly bool _isCopy;
@@ -18,7 +20,7 @@ internal sealed class VideoFile : IDisposable
         {
             if (contents is not null)
             {
-                Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+                Sweep(Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!));
                 File.WriteAllBytes(path, contents());
             }
 
@@ -31,7 +33,7 @@ internal sealed class VideoFile : IDisposable
     /// <summary>Null until the probe is done. Throws what made it fail.</summary>
     public VideoFormat? Format => _probe.IsCompleted || BackgroundOperation.IsInLockstep ? _probe.GetAwaiter().GetResult() : null;
 
-    private static string NewCopyPath => $"{Application.temporaryFolder}/video-{Guid.NewGuid():N}";
+    private static string NewCopyPath => $"{Application.temporaryFolder}/{CopyPrefix}{Guid.NewGuid():N}";
 
     public static VideoFile Of(VideoClip clip) => new(NewCopyPath, () => clip.File);
 
@@ -42,10 +44,30 @@ internal sealed class VideoFile : IDisposable
     public void Dispose()
     {
         _cancel.Cancel();
-
-        // A copy that cannot be deleted fails only this task: the temporary folder is no place to keep anything.
         if (_isCopy)
-            _probe.ContinueWith(_ => File.Delete(Path), TaskContinuationOptions.ExecuteSynchronously);
+            _probe.ContinueWith(_ => Discard(Path), TaskContinuationOptions.ExecuteSynchronously);
+    }
+
+    // A game that is killed leaves its copies behind. A recent one may belong to a second game that is running.
+    private static void Sweep(DirectoryInfo folder)
+    {
+        foreach (FileInfo copy in folder.GetFiles($"{CopyPrefix}*"))
+        {
+            if (copy.LastWriteTimeUtc < DateTime.UtcNow.AddDays(-1))
+                Discard(copy.FullName);
+        }
+    }
+
+    private static void Discard(string copy)
+    {
+        try
+        {
+            File.Delete(copy);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // Still open, on a system that minds: a later sweep gets it.
+        }
     }
 
     private static byte[] ReadPackaged(string path)

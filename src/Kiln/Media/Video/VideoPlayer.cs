@@ -68,10 +68,10 @@ public sealed class VideoPlayer : Behaviour
     public void Play()
     {
         Prepare();
-        isPlaying = true;
+        SetPlaying(true);
     }
 
-    public void Pause() => isPlaying = false;
+    public void Pause() => SetPlaying(false);
 
     /// <summary>Goes back to the start and lets go of the decoders: the player is no longer prepared.</summary>
     public void Stop()
@@ -98,7 +98,7 @@ public sealed class VideoPlayer : Behaviour
         try
         {
             news = _showing is null ? Begin(_file) : Continue(_showing, _file);
-            _showing?.SetSound(isPlaying, mute ? 0 : volume);
+            SetPlaying(isPlaying);
         }
         catch (Exception error)
         {
@@ -118,6 +118,15 @@ public sealed class VideoPlayer : Behaviour
         DestroyImmediate(_texture);
     }
 
+    // It can be prepared, and its texture taken, while its object is inactive.
+    protected override void OnDestroyedAsleep() => OnDestroy();
+
+    private void SetPlaying(bool plays)
+    {
+        isPlaying = plays;
+        _showing?.SetPlaying(plays, mute ? 0 : volume);
+    }
+
     private Signal? Begin(VideoFile file)
     {
         if ((_format ??= file.Format) is not { } format || (isPrepared && !isPlaying))
@@ -128,7 +137,7 @@ public sealed class VideoPlayer : Behaviour
             return null;
 
         (_showing, _upcoming) = (_upcoming, null);
-        Show(_showing, 0);
+        Show(_showing);
         Signal? news = isPrepared ? null : onPrepared;
         isPrepared = true;
         return news;
@@ -139,7 +148,7 @@ public sealed class VideoPlayer : Behaviour
         if (!isPlaying)
             return null;
 
-        Show(showing, Time.unscaledDeltaTime);
+        Show(showing);
         if (loop && showing.Position > duration - LoopLead)
             _upcoming ??= new Showing(file.Path, _format!);
         if (!showing.IsOver)
@@ -151,11 +160,11 @@ public sealed class VideoPlayer : Behaviour
         return onEnded;
     }
 
-    private void Show(Showing showing, double seconds)
+    private void Show(Showing showing)
     {
         if ((texture.width, texture.height) != (_format!.Width, _format.Height))
             texture.Resize(_format.Width, _format.Height);
-        showing.Advance(seconds, texture);
+        showing.Advance(texture);
     }
 
     private void Fail(string message)
