@@ -19,7 +19,8 @@ internal static class MessageCard
         char rarest = $"{text}A".Where(unit => !char.IsSurrogate(unit)).Max();
         using SKTypeface? typeface = SKFontManager.Default.MatchCharacter(rarest);
         using var font = new SKFont(typeface ?? SKTypeface.Default, FontSize);
-        string[] lines = [.. text.ReplaceLineEndings("\n").Replace('\t', ' ').Split('\n').SelectMany(line => Wrap(line, font))];
+        string[] paragraphs = text.ReplaceLineEndings("\n").Replace('\t', ' ').Split('\n');
+        string[] lines = [.. paragraphs.SelectMany(paragraph => Wrap(paragraph, font)).Take(MostLines + 1)];
         lines = lines.Length > MostLines ? [.. lines[..MostLines], "..."] : lines;
 
         var corner = new SKPoint(Width - Margin - ButtonSize.Width, 2 * Margin + lines.Length * LineHeight);

@@ -6,7 +6,8 @@ namespace Kiln.UI;
 public static class UITweens
 {
     public static Tween Move(RectTransform target, Vector2 anchoredPosition, float duration) =>
-        Tweens.Of(target, () => (Vector3)target.anchoredPosition, anchoredPosition, duration, value => target.anchoredPosition = value);
+        Tweens.Of(target, () => (Vector3)target.anchoredPosition, anchoredPosition, duration,
+            value => target.anchoredPosition = value);
 
     public static Tween Resize(RectTransform target, Vector2 sizeDelta, float duration) =>
         Tweens.Of(target, () => (Vector3)target.sizeDelta, sizeDelta, duration, value => target.sizeDelta = value);

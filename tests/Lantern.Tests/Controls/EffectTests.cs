@@ -46,6 +46,25 @@ public class EffectTests
     }
 
     [Fact]
+    public void Particles_that_are_moved_into_another_list_keep_to_that_one_after_a_new_search()
+    {
+        using var game = TestGame.Start();
+        Canvas canvas = game.AddCanvas();
+        var particles = canvas.Add<ScrollRect>().Add<ParticleSystem>();
+        var list = canvas.Add<RkUIScrollRect>(300, 0);
+        list.enabled = false;
+        game.Log.ExpectError("Lost ItemTemplate");
+        particles.With<UIParticleMask>();
+        game.Step();
+
+        particles.transform.SetParent(list.transform);
+        UIParticleMask.ChangeAllRect(list.gameObject);
+        game.RunFor(0.2);
+
+        Assert.Equal([300, 0, 400, 100], BoxNames.Select(particles.material.GetFloat));
+    }
+
+    [Fact]
     public void The_hole_is_written_in_canvas_space_when_its_target_moves_or_the_material_is_taken_again()
     {
         using var game = TestGame.Boot();

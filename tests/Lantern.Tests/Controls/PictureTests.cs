@@ -58,6 +58,23 @@ public class PictureTests
     }
 
     [Fact]
+    public void A_picture_given_to_an_object_that_is_never_shown_goes_with_it()
+    {
+        using var game = TestGame.Start();
+        var image = game.AddCanvas().Add<Image>();
+        image.gameObject.SetActive(false);
+        var png = image.With<RkUIPngTexture>();
+        png.image = image;
+        png.FillImage(Wide);
+        Texture texture = image.sprite!.texture!;
+
+        EngineObject.Destroy(image.gameObject);
+        game.Step(2);
+
+        Assert.True(texture.IsDestroyed);
+    }
+
+    [Fact]
     public void A_url_is_fetched_once_unless_its_load_was_cut_short_or_brought_no_picture()
     {
         using var game = TestGame.Start();

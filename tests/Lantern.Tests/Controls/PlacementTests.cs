@@ -13,6 +13,7 @@ public class PlacementTests
         var sparks = window.Add<ParticleSystem>();
         sparks.sortingOrder = 5;
         sparks.gameObject.SetActive(false);
+        var damage = window.Add<WorldLabel>();
         var sorting = window.With<RkUISorting>();
 
         sorting.SetParentOrder(100);
@@ -23,7 +24,7 @@ public class PlacementTests
         sorting.SetCheckInitValue(true);
         sorting.enabled = false;
         sorting.enabled = true;
-        Assert.Equal(106, sparks.sortingOrder);
+        Assert.Equal((106, 101, "UIWnd"), (sparks.sortingOrder, damage.sortingOrder, damage.sortingLayerName));
     }
 
     [Theory]

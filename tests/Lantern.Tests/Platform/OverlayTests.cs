@@ -5,17 +5,20 @@ namespace Lantern.Tests.Platform;
 public class OverlayTests
 {
     [Fact]
-    public void A_button_is_clicked_only_by_a_press_and_a_release_on_it()
+    public void A_button_is_clicked_only_by_a_press_and_a_release_on_it_and_shields_what_lies_under_it()
     {
         using var game = TestGame.Start();
         var form = new GameObject("form").AddComponent<Form>();
+        int clicksBehind = 0;
+        game.AddCanvas().Add<Image>(0, 0, 640, 1136).With<Button>().onClick.AddListener(() => clicksBehind++);
+        game.Step();
 
         game.Pointer.Click(50, 1136 - 20);
         game.Pointer.Press(50, 1136 - 20).DragBy(300, 0).Release();
         game.Pointer.Press(350, 1136 - 20).DragBy(-300, 0).Release();
         game.Pointer.Click(50, 20);
 
-        Assert.Equal(1, form.Clicks);
+        Assert.Equal((1, 1), (form.Clicks, clicksBehind));
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 namespace Kiln;
 
 /// <summary>A component that the cameras draw while it is enabled.</summary>
-public abstract class Renderer : Behaviour, IDrawable
+public abstract class Renderer : Behaviour, IDrawable, ISortable
 {
     public string sortingLayerName = SortingLayers.Default;
     [ScriptLeaf] public int sortingOrder;
@@ -37,6 +37,8 @@ public abstract class Renderer : Behaviour, IDrawable
     /// <summary>The upright box around it, in the world.</summary>
     public virtual Bounds bounds => VertexMath.Box(transform.LocalToWorld, LocalBounds);
 
+    int ISortable.Order => sortingOrder;
+
     /// <summary>The box around it in its object's space. A view that does not see this box skips the renderer.</summary>
     protected virtual Bounds LocalBounds => default;
 
@@ -57,6 +59,8 @@ public abstract class Renderer : Behaviour, IDrawable
         else
             block.CopyFrom(_properties);
     }
+
+    void ISortable.SortAt(string layerName, int order) => (sortingLayerName, sortingOrder) = (layerName, order);
 
     void IDrawable.Enqueue(DrawQueue queue, in View view)
     {

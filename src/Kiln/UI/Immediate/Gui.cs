@@ -5,7 +5,7 @@ namespace Kiln.UI;
 /// <summary>
 /// The immediate-mode GUI, for debug overlays: one call shows a control for one frame, over everything else, and says what
 /// the user did with it. Rectangles are screen pixels from the top left. A control is known by its place among its
-/// behaviour's calls.
+/// behaviour's calls. Buttons and fields keep the pointer from the game under them; boxes and labels do not.
 /// </summary>
 public static class Gui
 {
@@ -38,7 +38,8 @@ public static class Gui
     /// <summary>True in the frame in which a press that began on the button ends on it.</summary>
     public static bool Button(Rect rect, string text, GuiStyle? style = null)
     {
-        var (surface, area, control) = (Surface, ToScreen(rect), TakeControl());
+        var (surface, area) = (Surface, ToScreen(rect));
+        Control control = TakeControl(area);
         bool isUnderPointer = area.Contains(Input.mousePosition);
         if (isUnderPointer && Input.GetMouseButtonDown(0))
             _pressed = control;
@@ -52,7 +53,8 @@ public static class Gui
     /// <summary>A line that a click lets the user edit. Gives the text as it is now, for the next frame's call.</summary>
     public static string TextField(Rect rect, string text, int maxLength, GuiStyle? style = null)
     {
-        var (surface, area, control) = (Surface, ToScreen(rect), TakeControl());
+        var (surface, area) = (Surface, ToScreen(rect));
+        Control control = TakeControl(area);
         if (area.Contains(Input.mousePosition) && Input.GetMouseButtonDown(0))
         {
             (_focused, _typing) = (control, new GuiTyping(text, maxLength));
@@ -72,7 +74,12 @@ public static class Gui
     internal static void Join(GuiBehaviour member)
     {
         Members.Add(member);
-        Graphics.Overlay.Add(_surface ??= new GuiSurface());
+        if (_surface is not null)
+            return;
+
+        _surface = new GuiSurface();
+        Graphics.Overlay.Add(_surface);
+        Raycasters.Add(_surface);
     }
 
     internal static void Leave(GuiBehaviour member) => Members.Remove(member);
@@ -91,7 +98,7 @@ public static class Gui
         members.Items.AddRange(Members);
         foreach (GuiBehaviour member in members.Items)
         {
-            _next = new Control(member.id, 0);
+            _next = new Control(member, 0);
             if (member.isActiveAndEnabled)
                 Loop.Guard(member, static member => member.RunGui());
         }
@@ -103,10 +110,11 @@ public static class Gui
             DropFocus();
     }
 
-    private static Control TakeControl()
+    private static Control TakeControl(Rect area)
     {
         Control control = _next!.Value;
         _next = control with { Place = control.Place + 1 };
+        _surface!.Cover(area, control.Owner.gameObject);
         return control;
     }
 
@@ -119,5 +127,5 @@ public static class Gui
 
     private static Rect ToScreen(Rect rect) => rect with { y = Screen.height - rect.yMax };
 
-    private readonly record struct Control(int Owner, int Place);
+    private readonly record struct Control(GuiBehaviour Owner, int Place);
 }

@@ -2,15 +2,23 @@ using Kiln.Text;
 
 namespace Kiln.UI;
 
-/// <summary>One frame's picture of the immediate-mode GUI, in screen pixels.</summary>
-internal sealed class GuiSurface : IDrawable
+/// <summary>One frame's picture of the immediate-mode GUI, and where its controls lie, in screen pixels.</summary>
+internal sealed class GuiSurface : IDrawable, IRaycaster
 {
     private const float CaretWidth = 2;
 
     private readonly Mesh _mesh = new();
     private readonly TextLayout _layout = new();
+    private readonly List<(Rect Area, GameObject Owner)> _controls = [];
 
-    public void Clear() => _mesh.Clear();
+    public void Clear()
+    {
+        _mesh.Clear();
+        _controls.Clear();
+    }
+
+    /// <summary>Keeps the pointer, in the next frame, from whatever lies under the area.</summary>
+    public void Cover(Rect area, GameObject owner) => _controls.Add((area, owner));
 
     public void Fill(Rect area, Color color)
     {
@@ -43,6 +51,15 @@ internal sealed class GuiSurface : IDrawable
     }
 
     void IDrawable.Draw(DrawList list, int part) => list.Add(_mesh);
+
+    void IRaycaster.Raycast(Vector2 screenPoint, List<PointerHit> hits)
+    {
+        foreach (var (area, owner) in _controls)
+        {
+            if (owner != null && area.Contains(screenPoint))
+                hits.Add(new PointerHit { gameObject = owner, sortingLayer = int.MaxValue });
+        }
+    }
 
     private static TextBrush BrushFor(GuiStyle style) => new() { Density = 1, Color = style.Color };
 

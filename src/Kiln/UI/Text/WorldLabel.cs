@@ -3,7 +3,7 @@ using Kiln.Text;
 namespace Kiln.UI;
 
 /// <summary>A label that stands in the world, outside any canvas, and is sorted among the sprites.</summary>
-public class WorldLabel : Label, IDrawable
+public class WorldLabel : Label, IDrawable, ISortable
 {
     public string sortingLayerName = SortingLayers.Default;
     public int sortingOrder;
@@ -13,9 +13,13 @@ public class WorldLabel : Label, IDrawable
 
     public WorldLabel() => (alignment, wrap, raycastTarget) = (TextAlignment.Center, false, false);
 
+    int ISortable.Order => sortingOrder;
+
     private protected override float TextScale => 1 / pixelsPerUnit;
 
     private Matrix4x4 TextToWorld => Matrix4x4.CreateScale(TextScale) * transform.LocalToWorld;
+
+    void ISortable.SortAt(string layerName, int order) => (sortingLayerName, sortingOrder) = (layerName, order);
 
     void IDrawable.Enqueue(DrawQueue queue, in View view)
     {

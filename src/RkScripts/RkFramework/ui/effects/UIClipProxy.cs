@@ -15,10 +15,12 @@ public sealed class UIClipProxy : Graphic
     [Setting] internal Graphic?[] _manualMaskables = [];
 
     private readonly List<Graphic?> _maskableList = [];
+    private readonly ClippableEvent _onCull = new();
+    private readonly ClippableEvent _onSetClipRect = new();
 
-    public ClippableEvent onCull { get; } = new();
+    public ClippableEvent onCull => _onCull;
 
-    public ClippableEvent onSetClipRect { get; } = new();
+    public ClippableEvent onSetClipRect => _onSetClipRect;
 
     public override void SetClip(Rect? area)
     {

@@ -37,9 +37,10 @@ public sealed class UIParticleMask : Behaviour
             particles.GetComponent<UIParticleMask>()?.MaskRenderRect();
     }
 
-    /// <summary>Searches outwards for scroll views until both axes are clipped.</summary>
+    /// <summary>Searches outwards for scroll views until both axes are clipped. Those found before no longer count.</summary>
     public void MaskRenderRect()
     {
+        mRectTransformList.Clear();
         mIsUseHorizontal = mIsUseVertical = false;
         for (Transform? node = transform.parent; node is not null && !HasBothAxes; node = node.parent)
         {

@@ -16,7 +16,7 @@ public sealed class RkUISorting : Behaviour
     private readonly Dictionary<int, int> mInitSortingMap = [];
     private bool mIsInitSorting;
 
-    private Renderer[] Renderers => GetComponentsInChildren<Renderer>(includeInactive: true);
+    private ISortable[] Renderers => GetComponentsInChildren<ISortable>(includeInactive: true);
 
     public void SetLayerName(string layerName) => mSortLayerName = layerName;
 
@@ -33,17 +33,17 @@ public sealed class RkUISorting : Behaviour
             return;
 
         mCurrentOrder = mParentOrder + mInitOrder;
-        foreach (Renderer renderer in Renderers)
+        foreach (ISortable renderer in Renderers)
         {
-            renderer.sortingLayerName = mSortLayerName;
-            renderer.sortingOrder = mCurrentOrder + (mIsCheckInitValue ? mInitSortingMap.GetValueOrDefault(renderer.id) : 0);
+            int ownOrder = mIsCheckInitValue ? mInitSortingMap.GetValueOrDefault(IdOf(renderer)) : 0;
+            renderer.SortAt(mSortLayerName, mCurrentOrder + ownOrder);
         }
     }
 
     protected override void Awake()
     {
-        foreach (Renderer renderer in Renderers)
-            mInitSortingMap[renderer.id] = renderer.sortingOrder;
+        foreach (ISortable renderer in Renderers)
+            mInitSortingMap[IdOf(renderer)] = renderer.Order;
         mIsInitSorting = true;
         UpdateSorting();
     }
@@ -51,4 +51,6 @@ public sealed class RkUISorting : Behaviour
     protected override void OnEnable() => UpdateSorting();
 
     protected override void Start() => UpdateSorting();
+
+    private static int IdOf(ISortable renderer) => ((Component)renderer).id;
 }

@@ -51,6 +51,9 @@ public abstract class PictureLoader : Behaviour
         DestroyPicture();
     }
 
+    // A picture can be given to an object that is never shown.
+    protected override void OnDestroyedAsleep() => OnDestroy();
+
     private protected virtual void OnShown()
     {
     }
