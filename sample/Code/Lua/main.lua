@@ -8,6 +8,10 @@ function Game:OnBackPressed()
     App.Back()
 end
 
+function Game:ShutDown()
+    App.Stop()
+end
+
 RkFramework.RkLuaManager.BindLua_LGameInterface(Game)
 
 App.Start(Game, os.getenv("SAMPLE_SCREEN"))

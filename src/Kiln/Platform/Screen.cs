@@ -3,6 +3,8 @@ namespace Kiln;
 /// <summary>The area that the game draws in. Screen positions are pixels from its lower left corner.</summary>
 public static class Screen
 {
+    private const int LongestSide = 16384;
+
     private static Vector2Int? _windowedSize;
 
     public static int width => Window.Size.x;
@@ -24,7 +26,7 @@ public static class Screen
 
     public static void SetResolution(int width, int height, bool fullScreen)
     {
-        if (width < 1 || height < 1)
+        if (width is < 1 or > LongestSide || height is < 1 or > LongestSide)
             throw new ArgumentException($"The screen cannot be {width} x {height} pixels.");
 
         Resize(new Vector2Int(width, height), fullScreen);

@@ -40,6 +40,13 @@ internal sealed class CapturedLog : IDisposable
         }
     }
 
+    /// <summary>Stops listening, and forgives the errors so far.</summary>
+    public void Ignore()
+    {
+        Log.Written -= Add;
+        TakeErrors();
+    }
+
     public void Dispose()
     {
         Log.Written -= Add;

@@ -32,6 +32,10 @@ internal static class SampleGames
         /// <summary>The name of the sample's open screen.</summary>
         public string OpenScreenName => game.Lua<string>("return require('kit.app').page.name");
 
+        /// <summary>The screens that the menu offers.</summary>
+        public string[] ScreenNames => game.Lua<string[]>(
+            "local names = {} for i, entry in ipairs(require 'catalog') do names[i] = entry.name end return names");
+
         /// <summary>The texts of all labels that are showing.</summary>
         public string[] ShownTexts =>
             [.. GameObject.Find("/Canvas")!.GetComponentsInChildren<Label>().Select(label => label.text)];

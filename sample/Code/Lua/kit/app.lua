@@ -7,11 +7,13 @@ local MENU = { name = "menu" }
 
 -- App.game is the table that the framework reports to; App.page is the open page.
 local App = {}
+local keptObjects = {}
 
 local function persistent(name, componentType)
     local object = Kiln.GameObject.New(name)
     object.layer = Kiln.Layers.UI
     Kiln.EngineObject.KeepAcrossScenes(object)
+    table.insert(keptObjects, object)
     return object:AddComponent(typeof(componentType))
 end
 
@@ -42,6 +44,14 @@ function App.Start(game, firstScreen)
     Kiln.UI.Canvas.UpdateAll()
 
     App.Open(firstScreen)
+end
+
+-- A reboot runs main.lua again, but leaves in the scene whatever the old scripts have made.
+function App.Stop()
+    App.page:Close()
+    for _, object in ipairs(keptObjects) do
+        Kiln.EngineObject.Destroy(object)
+    end
 end
 
 -- Opens a screen of the catalog, or the menu when no name is given.

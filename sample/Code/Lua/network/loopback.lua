@@ -25,7 +25,8 @@ function Loopback.File(contents)
         local first, last, rest = input:match("Range: bytes=(%d+)-(%d+).-\r\n\r\n(.*)")
         if first then
             local piece = contents:sub(first + 1, last + 1)
-            local head = "HTTP/1.1 206 Partial Content\r\nContent-Range: bytes %d-%d/%d\r\nContent-Length: %d\r\n\r\n"
+            local head = "HTTP/1.1 206 Partial Content\r\nConnection: close\r\n"
+                .. "Content-Range: bytes %d-%d/%d\r\nContent-Length: %d\r\n\r\n"
             return head:format(first, first + #piece - 1, #contents, #piece) .. piece, rest
         end
     end)

@@ -2,7 +2,7 @@
 local UI = require "kit.ui"
 
 local SKILLS = { "跃步挥灯", "流星连珠", "借光回春", "金兔下凡" }
-local LONGEST_SKILL = 2.4
+local FIRST_SKILL, LONGEST_SKILL = 2, 2.4
 
 -- Moves one of the preview's own controls into a row, in the kit's look.
 local function adopt(control, row, sprite, color, size)
@@ -20,6 +20,7 @@ local function addControls(page, panel)
     UI.Label(row, "技能ID:", { w = 96 })
     local idBox = adopt(panel:Find("SkillId"), row, "round", UI.colors.night, { h = 60, grow = 1 })
     local cast = adopt(panel:Find("Cast"), row, "button", UI.colors.red, { w = 200, h = 60 })
+    idBox.contentType, idBox.text = Kiln.UI.ContentType.Integer, tostring(FIRST_SKILL)
     panel.gameObject:SetActive(false)
 
     -- A skill that is cut short would leave the hero, or the camera, wherever it had got to.
@@ -51,6 +52,6 @@ return function(page)
         end
         local preview = addControls(page, scene:Find("SkillPanel"))
         WaitForSeconds(0.4)
-        preview(2)
+        preview(FIRST_SKILL)
     end)
 end

@@ -5,6 +5,8 @@ namespace Kiln;
 /// <summary>A line through a list of points. Its widths are in world units, whatever the object's scale.</summary>
 public sealed class LineRenderer : RibbonRenderer
 {
+    private const int MostPoints = 100_000;
+
     /// <summary>When off, the points are in the object's space and move with it.</summary>
     public bool useWorldSpace = true;
 
@@ -17,6 +19,7 @@ public sealed class LineRenderer : RibbonRenderer
         get => _points.Count;
         set
         {
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, MostPoints, nameof(positionCount));
             var oldCount = _points.Count;
             CollectionsMarshal.SetCount(_points, value);
             if (value > oldCount)

@@ -8,6 +8,8 @@ namespace Kiln;
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
+    private const int MostParticles = 100_000;
+
     public Sprite? sprite;
     public bool playOnEnable = true;
     public bool loop = true;
@@ -21,6 +23,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Particles at the start of each round.</summary>
     public int burst;
 
+    /// <summary>More than 100,000 counts as that many.</summary>
     public int maxParticles = 1000;
 
     /// <summary>The size of the box around the object in which particles appear.</summary>
@@ -94,7 +97,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Adds particles at once, as far as there is room.</summary>
     public void Emit(int count)
     {
-        for (var i = 0; i < count && _particles.Count < maxParticles; i++)
+        for (var i = 0; i < count && _particles.Count < Math.Min(maxParticles, MostParticles); i++)
             _particles.Add(NewParticle());
     }
 
@@ -102,7 +105,8 @@ public sealed class ParticleSystem : Renderer
     public void Simulate(float seconds)
     {
         const float LongestStep = 1 / 30f;
-        var steps = (int)MathF.Ceiling(seconds / LongestStep);
+        const int MostSteps = 1000;
+        var steps = Math.Min((int)MathF.Ceiling(seconds / LongestStep), MostSteps);
         for (var i = 0; i < steps; i++)
         {
             Move(seconds / steps);

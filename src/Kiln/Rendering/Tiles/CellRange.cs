@@ -7,6 +7,9 @@ internal readonly record struct CellRange(Vector2Int Low, Vector2Int High)
 
     public bool IsEmpty => Low.x > High.x || Low.y > High.y;
 
+    /// <summary>The number of its cells, which may be more than any whole type holds.</summary>
+    public double Area => IsEmpty ? 0 : (High.x + 1.0 - Low.x) * (High.y + 1.0 - Low.y);
+
     public CellRange Including(Vector2Int cell) => new(Min(Low, cell), Max(High, cell));
 
     public CellRange Intersect(CellRange other) => new(Max(Low, other.Low), Min(High, other.High));

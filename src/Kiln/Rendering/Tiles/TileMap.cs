@@ -6,6 +6,9 @@ namespace Kiln;
 /// </summary>
 public sealed class TileMap : Renderer, IStagedSettings
 {
+    /// <summary>The most cells that are gone through one by one.</summary>
+    private const int LargestBlock = 2048 * 2048;
+
     public CellLayout layout;
 
     /// <summary>The width and height of a rectangle, or of a diamond from tip to tip.</summary>
@@ -66,7 +69,11 @@ public sealed class TileMap : Renderer, IStagedSettings
     /// <summary>Sets every cell of the block between two opposite corners, which are a part of it.</summary>
     public void Fill(Vector2Int corner, Vector2Int opposite, Tile? tile)
     {
-        var (low, high) = CellRange.Empty.Including(corner).Including(opposite);
+        CellRange block = CellRange.Empty.Including(corner).Including(opposite);
+        if (block.Area > LargestBlock)
+            throw new ArgumentException($"The block from {corner} to {opposite} has more than {LargestBlock} cells.");
+
+        var (low, high) = block;
         for (long y = low.y; y <= high.y; y++)
         {
             for (long x = low.x; x <= high.x; x++)
@@ -153,18 +160,28 @@ public sealed class TileMap : Renderer, IStagedSettings
         _inView.Clear();
         CellGrid grid = Grid;
         var centers = Rect.FromCorners(area.min - (Vector2)_reach.max, area.max - (Vector2)_reach.min);
-        var (low, high) = grid.CellsIn(centers).Intersect(_cells.Used);
-        for (long y = high.y; y >= low.y; y--)
+        CellRange block = grid.CellsIn(centers).Intersect(_cells.Used);
+        if (block.Area > LargestBlock)
         {
-            for (long x = high.x; x >= low.x; x--)
+            // Seen from afar, a map of scattered tiles is nearly all empty cells.
+            foreach (var (cell, _) in _cells.Tiles().OrderByDescending(tile => (tile.Place.y, tile.Place.x)))
+                Consider(cell);
+            return;
+        }
+
+        for (long y = block.High.y; y >= block.Low.y; y--)
+        {
+            for (long x = block.High.x; x >= block.Low.x; x--)
+                Consider(new Vector2Int((int)x, (int)y));
+        }
+
+        void Consider(Vector2Int cell)
+        {
+            Vector2 center = grid.CenterOf(cell);
+            if (centers.Contains(center) && _cells[cell].Data is var data && data.sprite != null
+                && data.sprite.localRect.Overlaps(new Rect(area.min - center, area.size)))
             {
-                var cell = new Vector2Int((int)x, (int)y);
-                Vector2 center = grid.CenterOf(cell);
-                if (centers.Contains(center) && _cells[cell].Data is var data && data.sprite != null
-                    && data.sprite.localRect.Overlaps(new Rect(area.min - center, area.size)))
-                {
-                    _inView.Add((center, data));
-                }
+                _inView.Add((center, data));
             }
         }
     }

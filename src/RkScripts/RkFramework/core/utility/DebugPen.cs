@@ -39,14 +39,19 @@ internal readonly record struct DebugPen(Color Color, float Duration = 0, float 
     /// <summary>A grid at height 0, whose lines are counted from the left and from the bottom edge.</summary>
     public void GroundGrid(float spacing, Vector3 leftTop, Vector3 leftBottom, Vector3 rightTop, Vector3 rightBottom)
     {
+        const int MostLines = 10_000;
         ArgumentOutOfRangeException.ThrowIfZero(spacing);
-        for (var i = 0; i <= (int)((rightTop.x - leftTop.x) / spacing); i++)
+        var (columns, rows) = ((int)((rightTop.x - leftTop.x) / spacing), (int)((leftTop.z - leftBottom.z) / spacing));
+        if (Math.Max(columns, rows) > MostLines)
+            throw new ArgumentException($"A grid of {columns} x {rows} squares is too fine to draw.");
+
+        for (var i = 0; i <= columns; i++)
         {
             var x = leftTop.x + i * spacing;
             Line(new Vector3(x, 0, leftTop.z), new Vector3(x, 0, leftBottom.z));
         }
 
-        for (var i = 0; i <= (int)((leftTop.z - leftBottom.z) / spacing); i++)
+        for (var i = 0; i <= rows; i++)
         {
             var z = leftBottom.z + i * spacing;
             Line(new Vector3(leftBottom.x, 0, z), new Vector3(rightBottom.x, 0, z));

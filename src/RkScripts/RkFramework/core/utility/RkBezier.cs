@@ -6,6 +6,8 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkBezier
 {
+    private const int MostSamples = 100_000;
+
     /// <summary>Stands for "no point": an absent control point, or the end of a timed walk.</summary>
     public static Vector3 null_v = new(-99999, -99999, -99999);
 
@@ -93,6 +95,7 @@ public sealed class RkBezier
     {
         if (vertexs is not null)
             return vertexs;
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(pointCount, MostSamples);
         vertexs = new Vector3[Math.Max((int)pointCount, 0)];
         for (var i = 0; i < vertexs.Length; i++)
             vertexs[i] = NextPos((float)i / vertexs.Length);

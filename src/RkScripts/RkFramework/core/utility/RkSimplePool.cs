@@ -3,6 +3,8 @@ namespace RkFramework;
 /// <summary>Keeps inactive clones of a template as its children, and hands them out last in, first out.</summary>
 public sealed class RkSimplePool : Behaviour
 {
+    private const int LargestGrowth = 10_000;
+
     public GlowUpMode glowUpMode = GlowUpMode.Increment;
     public GameObject? itemTemplate;
 
@@ -28,6 +30,7 @@ public sealed class RkSimplePool : Behaviour
             return;
         }
 
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(addCount, LargestGrowth);
         for (var i = 0; i < addCount; i++)
             InsertObjectToPool(EngineObject.Instantiate(itemTemplate, transform));
     }

@@ -190,6 +190,8 @@ public sealed class RkAudioManager : RkUManager
 
     private static void Resize(List<SoundSource> pool, GameObject? root, int size)
     {
+        const int LargestPool = 1000;
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(size, LargestPool);
         while (root != null && pool.Count < size)
             pool.Add(CreateSoundAudioSource($"{root.name}{pool.Count + 1}", root));
 

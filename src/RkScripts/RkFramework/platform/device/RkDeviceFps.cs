@@ -3,6 +3,8 @@ namespace RkFramework;
 /// <summary>Measures the frame rate over a number of intervals, and reports a trimmed average once.</summary>
 public sealed class RkDeviceFps : Behaviour
 {
+    private const int MostSamples = 100_000;
+
     public const float FPS_INTERVAL = 0.3f;
     public const int FPS_SAMPLE_CNT = 8;
 
@@ -37,6 +39,7 @@ public sealed class RkDeviceFps : Behaviour
         }
 
         ArgumentOutOfRangeException.ThrowIfLessThan(sampleCnt, 1);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(sampleCnt, MostSamples);
         (fpsSampleCnt, fpsInterval, fpsList) = (sampleCnt, interval, new float[sampleCnt]);
         (fpsListPos, fpsFrames, fpsLastInterval) = (0, 0, 0);
         (onDeviceFps, fpsBeginTime) = (func, (float)Time.realTime);

@@ -6,6 +6,9 @@ namespace RkFramework;
 /// <summary>What all views with items agree on: the names of their parts and items, their pool and their layer.</summary>
 internal static class ItemParts
 {
+    /// <summary>Far more than a screen shows. A view or a speed out of all measure would otherwise never be filled.</summary>
+    public const int MostItems = 2000;
+
     public const string TemplateName = "ItemTemplate";
     public const string HideTemplateName = "HideTemplate";
     public const string RootName = "ItemRoot";
@@ -49,6 +52,12 @@ internal static class ItemParts
     /// </summary>
     public static RectTransform? Take(RkSimplePool? pool, Transform root, string name)
     {
+        if (root.childCount >= MostItems)
+        {
+            RkLog.LogError($"A view cannot hold more than {MostItems} items at once | ", root.name);
+            return null;
+        }
+
         GameObject? pooled = pool != null ? pool.GetObjectFromPool(bAutoActive: false) : null;
         if (pooled?.transform is not RectTransform item)
         {
