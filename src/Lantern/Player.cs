@@ -22,7 +22,16 @@ internal sealed class Player : IDisposable
     {
         _options = options;
         var designSize = new Vector2Int(RkAppConst.ScreenDesignWidth, RkAppConst.ScreenDesignHeight);
-        _window = new DesktopWindow(new WindowOptions("Lantern", designSize, options.Headless, Paced: options.Frames is null));
+        try
+        {
+            _window = new DesktopWindow(new("Lantern", designSize, options.Headless, Paced: options.Frames is null));
+        }
+        catch (DisplayException)
+        {
+            // The font search is under way on another thread, and would crash if the process ended beneath it.
+            _glyphs.Dispose();
+            throw;
+        }
 
         Log.Written += ConsoleLog.Write;
         var folders = PlatformFolders.For(options.Platform, options.Game);
