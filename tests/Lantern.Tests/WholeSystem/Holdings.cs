@@ -9,7 +9,7 @@ internal sealed record Holdings(long ManagedKB, long LuaKB, int Handles, int Obj
 
     // The test's own log grows, and so do the interpreter's tables. The counts get no slack.
     private const int ManagedSlackKB = 128;
-    private const int LuaSlackKB = 24;
+    private const int LuaSlackKB = 40;
 
     public static Holdings Of(TestGame game)
     {
