@@ -17,7 +17,7 @@ public static class AssetCatalog
         new Text.FontKind(),
         new SettingsKind<Text.TextSettings>(".textsettings"),
         new Animation.SkeletonKind(),
-        new SettingsKind<Animation.Timeline>(".timeline"),
+        new SettingsKind<Timelines.Timeline>(".timeline"),
         new Media.SoundKind(),
         new Media.VideoKind(),
         new SettingsKind<DataAsset>(".asset"),

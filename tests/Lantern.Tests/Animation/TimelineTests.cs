@@ -1,4 +1,5 @@
 using Kiln.Animation;
+using Kiln.Timelines;
 
 namespace Lantern.Tests.Animation;
 

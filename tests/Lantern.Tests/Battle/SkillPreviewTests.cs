@@ -34,11 +34,11 @@ public sealed class SkillPreviewTests : IDisposable
     [Fact]
     public void The_box_and_the_button_cast_and_say_what_is_wrong_with_an_id()
     {
-        _game.ClickOn("SkillId");
+        _game.Pointer.Click(250, Screen.height - 35);
         _game.Keyboard.Type("7").Type("x");
         _game.Log.ExpectError("FormatException");
 
-        _game.ClickOn("Cast");
+        _game.Pointer.Click(110, Screen.height - 105);
 
         _game.Log.ExpectError("找不到技能id 7");
     }

@@ -34,8 +34,8 @@ public sealed class ClickTests : IDisposable
     [InlineData("listener.clickDisLimit = 20", 0, 20, "down up click")]
     [InlineData("listener.clickDisLimit = 20", 0, 25, "down up")]
     [InlineData("", 0, 300, "down up")]
-    [InlineData("RkFramework.RkUIDrag.Get(button).dragMode = 3", 0, 40, "down up")]
-    [InlineData("RkFramework.RkUIDrag.Get(button).isDraging = true", 0, 0, "")]
+    [InlineData("button:AddComponent(typeof(RkFramework.RkUIDrag)).dragMode = 3", 0, 40, "down up")]
+    [InlineData("button:AddComponent(typeof(RkFramework.RkUIDrag)).isDraging = true", 0, 0, "")]
     public void A_press_is_reported_by_how_long_it_lasts_and_where_it_ends(string setUp, double seconds, float slip, string heard)
     {
         _game.Lua(setUp);

@@ -87,7 +87,7 @@ local function addControls(page, map, mixer)
 end
 
 return function(page)
-    page:WorldCamera().gameObject:AddComponent(typeof(Kiln.Physics.ColliderRaycaster))
+    page:WorldCamera().gameObject:AddComponent(typeof(Kiln.UI.ColliderRaycaster))
     local map = addMap(page)
     addControls(page, map, addHero(page, map))
     map:StartAutoMove()

@@ -95,7 +95,7 @@ local function addControls(page, control)
 end
 
 return function(page)
-    page:WorldCamera().gameObject:AddComponent(typeof(Kiln.Physics.ColliderRaycaster))
+    page:WorldCamera().gameObject:AddComponent(typeof(Kiln.UI.ColliderRaycaster))
     local town = page:Spawn("town", "town").transform
     page:Spawn("town", "sky", town:Find("Heavens"))
     town:Find("Heavens/Sky/Stars"):GetComponent(typeof(Kiln.ParticleSystem)):Simulate(4)

@@ -67,7 +67,7 @@ local function addDragAndDrop(page, parent)
     for i, sprite in ipairs { UI.Sprite("lantern"), UI.Sprite("jade", "controls"), UI.Sprite("sky", "controls") } do
         local lantern = UI.Image(shelf, sprite, { name = "Lantern" .. i, x = (i - 2) * 82 - 4, w = 72, h = 102 })
         lantern.raycastTarget = true
-        local drag = Rk.RkUIDrag.Get(lantern.gameObject)
+        local drag = UI.Add(lantern, Rk.RkUIDrag)
         drag.rootParent, drag.dragMode = page.root.gameObject, Rk.RkUIDrag.DragMode.DragCloneHideOrigin
     end
 

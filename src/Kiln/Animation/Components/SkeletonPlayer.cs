@@ -2,7 +2,7 @@ namespace Kiln.Animation;
 
 /// <summary>
 /// Gives its object a skeleton and advances it each frame. A <see cref="SkeletonMesh"/> beside it shows that skeleton in
-/// the world, a <see cref="SkeletonImage"/> in a canvas.
+/// the world, a <c>SkeletonImage</c> in a canvas.
 /// </summary>
 public sealed class SkeletonPlayer : Behaviour
 {

@@ -1,12 +1,19 @@
+using Kiln.Text;
+using Kiln.UI;
+
 namespace RkFramework;
 
 /// <summary>
 /// Drives the skill preview's scene: puts a hero and an enemy on their slots of the two 3 x 3 grids, and casts the skill
 /// whose id is in the box when the button or Enter is pressed.
 /// </summary>
-internal sealed class SkillEditorSceneTestSkill : Behaviour
+internal sealed class SkillEditorSceneTestSkill : GuiBehaviour
 {
     private const int SlotCount = 9;
+    private const int LongestId = 10;
+
+    private static readonly GuiStyle CaptionStyle = new(30) { Alignment = TextAlignment.Left };
+    private static readonly GuiStyle ControlStyle = new(36);
 
     public int playPosIndex = 1;
     public int enemyPosIndex = 1;
@@ -39,10 +46,11 @@ internal sealed class SkillEditorSceneTestSkill : Behaviour
         rightPosList = Slots(SkillPlaces.RightSlots);
         skillController = gameObject.AddComponent<SkillController>();
 
+        ReadSkillId(skillIDString);
+
         int rowCenter = (enemyPosIndex - 1) / 3 * 3 + 2;
         Log.Info($"row center pos {rowCenter}");
         rowCenterPos = GetPos(isLeft: false, rowCenter);
-        SkillPanel.Build(transform, skillIDString, ReadSkillId, Cast);
     }
 
     protected override void Update()
@@ -73,6 +81,16 @@ internal sealed class SkillEditorSceneTestSkill : Behaviour
             Cast();
     }
 
+    protected override void OnGui()
+    {
+        Gui.Label(new Rect(0, 5, 180, 70), "技能ID:", CaptionStyle);
+        string typed = Gui.TextField(new Rect(100, 0, 300, 70), skillIDString, LongestId, ControlStyle);
+        if (typed != skillIDString)
+            ReadSkillId(typed);
+        if (Gui.Button(new Rect(20, 80, 180, 50), "释放技能", ControlStyle))
+            Cast();
+    }
+
     protected override void OnDestroy()
     {
         ActorManager.instance.DestroyHero();
@@ -98,7 +116,7 @@ internal sealed class SkillEditorSceneTestSkill : Behaviour
             Loop.Guard(() => skillID = int.Parse(text));
     }
 
-    private void Cast() => skillController!.UseSkillById(
+    private void Cast() => skillController?.UseSkillById(
         skillID,
         GetPos(isLeft: false, enemyPosIndex),
         GetPos(isLeft: true, playPosIndex),

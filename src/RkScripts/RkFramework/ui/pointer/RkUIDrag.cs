@@ -53,6 +53,7 @@ public sealed class RkUIDrag : Behaviour, IInitializePotentialDragHandler, IBegi
 
     public bool follow = true;
 
+    [NoScript]
     public static RkUIDrag Get(GameObject go) => go.GetOrAddComponent<RkUIDrag>();
 
     public void OnInitializePotentialDrag(PointerEvent data) => onInitializePotentialDrag?.Invoke(data);

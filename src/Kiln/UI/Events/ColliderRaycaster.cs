@@ -1,6 +1,6 @@
-using Kiln.UI;
+using Kiln.Physics;
 
-namespace Kiln.Physics;
+namespace Kiln.UI;
 
 /// <summary>
 /// On a camera, lets the pointer reach the colliders that the camera sees. Overlapping ones rank as the renderers on their

@@ -1,4 +1,4 @@
-namespace Kiln.Animation;
+namespace Kiln.Timelines;
 
 /// <summary>One number of one object over time.</summary>
 [Serializable]

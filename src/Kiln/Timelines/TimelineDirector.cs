@@ -1,4 +1,4 @@
-namespace Kiln.Animation;
+namespace Kiln.Timelines;
 
 /// <summary>Plays a timeline in scaled time. When it ends or is stopped, the objects stay as it left them.</summary>
 public sealed class TimelineDirector : Behaviour

@@ -1,4 +1,4 @@
-namespace Kiln.Animation;
+namespace Kiln.Timelines;
 
 /// <summary>The asset of a ".timeline" file: curves that move, tint and activate the objects under an animator.</summary>
 public sealed class Timeline : EngineObject

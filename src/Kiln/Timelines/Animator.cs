@@ -1,6 +1,7 @@
+using Kiln.Animation;
 using Kiln.UI;
 
-namespace Kiln.Animation;
+namespace Kiln.Timelines;
 
 /// <summary>
 /// The root of the objects that a timeline's tracks act on. While it is disabled they leave those objects alone.

@@ -1,4 +1,4 @@
-namespace Kiln.Animation;
+namespace Kiln.Timelines;
 
 /// <summary>What a <see cref="TimelineTrack"/> sets. Places are local; a rectangle's x and y count from its anchors.</summary>
 public enum TimelineProperty

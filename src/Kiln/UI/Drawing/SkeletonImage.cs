@@ -1,6 +1,6 @@
-using Kiln.UI;
+using Kiln.Animation;
 
-namespace Kiln.Animation;
+namespace Kiln.UI;
 
 /// <summary>
 /// Shows its object's skeleton in a canvas, standing on the pivot. The rectangle is only what the pointer can hit.
