@@ -1,6 +1,7 @@
 using Kiln.Animation;
 using Kiln.Media;
 using Kiln.Text;
+using Kiln.Timelines;
 
 namespace Lantern.Tests.Resource;
 

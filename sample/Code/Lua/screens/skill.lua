@@ -12,6 +12,9 @@ return function(page)
 
     -- The title bar makes way for the preview's controls.
     page.titleBar.gameObject:SetActive(false)
+    local strip = UI.Image(page.root, "white", { at = "top", h = 144, color = UI.colors.panel })
+    UI.Label(strip, "技能预览", { at = "right", x = -24, w = 200, h = 48, size = 34, align = "Right", color = UI.colors.gold })
+
     local dock = page:Dock("在左上角输入技能 ID，或者点一个")
     local shortcuts = UI.Row(dock, { spacing = 8 })
     UI.Button(dock, "返回", page.app.Back, { name = "Back", color = UI.colors.raised, h = 52 })
