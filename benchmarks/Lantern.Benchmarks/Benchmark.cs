@@ -26,7 +26,9 @@ internal abstract class Benchmark(string name, string unit)
     /// <summary>Packs a project of these files, by their paths in it, and gives the game's folder.</summary>
     /// <param name="sampleFolders">Folders of the sample that are packed with them, such as "Res/hero".</param>
     protected string PackGame(
-        IEnumerable<(string Path, string Text)> files, PlatformKind platform = PlatformKind.Desktop, params string[] sampleFolders)
+        IEnumerable<(string Path, string Text)> files,
+        PlatformKind platform = PlatformKind.Desktop,
+        params string[] sampleFolders)
     {
         string folder = Path.Combine(Scratch, Path.GetRandomFileName());
         foreach (var (path, text) in files.Prepend(("Code/Lua/main.lua", "")))

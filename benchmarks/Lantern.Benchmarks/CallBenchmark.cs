@@ -3,7 +3,7 @@ using Kiln.Lua;
 
 namespace Lantern.Benchmarks;
 
-/// <summary>What a call from a Lua loop into the engine costs. The figure is for setting <c>transform.localPosition</c>.</summary>
+/// <summary>What a call from a Lua loop into the engine costs. The figure is for <c>transform.localPosition</c>.</summary>
 internal sealed class CallBenchmark() : Benchmark("call", "ns")
 {
     private const int Calls = 5_000_000;

@@ -31,7 +31,9 @@ internal sealed class StartBenchmark() : Benchmark("start", "ms")
         using Process game = Process.Start(start)!;
         string log = game.StandardOutput.ReadToEnd();
         game.WaitForExit();
-        return game.ExitCode == 0 ? clock.Elapsed.TotalMilliseconds : throw new InvalidOperationException($"The sample failed:\n{log}");
+        return game.ExitCode == 0
+            ? clock.Elapsed.TotalMilliseconds
+            : throw new InvalidOperationException($"The sample failed:\n{log}");
     }
 
     private static unsafe long PeakOfChildrenInKiB()

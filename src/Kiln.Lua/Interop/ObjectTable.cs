@@ -99,6 +99,9 @@ internal sealed unsafe class ObjectTable
             slot = _used++;
         if (slot == _slots.Length)
             Array.Resize(ref _slots, slot * 2);
+
+        // Room is made now, so that the frame in which Lua happens to collect its garbage allocates nothing.
+        _vacant.EnsureCapacity(_slots.Length);
         _slots[slot] = new Slot { Target = target, Type = target.GetType(), Payload = payload };
         _slotByTarget[target] = slot;
         return slot;

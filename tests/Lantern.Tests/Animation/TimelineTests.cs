@@ -1,4 +1,3 @@
-using Kiln.Animation;
 using Kiln.Timelines;
 
 namespace Lantern.Tests.Animation;

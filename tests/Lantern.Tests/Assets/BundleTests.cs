@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using System.IO.Compression;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Lantern.Tests.Assets;
 

@@ -1,5 +1,4 @@
 using Kiln.UI;
-using RkFramework;
 using static RkFramework.RkUIScrollRect;
 
 namespace Lantern.Tests.Lists;

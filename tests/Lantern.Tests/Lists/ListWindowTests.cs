@@ -1,4 +1,3 @@
-using RkFramework;
 using static RkFramework.RkUIScrollRect;
 
 namespace Lantern.Tests.Lists;

@@ -1,5 +1,3 @@
-using RkFramework;
-
 namespace Lantern.Tests.Lists;
 
 public class ListsScreenTests

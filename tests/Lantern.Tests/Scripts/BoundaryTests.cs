@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using Kiln.Lua;
-using Specimens;
 
 namespace Lantern.Tests.Scripts;
 

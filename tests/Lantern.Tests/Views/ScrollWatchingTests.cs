@@ -1,5 +1,4 @@
 using Kiln.UI;
-using RkFramework;
 
 namespace Lantern.Tests.Views;
 

@@ -1,4 +1,3 @@
-using Kiln.UI;
 using Lantern.Tests.Lists;
 using Ravelin;
 

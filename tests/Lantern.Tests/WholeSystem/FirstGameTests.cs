@@ -42,7 +42,7 @@ public class FirstGameTests
     private static TestProject ProjectOf(string guide)
     {
         var project = new TestProject();
-        foreach (Match file in Regex.Matches(guide, "^`([^`\n]+)`\n\n```\\w+\n(.*?)^```", RegexOptions.Multiline | RegexOptions.Singleline))
+        foreach (Match file in Regex.Matches(guide, @"(?ms)^`([^`\n]+)`\n\n```\w+\n(.*?)^```"))
             project[file.Groups[1].Value] = file.Groups[2].Value;
         return project;
     }

@@ -8,8 +8,7 @@ public class ScriptApiTests
     [Fact]
     public void The_framework_shows_scripts_its_settled_classes_and_no_others()
     {
-        ScriptClass[] shown =
-            [.. ScriptApi.Catalog.Classes.Where(each => each.Type.Assembly == typeof(RkMain).Assembly && each.Type.Namespace != "Ravelin")];
+        ScriptClass[] shown = [.. ScriptApi.Catalog.Classes.Where(each => each.Type.Namespace is null or nameof(RkFramework))];
         ScriptClass[] classes = [.. shown.Where(each => !each.Type.IsEnum && !each.Type.IsSubclassOf(typeof(Delegate)))];
 
         Assert.Equal(121, classes.Length);

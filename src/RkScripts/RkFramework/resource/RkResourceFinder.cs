@@ -1,4 +1,3 @@
-using Kiln.Animation;
 using Kiln.Media;
 using Kiln.Text;
 using Kiln.Timelines;

@@ -1,4 +1,3 @@
-using Kiln.Animation;
 using Kiln.Timelines;
 
 namespace RkFramework;

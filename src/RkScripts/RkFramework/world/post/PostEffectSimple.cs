@@ -1,4 +1,3 @@
-using Kiln.Lua;
 using Kiln.Tweening;
 
 namespace RkFramework;

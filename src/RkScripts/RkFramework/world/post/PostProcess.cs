@@ -1,5 +1,3 @@
-using Kiln.Lua;
-
 namespace RkFramework;
 
 /// <summary>
