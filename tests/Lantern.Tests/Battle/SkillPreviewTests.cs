@@ -35,12 +35,14 @@ public sealed class SkillPreviewTests : IDisposable
     public void The_box_and_the_button_cast_and_say_what_is_wrong_with_an_id()
     {
         _game.Pointer.Click(250, Screen.height - 35);
+
+        // The box starts out holding 2.
         _game.Keyboard.Type("7").Type("x");
         _game.Log.ExpectError("FormatException");
 
         _game.Pointer.Click(110, Screen.height - 105);
 
-        _game.Log.ExpectError("找不到技能id 7");
+        _game.Log.ExpectError("找不到技能id 27");
     }
 
     [Fact]
