@@ -126,6 +126,24 @@ public sealed class SkillPreviewTests : IDisposable
     }
 
     [Fact]
+    public void Actions_that_aim_at_no_enemy_play_in_a_scene_without_one()
+    {
+        _scene.enemy = null;
+        ActorManager.instance.DestroyHero();
+        _game.Step(2);
+        Assert.Empty(ActorManager.instance.Enemy);
+
+        Cast([
+            new() { effType = CasterMove, effTarget = 8, effOffsetEnd = Vector2.one },
+            new() { effType = EffectAtTarget, effTarget = 7, effectObject = _mark, playTime = 1 },
+        ]);
+        _game.RunFor(0.2);
+
+        AssertNear(-0.5f, -0.9f, Hero.Position);
+        AssertNear(0, 0, Assert.Single(Marks).position);
+    }
+
+    [Fact]
     public void A_dimming_rises_holds_and_falls_even_when_another_skill_sets_the_clock_back()
     {
         Cast([new() { effType = DimOverAll, delayTime = 1, playTime = 2, dissipateTime = 0.5f, playNum = "128" }]);

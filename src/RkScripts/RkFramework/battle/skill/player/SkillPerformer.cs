@@ -19,7 +19,7 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
 
     private static ActorManager Actors => ActorManager.instance;
 
-    private static Vector3 FirstTarget => Actors.FirstEnemy.Position;
+    private static Vector3 FirstTarget => SkillPlaces.FirstTarget;
 
     private Actor Caster => (mIsTreasure ? Actors.mTreasure : Actors.Play)
         ?? throw new InvalidOperationException("The skill preview has no hero to cast the skill.");
@@ -120,7 +120,7 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
     private void MoveCaster(EffectAction action)
     {
         Vector3 selfPos = Caster.Position;
-        Vector3 destination = places.Destination(action.effTarget, action.effOffsetEnd, selfPos, FirstTarget);
+        Vector3 destination = places.Destination(action.effTarget, action.effOffsetEnd, selfPos);
         if (!string.IsNullOrEmpty(action.effRes))
             Caster.PlayActorAction(action.effRes, loop: true, action.playTime, 0, action.actionReset == 0);
         if (Caster.GetMoveComponent() is not { } mover)
@@ -156,7 +156,7 @@ internal sealed class SkillPerformer(SkillController player, SkillPlaces places)
 
     private void ShowAtTarget(EffectAction action)
     {
-        if (places.EffectPlace(action.effTarget, Caster.Position, FirstTarget) is not { } place)
+        if (places.EffectPlace(action.effTarget, Caster.Position) is not { } place)
         {
             Log.Error($"特效目标错误 effTarget(1-9) {action.effTarget}");
             return;

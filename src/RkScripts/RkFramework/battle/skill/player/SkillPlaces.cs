@@ -21,6 +21,9 @@ internal sealed class SkillPlaces
 
     public static Vector3 RightMiddle => Of(RightSlots + MiddleSlot);
 
+    /// <summary>Ask only where an action aims at it: the scene need not have an enemy.</summary>
+    public static Vector3 FirstTarget => ActorManager.instance.FirstEnemy.Position;
+
     public Vector3 Outside => mCenterPos with { x = outerDis };
 
     public static Vector3 Of(string objectName) => GameObject.Find(objectName)?.transform.position
@@ -38,15 +41,15 @@ internal sealed class SkillPlaces
     };
 
     /// <summary>Where the caster moves to. The offset's x counts backwards, unless it is from the caster's own place.</summary>
-    public Vector3 Destination(int kind, Vector2 offset, Vector3 selfPos, Vector3 targetPos)
+    public Vector3 Destination(int kind, Vector2 offset, Vector3 selfPos)
     {
         Vector3 place = kind switch
         {
-            1 => targetPos,
+            1 => FirstTarget,
             2 => mCenterPos,
             3 => playPosition,
             4 => Outside,
-            5 => new Vector3(0, targetPos.y),
+            5 => new Vector3(0, FirstTarget.y),
             6 => LeftMiddle,
             7 => RightMiddle,
             8 => selfPos,
@@ -56,9 +59,13 @@ internal sealed class SkillPlaces
     }
 
     /// <summary>Where an effect appears; null for a kind that there is not.</summary>
-    public Vector3? EffectPlace(int kind, Vector3 selfPos, Vector3 targetPos) => kind switch
+    public Vector3? EffectPlace(int kind, Vector3 selfPos) => kind switch
     {
-        1 or 2 or 3 or 4 or 5 or 7 => GetOffsetByType(kind, selfPos, targetPos),
+        1 => selfPos,
+        2 => FirstTarget,
+        3 or 5 => RightMiddle,
+        4 => LeftMiddle,
+        7 => Vector3.zero,
         8 => mCenterPos,
         9 => mRowCenterPos,
         _ => null,
