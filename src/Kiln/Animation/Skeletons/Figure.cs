@@ -25,26 +25,17 @@ internal sealed class Figure
     /// <param name="unit">The size in the figure of one unit of the export.</param>
     public void Trace(Skeleton skeleton, float unit)
     {
-        Rig rig = skeleton.data.Rig;
         Pose pose = skeleton.Pose;
+        Choose(skeleton, pose);
+
+        // Made to measure, the figures of a crowd lie close together and are read as one stream.
+        if (_points.Length < _pointCount)
+            _points = new Vector2[_pointCount];
+
         Matrix3x2[] bones = skeleton.Tree.Placed;
         Vector2 scale = new Vector2(skeleton.scaleX, skeleton.scaleY) * unit;
-
-        Clear();
-        _pages = skeleton.data.Pages;
-        foreach (int index in rig.Orders[(int)pose.Values[rig.OrderAddress]])
-        {
-            RigSlot slot = rig.Slots[index];
-            if (skeleton.AttachmentOf(index, (int)pose.Values[slot.ChoiceAddress]) is not { } attachment)
-                continue;
-
-            Color32 color = skeleton.color * pose.At<Color>(slot.ColorAddress) * attachment.Color;
-            if (color.a == 0)
-                continue;
-
-            Grow(ref _cutouts, ref _cutoutCount, 1)[0] = new Cutout(attachment, slot.Blend, color, _pointCount);
-            Place(Grow(ref _points, ref _pointCount, attachment.Uvs.Length), attachment.Shape, pose, bones, scale);
-        }
+        foreach (ref readonly Cutout cutout in Cutouts)
+            Place(_points.AsSpan(cutout.FirstPoint, cutout.Attachment.Uvs.Length), cutout.Attachment.Shape, pose, bones, scale);
     }
 
     /// <summary>The paint fills in whatever the slots leave open.</summary>
@@ -64,14 +55,6 @@ internal sealed class Figure
             mesh.Use(PaintOf(cutout));
             Fill(mesh.AddTriangles(cutout.Attachment.Uvs.Length, cutout.Attachment.Shape.Triangles), cutout, Matrix4x4.Identity);
         }
-    }
-
-    private static Span<T> Grow<T>(ref T[] items, ref int count, int added)
-    {
-        count += added;
-        if (count > items.Length)
-            Array.Resize(ref items, Math.Max(count, items.Length * 2));
-        return items.AsSpan(count - added, added);
     }
 
     private static void Place(Span<Vector2> points, Shape shape, Pose pose, Matrix3x2[] bones, Vector2 scale)
@@ -103,6 +86,30 @@ internal sealed class Figure
         foreach (Vector2 point in points)
             (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
         return Bounds.FromCorners(low, high);
+    }
+
+    /// <summary>Lists what the slots show, and counts its vertices.</summary>
+    private void Choose(Skeleton skeleton, Pose pose)
+    {
+        Rig rig = skeleton.data.Rig;
+        Clear();
+        _pages = skeleton.data.Pages;
+        if (_cutouts.Length < rig.Slots.Length)
+            _cutouts = new Cutout[rig.Slots.Length];
+
+        foreach (int index in rig.Orders[(int)pose.Values[rig.OrderAddress]])
+        {
+            RigSlot slot = rig.Slots[index];
+            if (skeleton.AttachmentOf(index, (int)pose.Values[slot.ChoiceAddress]) is not { } attachment)
+                continue;
+
+            Color32 color = skeleton.color * pose.At<Color>(slot.ColorAddress) * attachment.Color;
+            if (color.a == 0)
+                continue;
+
+            _cutouts[_cutoutCount++] = new Cutout(attachment, slot.Blend, color, _pointCount);
+            _pointCount += attachment.Uvs.Length;
+        }
     }
 
     private Paint PaintOf(in Cutout cutout) => new(_pages[cutout.Attachment.Page], Blend: cutout.Blend);
