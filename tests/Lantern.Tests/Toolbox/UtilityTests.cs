@@ -38,25 +38,43 @@ public sealed class UtilityTests
         Assert.Contains("直线与平面平行，无交点", game.LuaError("M.CalPlaneLineIntersectPoint(V.up, V.zero, V.right, V.one)"));
     }
 
-    [Fact]
-    public void Local_times_use_the_offset_of_their_own_instant()
+    [Theory]
+    [InlineData("Europe/Berlin", 1704067200, "2024-01-01 01:00")]
+    [InlineData("Europe/Berlin", 1719792000, "2024-07-01 01:00")] // summer time, still one hour ahead
+    [InlineData("Asia/Shanghai", 0, "1970-01-01 08:00")]
+    [InlineData("Asia/Shanghai", 583718400, "1988-07-01 08:00")] // the zone kept summer time in 1988
+    [InlineData("UTC", 1719792000, "2024-07-01 00:00")]
+    public void Local_times_keep_the_offset_of_1970_for_every_date(string zone, uint timestamp, string expected)
     {
-        var zone = Environment.GetEnvironmentVariable("TZ");
-        try
-        {
-            SetZone("Europe/Berlin");
-            Assert.Equal("2024-01-01 01:00", RkTime.TimestampFormatLocal(1704067200, "yyyy-MM-dd HH:mm"));
-            Assert.Equal("2024-07-01 02:00", RkTime.TimestampFormatLocal(1719792000, "yyyy-MM-dd HH:mm"));
-            Assert.Equal("09:05:03.7-1", RkTime.LogFormat(new DateTime(2024, 1, 1, 9, 5, 3, 7), 1000));
-        }
-        finally
-        {
-            SetZone(zone);
-        }
+        using var game = TestGame.Boot(MainLua);
+        using var _ = new LocalZone(zone);
 
-        static void SetZone(string? name)
+        game.Lua($"local t = RkFramework.RkTime.TimestampFormatLocal({timestamp}, 'yyyy-MM-dd HH:mm') assert(t == '{expected}', t)");
+    }
+
+    [Fact]
+    public void Local_times_are_the_local_start_of_1970_plus_the_seconds_in_any_zone()
+    {
+        var start = RkTime.TimestampToLocalDateTime(0);
+
+        Assert.Equal(TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, TimeZoneInfo.Local), start);
+        foreach (uint timestamp in new uint[] { 583718400, 1719792000, uint.MaxValue })
+            Assert.Equal(start.AddSeconds(timestamp), RkTime.TimestampToLocalDateTime(timestamp));
+        Assert.Equal("09:05:03.7-1", RkTime.LogFormat(new DateTime(2024, 1, 1, 9, 5, 3, 7), 1000));
+    }
+
+    /// <summary>Sets the process's time zone for one test and puts the caller's back.</summary>
+    private sealed class LocalZone : IDisposable
+    {
+        private readonly string? mSaved = Environment.GetEnvironmentVariable("TZ");
+
+        public LocalZone(string zone) => Set(zone);
+
+        public void Dispose() => Set(mSaved);
+
+        private static void Set(string? zone)
         {
-            Environment.SetEnvironmentVariable("TZ", name);
+            Environment.SetEnvironmentVariable("TZ", zone);
             TimeZoneInfo.ClearCachedData();
         }
     }

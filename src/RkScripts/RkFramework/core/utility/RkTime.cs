@@ -8,8 +8,11 @@ public sealed class RkTime
     /// <summary>The Unix time, rounded to the nearest second.</summary>
     public static uint GetTimestamp() => Convert.ToUInt32((DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds);
 
-    /// <summary>Uses the zone offset that was in force at that instant.</summary>
-    public static DateTime TimestampToLocalDateTime(uint timestamp) => DateTime.UnixEpoch.AddSeconds(timestamp).ToLocalTime();
+    /// <summary>
+    /// Counts the seconds on from 1970-01-01 in local time, so the zone offset of that day applies to every
+    /// timestamp, also to one that falls in summer time or after the zone changed its offset.
+    /// </summary>
+    public static DateTime TimestampToLocalDateTime(uint timestamp) => DateTime.UnixEpoch.ToLocalTime().AddSeconds(timestamp);
 
     /// <summary>Formats with a date pattern such as "yyyy-MM-dd HH:mm:ss".</summary>
     public static string TimestampFormatLocal(uint timestamp, string format) =>
