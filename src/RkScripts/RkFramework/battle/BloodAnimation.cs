@@ -12,9 +12,9 @@ public class BloodAnimation : Behaviour
     /// <summary>The share of its way that the trailing bar covers in a second.</summary>
     public float tween_speed = 3;
 
-    private readonly BarTween mDownBar = new();
-    private readonly BarTween mBlueBar = new();
-    private readonly BarTween mGreenBar = new();
+    private readonly BarTween _downBar = new();
+    private readonly BarTween _blueBar = new();
+    private readonly BarTween _greenBar = new();
     private Vector3 mDeviationPos;
     private Camera? mUICamera;
     private Camera? mSceneCamera;
@@ -25,7 +25,7 @@ public class BloodAnimation : Behaviour
     public void Init(int barType, Transform? hero, Camera? uiCamera, Camera? sceneCamera, Vector3 deviationPos)
     {
         (mHeroTrans, mUICamera, mSceneCamera, mDeviationPos) = (hero, uiCamera, sceneCamera, deviationPos);
-        mDownBar.Slider = transform.Part<Slider>("Blood1/HP/Down");
+        _downBar.Slider = transform.Part<Slider>("Blood1/HP/Down");
         mUpRedSlider = transform.Part<Slider>("Blood1/HP/UpRed");
         mUpGreenSlider = transform.Part<Slider>("Blood1/HP/UpGreen");
         mUpGreenSlider.gameObject.SetActive(barType == 0);
@@ -33,9 +33,9 @@ public class BloodAnimation : Behaviour
         ChangeTrans();
     }
 
-    public void InitBlueBloodStick(Transform? root) => InitStick(mBlueBar, root, "BlueBg/BlueSlider");
+    public void InitBlueBloodStick(Transform? root) => InitStick(_blueBar, root, "BlueBg/BlueSlider");
 
-    public void InitGreenBloodStick(Transform? root) => InitStick(mGreenBar, root, "GreenBg/GreenSlider");
+    public void InitGreenBloodStick(Transform? root) => InitStick(_greenBar, root, "GreenBg/GreenSlider");
 
     public void ChangeTrans()
     {
@@ -46,7 +46,7 @@ public class BloodAnimation : Behaviour
     public void ClearBlood()
     {
         mHeroTrans = null;
-        mDownBar.IsRunning = false;
+        _downBar.IsRunning = false;
     }
 
     /// <summary>
@@ -56,7 +56,7 @@ public class BloodAnimation : Behaviour
     {
         rate = Maths.Clamp01(rate);
         ShowOnFrontBars(rate);
-        mDownBar.Show(rate);
+        _downBar.Show(rate);
     }
 
     /// <summary>Sets the front bars at once; the trailing one follows from where it stands.</summary>
@@ -64,12 +64,12 @@ public class BloodAnimation : Behaviour
     {
         rate = Maths.Clamp01(rate);
         if (ShowOnFrontBars(rate))
-            mDownBar.Start(rate);
+            _downBar.Start(rate);
     }
 
-    public void UpdateBlueBloodRate(float rate) => UpdateStick(mBlueBar, Maths.Clamp01(rate));
+    public void UpdateBlueBloodRate(float rate) => UpdateStick(_blueBar, Maths.Clamp01(rate));
 
-    public void UpdateGreenBloodRate(float rate) => UpdateStick(mGreenBar, Maths.Clamp01(rate));
+    public void UpdateGreenBloodRate(float rate) => UpdateStick(_greenBar, Maths.Clamp01(rate));
 
     protected override void OnEnable() => ChangeTrans();
 
@@ -77,7 +77,7 @@ public class BloodAnimation : Behaviour
 
     protected override void Update()
     {
-        BarTween first = mDownBar.IsRunning ? mDownBar : mBlueBar.IsRunning ? mBlueBar : mGreenBar;
+        BarTween first = _downBar.IsRunning ? _downBar : _blueBar.IsRunning ? _blueBar : _greenBar;
         if (first.IsRunning)
             first.Step(tween_speed * Time.deltaTime);
         ChangeTrans();
