@@ -63,7 +63,11 @@ internal sealed class Player : IDisposable
 
     private bool HasFailed => !_hasFirstScene || RkMain.HasBootFailed;
 
-    private bool IsOver => Application.ShouldQuit || _isLastFrame || HasFailed || Time.frameCount >= _options.Frames;
+    /// <summary>
+    /// A failed boot does not end the run: what the scripts set up before their error keeps running, as it would on a
+    /// device. Only a run without a first scene has nothing to play.
+    /// </summary>
+    private bool IsOver => Application.ShouldQuit || _isLastFrame || !_hasFirstScene || Time.frameCount >= _options.Frames;
 
     /// <summary>Plays the game to its end and gives the exit status.</summary>
     public static int Play(PlayOptions options)

@@ -23,8 +23,20 @@ public sealed class ExecutableTests : IDisposable
         Assert.False(Directory.Exists(_project["c:"]));
     }
 
+    [Fact]
+    public void A_failed_boot_plays_its_frames_with_what_the_script_set_up_and_then_fails_the_run()
+    {
+        _project.Write("Code/Lua/main.lua", "UpdateBeat:Add(function() print('beat ' .. Kiln.Time.frameCount) end)\nerror('boom')");
+
+        var (status, output) = Play("--headless", "--frames", "4");
+
+        Assert.Equal(1, status);
+        Assert.Contains("main.lua:2: boom", output);
+        Assert.Contains("beat 4\n", output);
+        Assert.DoesNotContain("beat 5", output);
+    }
+
     [Theory]
-    [InlineData("error('boom')", "--headless", 1, "main.lua:1: boom")]
     [InlineData("", "--frames=1", 1, "Run with --headless")]
     [InlineData("", "--frames=0", 2, "--frames takes")]
     [InlineData("", "--fast", 2, "--fast")]
@@ -68,6 +80,26 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("640x1136", output);
         Assert.Contains("farewell", output);
         Assert.True(File.Exists(_project["last.png"]));
+    }
+
+    [Fact]
+    public void A_window_whose_boot_failed_stays_open_until_it_is_closed()
+    {
+        _project.Write("Code/Lua/main.lua", """
+            UpdateBeat:Add(function() if Kiln.Time.frameCount == 90 then print("still playing") end end)
+            error("boom")
+            """);
+
+        var (status, output) = Executable.OnVirtualScreen($"""
+            play {_project.Path} --platform editor
+            await 'still playing'
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.DoesNotContain("never logged", output);
+        Assert.Contains("main.lua:2: boom", output);
+        Assert.Equal(1, status);
     }
 
     private (int Status, string Output) Play(params string[] options) =>

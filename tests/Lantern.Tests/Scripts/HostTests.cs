@@ -57,14 +57,35 @@ public class HostTests
     [Fact]
     public void An_error_in_the_entry_script_fails_the_boot_but_leaves_the_state_usable()
     {
-        using var game = TestGame.Boot("function Add(a, b) return a + b, 'done' end\nerror('no game')");
+        using var game = TestGame.Boot("""
+            function Add(a, b) return a + b, 'done' end
+            beats = 0
+            UpdateBeat:Add(function() beats = beats + 1 end)
+            error('no game')
+            """);
 
-        game.Log.ExpectError("main.lua:2: no game");
+        game.Log.ExpectError("main.lua:4: no game");
         Assert.False(RkMain.IsGameStart);
+        Assert.False(game.Lua<bool>("return RkFramework.RkMain.RebootGame()"));
+        game.Step(3);
+        Assert.Equal(4, game.Lua<int>("return beats"));
+        Assert.Equal(10, RkBoot.Instance.GetManagerCount());
         Assert.Equal([3.0, "done"], RkLuaManager.Instance!.CallFunction("Add", 1, 2));
         Assert.Null(RkLuaManager.Instance.CallFunction("Missing"));
         Assert.Equal(7, game.Lua<int>("return RkFramework.RkLuaManager.Instance:CallFunction('Add', 3, 4)[0]"));
         Assert.Equal(7, game.Lua<int>("return RkFramework.RkLuaManager.Instance:CallFunction('Add', {3, 4})[0]"));
+    }
+
+    [Fact]
+    public void Initialising_the_lua_manager_again_runs_the_entry_script_again_with_the_beats_it_had()
+    {
+        using var game = TestGame.Boot("runs = (runs or 0) + 1 beats = 0 UpdateBeat:Add(function() beats = beats + 1 end)");
+
+        Assert.True(game.Lua<bool>("return RkFramework.RkLuaManager.Instance:DoInit()"));
+        game.Step();
+
+        Assert.Equal((2, 2), (game.Lua<int>("return runs"), game.Lua<int>("return beats")));
+        Assert.Single(RkLuaManager.Instance!.GetComponents<LuaLooper>());
     }
 
     [Fact]
