@@ -50,9 +50,11 @@ public sealed class HotUpdateTests
     [Theory]
     [InlineData("1.2.1-5", true)]
     [InlineData("1.2.1-5\r\n", true)]
-    [InlineData("1.10-20261226125900", true)]
+    [InlineData("1.2.10-20261226125900", true)]
     [InlineData("1.2.0-5", false)]
     [InlineData("2.0-4", false)]
+    [InlineData("2.0-5", false)]
+    [InlineData("1.2.1.0-5", true)]
     [InlineData("1.2.1", false)]
     [InlineData("9.x-5", false)]
     [InlineData("1.2.1-", false)]
@@ -68,11 +70,12 @@ public sealed class HotUpdateTests
 
     [Theory]
     [InlineData("1.10", "1.9", 1)]
-    [InlineData("2.0", "1.0.0", 1)]
+    [InlineData("1.0.0", "2.0", 1)]
+    [InlineData("2.0", "1.0.0", -1)]
     [InlineData("1.0", "1.0.0", -1)]
     [InlineData("1.02", "1.2", 0)]
     [InlineData("0", "", 1)]
-    public void Versions_compare_part_by_part(string first, string second, int sign) =>
+    public void Versions_of_as_many_parts_compare_part_by_part_and_otherwise_the_longer_is_newer(string first, string second, int sign) =>
         Assert.Equal(sign, Math.Sign(RkResourceManager.CompareVersion(first, second)));
 
     [Theory]

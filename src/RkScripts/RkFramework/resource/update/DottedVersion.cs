@@ -8,7 +8,8 @@ internal static class DottedVersion
     public static bool IsValid(string? version) => version is not null && version.Split('.').All(part => TryRead(part, out _));
 
     /// <summary>
-    /// Above 0 when the first is newer. Any version is newer than an empty one, and "1.0.0" is newer than "1.0".
+    /// Above 0 when the first is newer, and any version is newer than an empty one. Versions of as many parts compare part by
+    /// part; otherwise the one with more parts counts as newer, whatever the numbers, so "1.0.0" is newer than "2.0".
     /// </summary>
     /// <exception cref="FormatException">A part is no decimal integer.</exception>
     public static int Compare(string first, string second)
@@ -18,6 +19,9 @@ internal static class DottedVersion
 
         string[] firstParts = first.Split('.');
         string[] secondParts = second.Split('.');
+        if (firstParts.Length != secondParts.Length)
+            return firstParts.Length - secondParts.Length;
+
         foreach (var (a, b) in firstParts.Zip(secondParts))
         {
             if (!TryRead(a, out long x) || !TryRead(b, out long y))
@@ -26,7 +30,7 @@ internal static class DottedVersion
                 return int.CreateSaturating(x - y);
         }
 
-        return firstParts.Length - secondParts.Length;
+        return 0;
     }
 
     // 64 bits, since a resource version is often a time stamp; white space, since setup.dat may end with a line break.
