@@ -9,8 +9,14 @@ internal static class Executable
 
     private static readonly string Program = typeof(Player).Assembly.Location;
 
+    private static readonly string Launcher = FindLauncher(new DirectoryInfo(AppContext.BaseDirectory));
+
     /// <summary>With no display, whatever the machine has. Gives the exit status and everything printed.</summary>
     public static (int Status, string Output) Run(params string[] arguments) => Finish(Launch(arguments));
+
+    /// <summary>Runs the launcher of this checkout, as a user at the shell would.</summary>
+    public static (int Status, string Output) RunLauncher(params string[] arguments) =>
+        Finish(Start("bash", [Launcher, .. arguments]));
 
     public static Process Launch(params string[] arguments) => Start("dotnet", [Program, .. arguments]);
 
@@ -53,4 +59,7 @@ internal static class Executable
         process.WaitForExit();
         return (process.ExitCode, output.Result + errors.Result);
     }
+
+    private static string FindLauncher(DirectoryInfo folder) =>
+        File.Exists($"{folder.FullName}/Lantern.slnx") ? $"{folder.FullName}/lantern" : FindLauncher(folder.Parent!);
 }
