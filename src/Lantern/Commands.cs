@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Kiln;
 using Kiln.Desktop;
+using Kiln.Lua;
 using Lantern.Packer;
 
 namespace Lantern;
@@ -35,7 +36,7 @@ internal sealed class Commands
         return parsed.Errors.Count > 0 ? ExitStatus.WrongUsage : status;
     }
 
-    private RootCommand Root() => new("Packs and plays Lantern games.") { _platform, Pack(), Play() };
+    private RootCommand Root() => new("Packs and plays Lantern games.") { _platform, Pack(), Play(), Reference() };
 
     private Command Pack()
     {
@@ -59,6 +60,26 @@ internal sealed class Commands
             return parsed.GetValue(from) is { } project ? PackAndPlay(project, options) : Player.Play(options);
         });
         return play;
+    }
+
+    private static Command Reference()
+    {
+        var folder = new Argument<DirectoryInfo>("FOLDER") { Description = "Where the pages go; its other pages are removed" };
+        var reference = new Command("reference", "Write the script reference, a page for each module") { folder };
+        reference.SetAction(parsed => WriteReference(parsed.GetRequiredValue(folder)));
+        return reference;
+    }
+
+    private static int WriteReference(DirectoryInfo folder)
+    {
+        IReadOnlyDictionary<string, string> pages = ScriptReference.Pages(RkFramework.ScriptApi.Catalog);
+        folder.Create();
+        foreach (FileInfo stale in folder.EnumerateFiles("*.md").Where(page => !pages.ContainsKey(page.Name)))
+            stale.Delete();
+        foreach ((string name, string text) in pages)
+            File.WriteAllText(Path.Combine(folder.FullName, name), text);
+        Console.WriteLine($"Wrote {pages.Count} pages of the script reference into {folder.FullName}");
+        return ExitStatus.Success;
     }
 
     private static int PackAndPlay(DirectoryInfo project, PlayOptions options)

@@ -36,6 +36,7 @@ public sealed class ScrollViewToLua : Behaviour
 
     public delegate void ItemAction(RectTransform rect, int index, bool bReset);
 
+    /// <summary>Which view the adapter drives: a list or a grid.</summary>
     public enum ScrollType
     {
         List = 1,

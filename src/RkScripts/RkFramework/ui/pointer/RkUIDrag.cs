@@ -7,6 +7,7 @@ public sealed class RkUIDrag : Behaviour, IInitializePotentialDragHandler, IBegi
 {
     public delegate void PointerDelegate(PointerEvent data);
 
+    /// <summary>What moves under the pointer: a clone, a clone with the original hidden, the original, or nothing.</summary>
     public enum DragMode
     {
         DragClone,

@@ -38,11 +38,15 @@ public class RkVext_InputField : InputField
             MoveTextEnd(shift: false);
     }
 
+    /// <summary>Carries the text after each change.</summary>
     public class OnChangeEvent : Signal<string>;
 
+    /// <summary>Carries the text when the player submits it.</summary>
     public class SubmitEvent : Signal<string>;
 
+    /// <summary>Carries the text when the field is selected or left.</summary>
     public class SelectionEvent : Signal<string>;
 
+    /// <summary>Carries the touch keyboard's status when it changes.</summary>
     public class TouchScreenKeyboardEvent : Signal<TouchKeyboardStatus>;
 }

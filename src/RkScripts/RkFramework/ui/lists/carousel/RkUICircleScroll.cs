@@ -66,6 +66,7 @@ public sealed class RkUICircleScroll : ScrollRect
 
     public delegate void OnItemCenter(RectTransform rectTrans, int index);
 
+    /// <summary>How the carousel moves when left alone.</summary>
     public enum MoveType
     {
         /// <summary>Glides to an item and stops.</summary>

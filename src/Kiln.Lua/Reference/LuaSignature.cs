@@ -1,0 +1,68 @@
+using System.Reflection;
+
+namespace Kiln.Lua;
+
+/// <summary>
+/// One overload in the reference's notation: "RkWebManager.HttpGetUrl(url: string, cb?: fun(url: string)): boolean" for a
+/// static function, "label:SetText(text: string)" for a method. Out and ref parameters come back after the result.
+/// </summary>
+internal static class LuaSignature
+{
+    public static string Of(ScriptFunction function, Overload overload) =>
+        Of(function.Owner, function.Name, overload, MemberOrigin.Of(function.Owner, function.Name, overload));
+
+    public static string Of(ScriptClass owner, string name, Overload overload, MethodBase? method)
+    {
+        string call = overload.IsStatic ? $"{ShortName(owner)}.{name}" : $"{ReceiverName(owner)}:{name}";
+        if (method is null)
+            return call + MadeUp(owner, name, overload);
+
+        var context = new NullabilityInfoContext();
+        string parameters = string.Join(", ", MemberOrigin.Passed(method).Select(parameter => Parameter(parameter, context)));
+        var results = new List<string>();
+        if (method is MethodInfo { ReturnType: var returned } info && returned != typeof(void))
+            results.Add(LuaNotation.TypeOf(returned, context.Create(info.ReturnParameter)));
+        foreach (ParameterInfo parameter in method.GetParameters().Where(parameter => parameter.ParameterType.IsByRef && !parameter.IsIn))
+            results.Add($"{parameter.Name}: {LuaNotation.TypeOf(parameter.ParameterType, context.Create(parameter))}");
+        return $"{call}({parameters}){(results.Count > 0 ? ": " + string.Join(", ", results) : "")}";
+    }
+
+    /// <summary>The class's last name, by which the reference calls its static members.</summary>
+    public static string ShortName(ScriptClass owner) => owner.Name[(owner.Name.LastIndexOf('.') + 1)..];
+
+    /// <summary>What the reference calls an object of the class: "label" for a Kiln.UI.Label.</summary>
+    public static string ReceiverName(ScriptClass owner)
+    {
+        string name = ShortName(owner).TrimEnd(']', '[');
+        int capitals = name.TakeWhile(char.IsUpper).Count();
+        int lowered = capitals == name.Length ? capitals : Math.Max(1, capitals - 1);
+        return name[..lowered].ToLowerInvariant() + name[lowered..];
+    }
+
+    private static string Parameter(ParameterInfo parameter, NullabilityInfoContext context)
+    {
+        Type type = parameter.ParameterType.IsByRef ? parameter.ParameterType.GetElementType()! : parameter.ParameterType;
+        if (parameter.IsDefined(typeof(ParamArrayAttribute)))
+            return $"...{parameter.Name}: {LuaNotation.TypeOf(type.GetElementType()!, context.Create(parameter).ElementType)}";
+
+        string written = LuaNotation.TypeOf(type, context.Create(parameter));
+        bool mayBeNil = written.EndsWith('?');
+        string plain = mayBeNil ? written[..^1] : written;
+        string name = mayBeNil || parameter.HasDefaultValue ? parameter.Name + "?" : parameter.Name!;
+        return parameter is { HasDefaultValue: true, DefaultValue: not null and not DBNull }
+            ? $"{name}: {plain} = {LuaNotation.ValueOf(parameter.DefaultValue)}"
+            : $"{name}: {plain}";
+    }
+
+    /// <summary>The members that the binding adds of its own, which have no C# method.</summary>
+    private static string MadeUp(ScriptClass owner, string name, Overload overload) => (name, overload.Parameters.Count) switch
+    {
+        ("IntToEnum", 1) => $"(number: integer): {owner.Name}",
+        ("ToInt", 0) => "(): integer",
+        ("ToTable", 0) => "(): table",
+        (ScriptFunction.Constructor, 2) when overload.Parameters[0] == typeof(LuaFunction) =>
+            "(fn: function, self?: table)",
+        (ScriptFunction.Constructor, 0) => "()",
+        _ => $"({string.Join(", ", overload.Parameters.Select((type, i) => $"arg{i + 1}: {LuaNotation.TypeOf(type)}"))})",
+    };
+}

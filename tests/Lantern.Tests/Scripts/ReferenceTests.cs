@@ -1,0 +1,50 @@
+using Kiln.Lua;
+
+namespace Lantern.Tests.Scripts;
+
+public class ReferenceTests
+{
+    private static readonly string Folder = Path.GetFullPath($"{TestProject.SampleFolder}/../docs/api");
+
+    private static readonly Lazy<IReadOnlyDictionary<string, string>> Pages = new(() => ScriptReference.Pages(ScriptApi.Catalog));
+
+    [Fact]
+    public void The_reference_is_what_the_binding_shows_today()
+    {
+        string[] written = [.. Directory.GetFiles(Folder, "*.md").Select(Path.GetFileName).Order(StringComparer.Ordinal)!];
+
+        Assert.Equal(Pages.Value.Keys, written);
+        foreach ((string name, string text) in Pages.Value)
+        {
+            Assert.True(text == File.ReadAllText(Path.Combine(Folder, name)),
+                $"docs/api/{name} is not what the binding shows: run ./lantern reference");
+        }
+    }
+
+    [Theory]
+    [InlineData("RkFramework.md", "| `RkWebManager.HttpGetUrl(url: string, bFixTimestamp: boolean, "
+        + "cb?: fun(url: string, webRet: integer, result: string))` | static method |")]
+    [InlineData("RkFramework.md", "| `RkAppConst.BundleExt: string` | static field, read-only |")]
+    [InlineData("RkFramework.md", "| `RkMain.IsCheckResize: boolean` | static field, writable |")]
+    [InlineData("RkFramework.md", "| `RkNetRet.Message = 101` | constant |")]
+    [InlineData("RkFramework.md", "| `RkLuaBundleRule.GetBundleName(fileTitle: string): string, fileTitle: string` | static method |")]
+    [InlineData("RkFramework.md", "| `rkSimpleTouch.on_TouchStart: fun(position: Kiln.Vector3)` | event |")]
+    [InlineData("RkFramework.md", "| `OnUpdate.New(fn: function, self?: table)` | constructor |")]
+    [InlineData("Kiln.Tweening.md", "| `BackAndForth` | 1 |")]
+    [InlineData("Kiln.md", "| `Vector3.New(x: number, y: number, z?: number = 0)` | constructor |")]
+    public void Each_member_shows_its_kind_and_its_lua_signature(string page, string line) =>
+        Assert.Contains(line + "\n", Pages.Value[page]);
+
+    [Fact]
+    public void Every_class_has_a_section_and_every_parameter_its_name()
+    {
+        foreach (ScriptClass each in ScriptApi.Catalog.Classes)
+        {
+            string page = Pages.Value[each.Type.Namespace is null && each.Type.DeclaringType is null ? "root.md"
+                : $"{(each.Type.DeclaringType ?? each.Type).Namespace}.md"];
+            Assert.Contains($"\n## {each.Name}\n", page);
+        }
+
+        Assert.DoesNotContain(Pages.Value, page => page.Value.Contains("arg1: "));
+    }
+}
