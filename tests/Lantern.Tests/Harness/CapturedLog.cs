@@ -1,8 +1,15 @@
 namespace Lantern.Tests;
 
-/// <summary>What the engine log receives, from any thread. An error that the test has not claimed fails it.</summary>
+/// <summary>
+/// What the engine log receives, from any thread. An error that the test has not claimed fails it, once the test has ended,
+/// so that a failure of the test's own is reported as well, and first.
+/// </summary>
 internal sealed class CapturedLog : IDisposable
 {
+    /// <summary>What the logs that closed during the running test found.</summary>
+    private static readonly List<string> Unreported = [];
+    private static bool _testIsRunning;
+
     private readonly List<LogLine> _lines = [];
     private readonly List<LogLine> _unclaimed = [];
 
@@ -47,14 +54,55 @@ internal sealed class CapturedLog : IDisposable
         TakeErrors();
     }
 
+    public static void TestStarted()
+    {
+        lock (Unreported)
+        {
+            Unreported.Clear();
+            _testIsRunning = true;
+        }
+    }
+
+    public static void TestEnded()
+    {
+        string found;
+        lock (Unreported)
+        {
+            _testIsRunning = false;
+            found = string.Join('\n', Unreported);
+            Unreported.Clear();
+        }
+
+        Assert.True(found.Length == 0, found);
+    }
+
+    /// <summary>
+    /// Stops listening. Unclaimed errors wait for the end of the test, since throwing here, while the test's own failure
+    /// unwinds through its <c>using</c>, would put them in its place. Outside a test, as when the test class is disposed,
+    /// the runner reports them beside the test's result.
+    /// </summary>
     public void Dispose()
     {
         Log.Written -= Add;
+        string found;
         lock (_lines)
         {
+            if (_unclaimed.Count == 0)
+                return;
             string errors = string.Join('\n', _unclaimed.Take(5).Select(line => $"{line.Text}\n{line.StackTrace}"));
-            Assert.True(_unclaimed.Count == 0, $"Unexpected errors in the log:\n{errors}");
+            found = $"Unexpected errors in the log:\n{errors}";
         }
+
+        lock (Unreported)
+        {
+            if (_testIsRunning)
+            {
+                Unreported.Add(found);
+                return;
+            }
+        }
+
+        Assert.Fail(found);
     }
 
     private string[] TextsOf(Func<LogLine, bool> filter)
