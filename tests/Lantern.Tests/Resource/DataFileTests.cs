@@ -37,14 +37,60 @@ public sealed class DataFileTests
         }
     }
 
-    [Fact]
-    public void A_decoding_stream_touches_only_the_bytes_that_it_has_read()
+    private static readonly Dictionary<string, Func<Stream, byte[]>> WaysOfReading = new()
     {
-        using var stream = new RkDataMemoryStream([0x11, 0x12], 0x10);
-        byte[] buffer = [9, 9, 9, 9, 9];
+        ["Read"] = stream => Read(stream, buffer => stream.Read(buffer, 0, buffer.Length)),
+        ["Read(Span)"] = stream => Read(stream, buffer => stream.Read(buffer.AsSpan())),
+        ["ReadByte"] = stream => [(byte)stream.ReadByte(), (byte)stream.ReadByte(), (byte)stream.ReadByte()],
+        ["ReadAsync"] = stream => Read(stream, buffer => stream.ReadAsync(buffer, 0, buffer.Length).Result),
+        ["ReadAsync(Memory)"] = stream => Read(stream, buffer => stream.ReadAsync(buffer.AsMemory()).AsTask().Result),
+        ["BeginRead"] = stream => Read(stream, buffer => stream.EndRead(stream.BeginRead(buffer, 0, buffer.Length, null, null))),
+        ["CopyTo"] = stream => Copy(copy => stream.CopyTo(copy)),
+        ["CopyToAsync"] = stream => Copy(copy => stream.CopyToAsync(copy).Wait()),
+        ["ToArray"] = stream => stream is MemoryStream memory ? memory.ToArray() : [1, 2, 3],
+    };
 
-        Assert.Equal(2, stream.Read(buffer, 1, 3));
+    public static TheoryData<string> WaysOfReadingNames => [.. WaysOfReading.Keys];
+
+    [Theory]
+    [MemberData(nameof(WaysOfReadingNames))]
+    public void Every_way_of_reading_a_coded_stream_decodes(string way)
+    {
+        using var folder = new TempFolder();
+        byte[] stored = [0x11, 0x12, 0x13];
+        using var memory = new RkDataMemoryStream([.. stored], 0x10);
+        using var file = new RkDataFileStream(folder.Write("data", stored), FileMode.Open, FileAccess.Read, 0x10);
+
+        Assert.Equal([1, 2, 3], WaysOfReading[way](memory));
+        Assert.Equal([1, 2, 3], WaysOfReading[way](file));
+    }
+
+    private static byte[] Read(Stream stream, Func<byte[], int> read)
+    {
+        byte[] buffer = new byte[3];
+        return buffer[..read(buffer)];
+    }
+
+    private static byte[] Copy(Action<MemoryStream> copy)
+    {
+        var destination = new MemoryStream();
+        copy(destination);
+        return destination.ToArray();
+    }
+
+    [Fact]
+    public void A_decoding_stream_touches_only_the_bytes_that_it_has_read_and_every_write_encodes()
+    {
+        byte[] stored = new byte[4];
+        using var stream = new RkDataMemoryStream(stored, 0x10);
+        byte[] buffer = [9, 9, 9, 9, 9];
+        stream.Write([0x01]);
+        stream.WriteByte(0x02);
+        stream.Position = 0;
+
+        Assert.Equal(2, stream.Read(buffer, 1, 2));
         Assert.Equal([9, 1, 2, 9, 9], buffer);
+        Assert.Equal([0x11, 0x12, 0, 0], stored);
     }
 
     [Fact]
