@@ -130,6 +130,25 @@ public sealed class PostProcessTests
     }
 
     [Fact]
+    public void Every_pass_asked_for_is_run_up_to_a_bound_past_any_real_blur()
+    {
+        using TestGame game = PlayWithRedHalf();
+        game.Lua("PostProcess.SceneCamera = camera");
+
+        var (few, many) = (Spread(32), Spread(48));
+        Assert.True(many > few * 1.1, $"48 passes carry {many} of red past the edge, 32 carry {few}");
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => PostProcess.GetBlurTexture(PostCameraType.Scene, 1, 1, 1.5f, 100_000));
+        Assert.Contains("A blur of 100000 passes was asked for; at most 256 are run.", error.Message);
+
+        static float Spread(int passes)
+        {
+            PixelTexture picture = PostProcess.GetBlurTexture(PostCameraType.Scene, 4, 0.5f, 1.5f, passes).ReadBack();
+            PostProcess.ReleaseRenderTexture();
+            return Enumerable.Range(512, 512).Sum(x => picture.GetPixel(x, 512).r);
+        }
+    }
+
+    [Fact]
     public void The_shared_output_lives_by_its_references_and_no_passes_give_a_plain_copy()
     {
         using TestGame game = PlayWithRedHalf();

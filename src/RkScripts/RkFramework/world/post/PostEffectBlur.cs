@@ -4,7 +4,8 @@ namespace RkFramework;
 internal sealed class PostEffectBlur(string postKey, PostProcess? postProcess = null)
     : PostEffectSimple(postKey, postProcess, PostEffectType.Blur)
 {
-    private const int MostPasses = 32;
+    /// <summary>Far past any real blur, which takes a few passes: a count beyond it is a mistake, not a wish to wait.</summary>
+    public const int MostPasses = 256;
 
     /// <summary>The blur works on a picture that is this many times smaller.</summary>
     public int blurZoom = 1;
@@ -37,7 +38,7 @@ internal sealed class PostEffectBlur(string postKey, PostProcess? postProcess = 
         bool isReduced = blurZoom > 1;
         var (latest, spare) = isReduced ? (Reduced(source), Reduced(source)) : (destination, source);
         DownSample4x(source, latest);
-        for (int pass = 1; pass <= Math.Min(blurTimes, MostPasses); pass++)
+        for (int pass = 1; pass <= blurTimes; pass++)
         {
             FourTapCone(latest, spare, blurOffer * pass);
             (latest, spare) = (spare, latest);

@@ -131,8 +131,10 @@ public sealed class PostProcess : Behaviour, IImageEffect
     // An effect can be shown while the host is disabled.
     protected override void OnDestroy() => OnDisable();
 
-    private static PostEffectBlur NewBlur(int zoom, float strength, float offer, int times) =>
-        new(BlurKey) { blurZoom = zoom, blurStrength = strength, blurOffer = offer, blurTimes = times };
+    private static PostEffectBlur NewBlur(int zoom, float strength, float offer, int times) => times <= PostEffectBlur.MostPasses
+        ? new(BlurKey) { blurZoom = zoom, blurStrength = strength, blurOffer = offer, blurTimes = times }
+        : throw new ArgumentOutOfRangeException(
+            nameof(times), times, $"A blur of {times} passes was asked for; at most {PostEffectBlur.MostPasses} are run.");
 
     /// <summary>The map is kept in the order of drawing: the highest priority first, and equals as they came.</summary>
     private T EffectOf<T>(string key, Func<T> create) where T : PostEffectBase
