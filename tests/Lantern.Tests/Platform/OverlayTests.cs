@@ -77,6 +77,19 @@ public class OverlayTests
     }
 
     [Fact]
+    public void Only_the_windows_editor_puts_the_bundle_list_on_the_clipboard()
+    {
+        using var game = TestGame.Play(new TestProject(""), PlatformKind.Editor);
+        new GameObject("info").AddComponent<RkDeviceInfo>();
+        Application.clipboard = "kept";
+
+        game.Pointer.Click(280, 1136 - 425);
+
+        Assert.Contains("bundle count = 0\r\n", game.Log.Infos);
+        Assert.Equal(OperatingSystem.IsWindows() ? "bundle count = 0\r\n" : "kept", Application.clipboard);
+    }
+
+    [Fact]
     public void The_browser_panel_takes_the_pointer_and_stays_blank()
     {
         using var game = TestGame.Boot();

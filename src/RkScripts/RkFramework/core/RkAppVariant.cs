@@ -140,6 +140,8 @@ public sealed class RkAppVariant
 
     private static bool IsMacEditor => Application.isEditor && OperatingSystem.IsMacOS();
 
+    internal static bool IsWindowsEditor => Application.isEditor && OperatingSystem.IsWindows();
+
     public static bool IsDevelopMode() => RkMain.platformDev || ResMode is RkResMode.Res or RkResMode.Editor;
 
     private static string WritableRoot() => Application.platform switch

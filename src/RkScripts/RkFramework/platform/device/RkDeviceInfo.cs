@@ -55,7 +55,7 @@ internal sealed class RkDeviceInfo : GuiBehaviour
         }
 
         Log.Info(text);
-        if (Application.isEditor)
+        if (RkAppVariant.IsWindowsEditor)
             Application.clipboard = text.ToString();
     }
 }
