@@ -205,6 +205,30 @@ public class SceneCameraTests
     }
 
     [Fact]
+    public void An_instant_move_or_zoom_stops_the_running_one()
+    {
+        using var game = TestGame.Boot();
+        var control = AddPanning();
+        game.Step();
+        game.Lua("""
+            control, ends = ..., {}
+            control:MoveTo({ 3, 0 }, 1, function() table.insert(ends, "slow move") end, false)
+            control:ScaleTo(2, 1, function() table.insert(ends, "slow zoom") end)
+            """, control);
+        game.RunFor(0.25);
+
+        game.Lua("""
+            control:MoveTo({ 1, 0 }, 0, function() table.insert(ends, "instant move") end, false)
+            control:ScaleTo(0.5, 0, function() table.insert(ends, "instant zoom") end)
+            """);
+        game.RunFor(1);
+
+        AssertAt(1, 0, control.Cam!);
+        Assert.Equal(11.36f, control.Cam!.orthographicSize, 1e-3f);
+        Assert.Equal("instant move instant zoom", game.Lua<string>("return table.concat(ends, ' ')"));
+    }
+
+    [Fact]
     public void StopTo_jumps_into_the_extended_range_and_reports_after_its_wait()
     {
         using var game = TestGame.Boot();

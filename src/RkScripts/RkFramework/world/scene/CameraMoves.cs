@@ -28,6 +28,8 @@ internal sealed class CameraMoves(CameraRig rig)
     public void ZoomTo(float size, float duration, Action? call)
     {
         Camera camera = rig.Camera;
+        // An instant zoom stops a running one too, or that would carry on to its old size on the next frame.
+        mScaleToTweener?.Kill();
         if (duration <= 0)
         {
             camera.orthographicSize = size;
@@ -36,7 +38,6 @@ internal sealed class CameraMoves(CameraRig rig)
         }
 
         float remaining = MathF.Max(duration - Time.unscaledDeltaTime, 0);
-        mScaleToTweener?.Kill();
         mScaleToTweener = Tweens
             .Of(camera, () => camera.orthographicSize, size, remaining, value => camera.orthographicSize = value)
             .SetUnscaled()
@@ -68,6 +69,8 @@ internal sealed class CameraMoves(CameraRig rig)
     private void Move(ref Tween? tween, Vector3 pos, float duration, Action? call)
     {
         Vector3 target = rig.AdjustPosition(pos, bInertia: false);
+        // An instant move stops a running one as a timed move would, or that would carry on to its old target.
+        Interrupt();
         if (duration <= 0)
         {
             rig.Place(target);
@@ -75,7 +78,6 @@ internal sealed class CameraMoves(CameraRig rig)
             return;
         }
 
-        Interrupt();
         tween = rig.TweenTo(target with { z = rig.Position.z }, duration).SetUnscaled().OnComplete(call);
     }
 }
