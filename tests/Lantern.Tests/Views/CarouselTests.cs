@@ -143,6 +143,30 @@ public sealed class CarouselTests : IDisposable
     }
 
     [Fact]
+    public void A_count_past_what_a_view_holds_is_refused_whole()
+    {
+        int draws = 0;
+        _carousel.onItemDraw = (_, _) => draws++;
+        Show(5);
+
+        Show(ItemParts.MostItems + 1);
+        _game.Pointer.Press(300, 550).DragBy(-400, 0).Release();
+        _game.RunFor(1);
+        _carousel.MoveOneStep(true);
+        _game.Step(2);
+
+        _game.Log.ExpectError("A view cannot hold more than 2000 items at once | View");
+        Assert.Empty(Row);
+        Assert.Equal(5, draws);
+        Assert.False(_carousel.InsertAtTail() || _carousel.InsertAtHead());
+
+        Show(ItemParts.MostItems);
+        Assert.Equal(ItemParts.MostItems, Row.Length);
+        Assert.True(_carousel.RemoveFromHead() && _carousel.InsertAtTail());
+        Assert.Equal([.. Enumerable.Range(1, ItemParts.MostItems - 1), 0], Row);
+    }
+
+    [Fact]
     public void Callbacks_that_raise_or_make_the_row_afresh_leave_it_whole()
     {
         _carousel.onItemDraw = (_, _) => throw new InvalidDataException("bad draw");

@@ -18,7 +18,9 @@ internal sealed class CarouselRow(RkUICircleScroll carousel, CallbackGuard callb
 
     private RectTransform Root => carousel.content!;
 
-    private bool HasData => carousel.dataTotalCount > 0 && carousel.content != null;
+    // The row holds an item for every data index, so a count it could never hold is refused whole: a row of only some of
+    // them would wrap early and leave items unseen.
+    private bool HasData => carousel.dataTotalCount is > 0 and <= ItemParts.MostItems && carousel.content != null;
 
     /// <summary>Returns all items, then makes one for each data index. False when a callback has taken over.</summary>
     public bool Rebuild()
@@ -33,6 +35,12 @@ internal sealed class CarouselRow(RkUICircleScroll carousel, CallbackGuard callb
         }
 
         int count = carousel.dataTotalCount;
+        if (count > ItemParts.MostItems)
+        {
+            RkLog.LogError($"A view cannot hold more than {ItemParts.MostItems} items at once | ", carousel.name);
+            return true;
+        }
+
         (_headIndex, _tailIndex) = (0, count - 1);
         int index = 0;
         while (index < count && Make(index) is not null)
