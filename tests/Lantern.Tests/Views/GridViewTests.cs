@@ -87,15 +87,22 @@ public sealed class GridViewTests : IDisposable
     }
 
     [Fact]
-    public void Scrolling_back_is_not_limited()
+    public void Scrolling_back_is_free_until_the_first_item_starts_the_ration_again()
     {
         _grid.EnableItemFrameNew(true, 3, ItemFrameLoadModeType.TopToBottom);
         Init(100);
         _grid.MovePanelToItemByIndex(60);
         _game.Step(15);
 
-        _grid.MovePanelToItemByIndex(0);
+        _grid.MovePanelToItemByIndex(32);
+        int shown = _grid.Items.Length;
+        _game.Step(10);
+        Assert.Equal(shown, _grid.Items.Length);
 
+        _made.Clear();
+        _grid.MovePanelToItemByIndex(0);
+        Assert.Equal([0, 1, 2], _made.Where(index => index < 8));
+        _game.Step(10);
         Assert.Equal(24, _grid.Items.Length);
     }
 

@@ -32,11 +32,11 @@ internal sealed class CreationLimit(LoopGridView grid)
         if (!grid.mItemFrameNewEnable)
             return;
 
-        // Scrolling back over items that have been made before is free.
-        int highest = grid.mItemLastFrameNewIndex;
+        // Scrolling back over items that have been made before is free, but for the first item: a return to the top starts
+        // the ration afresh.
         if (IsLineWise)
             _spent++;
-        else if (index > highest || highest == 0)
+        else if (index == 0 || index > grid.mItemLastFrameNewIndex)
             (_spent, grid.mItemLastFrameNewIndex) = (_spent + 1, index);
     }
 }
