@@ -17,7 +17,10 @@ internal sealed class Cloner
         foreach (var (original, duplicate) in cloner._copies)
         {
             if (original is Component)
+            {
                 cloner.CopySettings(original, duplicate);
+                cloner.CopyWiring(original, duplicate);
+            }
         }
 
         if ((parent is null || keepWorldPlace) && root.transform is { parent: not null } place)
@@ -54,6 +57,18 @@ internal sealed class Cloner
             setting.Field.SetValue(copy, CopyValue(setting.Field.GetValue(original)));
         (copy as IStagedSettings)?.AfterRestore();
         return copy;
+    }
+
+    /// <summary>A listener that content wired to an object of the tree is wired to that object's copy.</summary>
+    private void CopyWiring(EngineObject original, EngineObject copy)
+    {
+        foreach (var field in SignalFields.Of(original.GetType()))
+        {
+            if (field.GetValue(original) is not ISignal { Wired: { } wired } || field.GetValue(copy) is not ISignal signal)
+                continue;
+            foreach (Delegate listener in wired.GetInvocationList())
+                signal.Wire(Delegate.CreateDelegate(listener.GetType(), CopyValue(listener.Target), listener.Method));
+        }
     }
 
     private object? CopyValue(object? value) => value switch

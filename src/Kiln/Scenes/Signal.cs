@@ -6,6 +6,7 @@ namespace Kiln;
 public class Signal : ISignal
 {
     private Action? _listeners;
+    private Action? _wired;
 
     public void AddListener(Action listener) => _listeners += listener;
 
@@ -13,5 +14,13 @@ public class Signal : ISignal
 
     public void RemoveAllListeners() => _listeners = null;
 
-    public void Invoke() => _listeners?.Invoke();
+    Delegate? ISignal.Wired => _wired;
+
+    public void Invoke()
+    {
+        _wired?.Invoke();
+        _listeners?.Invoke();
+    }
+
+    void ISignal.Wire(Delegate listener) => _wired += (Action)listener;
 }

@@ -4,6 +4,7 @@ namespace Kiln;
 public class Signal<T1, T2> : ISignal
 {
     private Action<T1, T2>? _listeners;
+    private Action<T1, T2>? _wired;
 
     public void AddListener(Action<T1, T2> listener) => _listeners += listener;
 
@@ -11,5 +12,13 @@ public class Signal<T1, T2> : ISignal
 
     public void RemoveAllListeners() => _listeners = null;
 
-    public void Invoke(T1 first, T2 second) => _listeners?.Invoke(first, second);
+    Delegate? ISignal.Wired => _wired;
+
+    public void Invoke(T1 first, T2 second)
+    {
+        _wired?.Invoke(first, second);
+        _listeners?.Invoke(first, second);
+    }
+
+    void ISignal.Wire(Delegate listener) => _wired += (Action<T1, T2>)listener;
 }

@@ -4,6 +4,7 @@ namespace Kiln;
 public class Signal<T> : ISignal
 {
     private Action<T>? _listeners;
+    private Action<T>? _wired;
 
     public void AddListener(Action<T> listener) => _listeners += listener;
 
@@ -11,5 +12,13 @@ public class Signal<T> : ISignal
 
     public void RemoveAllListeners() => _listeners = null;
 
-    public void Invoke(T value) => _listeners?.Invoke(value);
+    Delegate? ISignal.Wired => _wired;
+
+    public void Invoke(T value)
+    {
+        _wired?.Invoke(value);
+        _listeners?.Invoke(value);
+    }
+
+    void ISignal.Wire(Delegate listener) => _wired += (Action<T>)listener;
 }

@@ -23,6 +23,8 @@ internal sealed class Shop : Behaviour
 
     public string Secret => _secret;
 
+    public void Resized(int width, int height, bool fullScreen) => Log.Info($"{name} {transform.parent?.name} saw {width} x {height}");
+
     protected override void Awake()
     {
         Log.Info($"{name} woke with {count}");

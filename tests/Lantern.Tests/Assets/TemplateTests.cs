@@ -45,6 +45,58 @@ public sealed class TemplateTests
     }
 
     [Fact]
+    public void A_template_wires_a_signal_to_its_own_objects_and_each_copy_to_its_own()
+    {
+        using var game = TestGame.Start();
+        var project = new TestProject
+        {
+            ["Res/ui/Window.prefab"] = $$"""
+                {
+                  "components": { "RkWinAspectRatio": { "resolutionChangedEvent": [
+                    { "object": "@Frame", "component": "{{Shop.Type}}", "method": "Resized" }
+                  ] } },
+                  "children": [{ "name": "Frame", "components": { "{{Shop.Type}}": {} } }]
+                }
+                """,
+        };
+        var template = game.Load<GameObject>(project, "ui/window.prefab");
+        var (first, second) = (EngineObject.Instantiate(template), EngineObject.Instantiate(template));
+        (first.name, second.name) = ("First", "Second");
+        int before = game.Log.Texts.Length;
+
+        second.GetComponent<RkWinAspectRatio>()!.resolutionChangedEvent.RemoveAllListeners();
+        second.GetComponent<RkWinAspectRatio>()!.resolutionChangedEvent.Invoke(640, 480, false);
+
+        Assert.Equal(["Frame Second saw 640 x 480"], game.Log.Texts[before..]);
+    }
+
+    [Theory]
+    [InlineData("""{ "object": "@Frame", "component": "Nowhere", "method": "Resized" }""", "no component type \"Nowhere\"")]
+    [InlineData("""{ "object": "@Frame", "component": "{0}", "method": "Resize" }""", "Shop has no method Resize(Int32, Int32, Boolean)")]
+    [InlineData("""{ "object": "@Elsewhere", "component": "{0}", "method": "Resized" }""", "no object \"@Elsewhere\"")]
+    [InlineData("""{ "object": "ui/a.prefab", "component": "{0}", "method": "Resized" }""", "a listener is an object of this file")]
+    [InlineData("""{ "object": "@Frame", "method": "Resized" }""", "a listener needs \"component\"")]
+    public void A_wrong_wiring_is_refused_with_its_line(string listener, string message)
+    {
+        using var game = TestGame.Start();
+        var project = new TestProject
+        {
+            ["Res/ui/Window.prefab"] = $$"""
+                {
+                  "components": { "RkWinAspectRatio": { "resolutionChangedEvent": [
+                    {{listener.Replace("{0}", Shop.Type)}}
+                  ] } },
+                  "children": [{ "name": "Frame", "components": { "{{Shop.Type}}": {} } }]
+                }
+                """,
+        };
+
+        var error = Assert.ThrowsAny<Exception>(() => game.PackBundles(project));
+        Assert.Contains(message, error.Message);
+        Assert.Contains("Window.prefab", error.Message);
+    }
+
+    [Fact]
     public void Templates_in_different_bundles_may_refer_to_each_other()
     {
         using var game = TestGame.Start();

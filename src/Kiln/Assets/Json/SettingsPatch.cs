@@ -17,7 +17,12 @@ public sealed class SettingsPatch
     public object Apply(object target, AssetLinks links)
     {
         foreach (var (field, make) in _values)
-            field.SetValue(target, make(links, field.GetValue(target)));
+        {
+            // A signal, which is read-only, is wired in place.
+            object? value = make(links, field.GetValue(target));
+            if (value is not ISignal)
+                field.SetValue(target, value);
+        }
         (target as IStagedSettings)?.AfterRestore();
         return target;
     }

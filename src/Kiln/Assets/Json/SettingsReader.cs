@@ -31,6 +31,12 @@ public sealed class SettingsReader
         List<(FieldInfo, ValueMaker)> values = [];
         foreach (var member in json.Members.Where(member => member.Key != TypeKey))
         {
+            if (SignalFields.Of(type).FirstOrDefault(signal => signal.Name == member.Key) is { } signal)
+            {
+                values.Add((signal, ReadWiring(member, signal.FieldType)));
+                continue;
+            }
+
             var field = Settings.Of(type).LastOrDefault(setting => setting.Name == member.Key)?.Field
                 ?? throw member.Fault($"{type.Name} has no setting \"{member.Key}\"; it has {NamesOfSettings(type)}");
             values.Add((field, Read(member, field.FieldType)));
@@ -59,6 +65,47 @@ public sealed class SettingsReader
         if (json.IsArray)
             return ReadArguments(json, type);
         return json.IsObject ? ReadRecord(json, type) : throw json.Expected($"a {type.Name}, as a list or an object");
+    }
+
+    /// <summary>
+    /// A signal is wired to methods of components in the same file:
+    /// [{ "object": "@Camera", "component": "CameraSetting", "method": "Fit" }]. Each copy of the file calls its own.
+    /// </summary>
+    private ValueMaker ReadWiring(Json json, Type signalType)
+    {
+        Type listenerType = SignalFields.ListenerOf(signalType);
+        Type[] parameters = [.. listenerType.GetMethod("Invoke")!.GetParameters().Select(parameter => parameter.ParameterType)];
+        var listeners = json.Items.Select(item => ReadListener(item, parameters)).ToArray();
+        return (links, current) =>
+        {
+            var signal = (ISignal)current!;
+            foreach (var (target, method) in listeners)
+            {
+                if (target(links, null) is { } component)
+                    signal.Wire(Delegate.CreateDelegate(listenerType, component, method));
+            }
+            return signal;
+        };
+    }
+
+    private (ValueMaker Target, MethodInfo Method) ReadListener(Json json, Type[] parameters)
+    {
+        string[] keys = ["object", "component", "method"];
+        if (json.Members.FirstOrDefault(member => !keys.Contains(member.Key)) is { } stray)
+            throw stray.Fault($"a listener has no \"{stray.Key}\"; it has {string.Join(", ", keys)}");
+        Json Part(string key) => json[key] ?? throw json.Fault($"a listener needs \"{key}\"; it has {string.Join(", ", keys)}");
+
+        Json place = Part("object"), componentName = Part("component"), methodName = Part("method");
+        Type component = ContentTypes.Find(componentName.Text, typeof(Component))
+            ?? throw componentName.Fault($"there is no component type \"{componentName.Text}\"");
+        MethodInfo method = component.GetMethod(methodName.Text, BindingFlags.Instance | BindingFlags.Public, parameters)
+            is { ReturnType: var result } found && result == typeof(void)
+            ? found
+            : throw methodName.Fault($"{component.Name} has no method {methodName.Text}" +
+                $"({string.Join(", ", parameters.Select(parameter => parameter.Name))}) that returns nothing");
+        if (!place.Text.StartsWith('@'))
+            throw place.Fault("a listener is an object of this file: \"@\" or \"@Path/To/It\"");
+        return (Read(place, component), method);
     }
 
     private static string NamesOfSettings(Type type) =>
