@@ -37,6 +37,22 @@ public class ShellTests
         }
     }
 
+    public static TheoryData<string> Screens =>
+        [.. Directory.GetFiles($"{TestProject.SampleFolder}/Code/Lua/screens", "*.lua").Order().Select(path => Path.GetFileNameWithoutExtension(path))];
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_screen_lets_the_game_shut_down_while_it_is_open(string screen)
+    {
+        using var game = TestGame.PlaySample(screen);
+        game.RunFor(1);
+        Assert.Equal(screen, game.OpenScreenName);
+
+        game.Quit();
+
+        Assert.Empty(game.Log.TakeErrors());
+    }
+
     [Theory]
     [InlineData(PlatformKind.Desktop)]
     [InlineData(PlatformKind.Editor)]

@@ -119,7 +119,10 @@ local function addDevice(page, parent)
     overlay:SetActive(false)
     local row = UI.Row(card)
     addSwitch(page, row, "帧率浮层", RkFramework.RkMain.ShowFPS)
-    addSwitch(page, row, "内存浮层", function(isOn) overlay:SetActive(isOn) end)
+    -- At a shutdown the overlay may be gone before the page closes.
+    addSwitch(page, row, "内存浮层", function(isOn)
+        if Kiln.EngineObject.Exists(overlay) then overlay:SetActive(isOn) end
+    end)
     addButton(row, "消息框", function() Bridge.MessageBox("灯火可亲，万事顺意。", "来自原生层", false, false) end)
 
     -- The desktop's activity sends back whatever "Echo" is given, as a phone's SDK sends its answers.
