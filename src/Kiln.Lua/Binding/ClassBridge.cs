@@ -49,6 +49,7 @@ internal sealed class ClassBridge
 
     public int IdOf(Type type)
     {
+        type = _catalog.PresentedType(type);
         if (_catalog.PositionOf(type) is int position and >= 0)
             return position;
 

@@ -16,11 +16,15 @@ public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describ
     /// <summary>Every listed class with all its members.</summary>
     public IEnumerable<ScriptClass> Classes => Enumerable.Range(0, names.Length).Select(ClassAt);
 
-    /// <summary>The class of any type. One that is not listed shows its public members all the same.</summary>
+    /// <summary>
+    /// The class of any type. One that is not listed shows its public members all the same, unless its assembly shows only
+    /// what it lists.
+    /// </summary>
     public ScriptClass ClassOf(Type type)
     {
         lock (_lock)
         {
+            type = PresentedType(type);
             if (PositionOf(type) is int position and >= 0)
                 return ClassAt(position);
             if (!_unlisted.TryGetValue(type, out ScriptClass? found))
@@ -28,6 +32,22 @@ public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describ
             return found;
         }
     }
+
+    /// <summary>
+    /// The type whose class stands for an object of this type: the type itself, or for an unlisted type of an assembly that
+    /// shows only what it lists (records aside), its nearest base that is listed or lies outside that assembly.
+    /// </summary>
+    internal Type PresentedType(Type type)
+    {
+        Type? shown = type;
+        while (shown is not null && PositionOf(shown) < 0 && IsHidden(shown))
+            shown = shown.BaseType;
+        return shown ?? typeof(object);
+    }
+
+    private static bool IsHidden(Type unlisted) =>
+        unlisted.Assembly.IsDefined(typeof(ListedTypesOnlyAttribute), inherit: false)
+        && !unlisted.IsDefined(typeof(ScriptRecordAttribute), inherit: false);
 
     /// <summary>-1 for a type that is not listed.</summary>
     internal int PositionOf(Type type) => type.IsGenericType ? -1 : Array.IndexOf(names, Converter.NameOf(type));

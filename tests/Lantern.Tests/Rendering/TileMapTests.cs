@@ -79,14 +79,15 @@ public class TileMapTests
                 """,
         }.With("Res/map/brick.png", Pixels.Png("R")));
 
-        Assert.Equal("brick - brick 7", game.Lua<string>("""
+        Assert.Equal("brick - brick", game.Lua<string>("""
             local template = RkFramework.RkResourceFinder.Sync_FindPrefab("map", "Map", "scene")
             local map = Kiln.EngineObject.Instantiate(template):GetComponent(typeof(Kiln.TileMap))
             map:SetTile({ 500, -40 }, map:GetTile({ 1, 2 }))
-            local copy = Kiln.EngineObject.Instantiate(map)
+            copy = Kiln.EngineObject.Instantiate(map)
             local function shown(cell) return copy:GetSprite(cell) and copy:GetSprite(cell).name or "-" end
-            return table.concat({ shown { -1, 2 }, shown { 0, 2 }, shown { 500, -40 }, copy:GetTile({ 1, 2 }).mObjectKey }, " ")
+            return table.concat({ shown { -1, 2 }, shown { 0, 2 }, shown { 500, -40 } }, " ")
             """));
+        Assert.Equal(7, game.Lua<RkSpriteTile>("return copy:GetTile({ 1, 2 })").mObjectKey);
     }
 
     private static TileMap AddMap(Vector2 cellSize)

@@ -133,9 +133,15 @@ public sealed class FileTests
             local count, list = File.FileCollectList({"mine"}, "r", {".png"}, nil, nil, {"ui"})
             assert(count == 3 and table.concat(list:ToTable(), " ") == "mine r/a.txt r/ui/a.txt")
 
-            local count, byName = File.FileCollectDict(nil, "r", nil, {"deep"})
-            assert(count == 2 and byName:GetValueByKey("a.txt") == "r/a.txt")
             """);
+
+        // The map is handed back whole, though scripts do not see into it.
+        var byName = game.Lua<RkKVList<string, string>>("""
+            local count, byName = RkFramework.RkFileUtil.FileCollectDict(nil, "r", nil, {"deep"})
+            assert(count == 2)
+            return byName
+            """);
+        Assert.Equal("r/a.txt", byName.GetValueByKey("a.txt"));
     }
 
     private static TestGame Tree(params string[] files) => Plant(TestGame.Start(), files);

@@ -19,9 +19,11 @@ public sealed class XmlTests
             Xml.CreateElement(doc, a, "b"):SetAttribute("val", "灯")
             Xml.XmlSave(doc, "plain.xml", false)
             Xml.XmlSave(doc, "marked.xml", true)
-            local groups = Xml.ReadXmlGroup(nil, Xml.XmlOpen("marked.xml", false), "/root/a", 1)
-            assert(groups[0].xpath == "/root/a/b" and groups[0].strVal == "灯")
             """);
+        var groups = game.Lua<List<RkXmlGroup>>("""
+            return RkFramework.RkXml.ReadXmlGroup(nil, RkFramework.RkXml.XmlOpen("marked.xml", false), "/root/a", 1)
+            """);
+        Assert.Equal(("/root/a/b", "灯"), (groups[0].xpath, groups[0].strVal));
 
         Assert.Equal("\uFEFF<"u8, File.ReadAllBytes("marked.xml").AsSpan(0, 4));
         Assert.Equal((byte)'<', File.ReadAllBytes("plain.xml")[0]);

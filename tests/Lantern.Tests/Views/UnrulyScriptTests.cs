@@ -31,9 +31,9 @@ public class UnrulyScriptTests
             | view:AddItemByDataPos(0) | view:RemoveItemByDataPos(view.dataPosHead) | view:InsertItemLineToTail()
             | view:RemoveItemLineFromHead() | view.verticalNormalizedPosition = math.random() | view:ScrollToTarget()
             """),
-        ["list view"] = new(game => game.AddViewport().With<LoopListView2>(), AdapterFor("List"),
+        ["list view"] = new(game => WithAlpha(game.AddViewport().With<LoopListView2>()), AdapterFor("List"),
             "onItemDraw onItemReturn onReachHead onReachTail", AdapterCalls),
-        ["grid view"] = new(game => game.AddViewport().With<LoopGridView>(), AdapterFor("Grid"),
+        ["grid view"] = new(game => WithAlpha(game.AddViewport().With<LoopGridView>()), AdapterFor("Grid"),
             "onItemDraw onItemReturn", AdapterCalls),
         ["carousel"] = new(
             game => game.AddViewport().With<RkFramework.RkUICircleScroll>(),
@@ -83,8 +83,13 @@ public class UnrulyScriptTests
         Assert.True(failures.Count == 0, string.Join('\n', failures));
     }
 
+    private static Component WithAlpha(LoopView view)
+    {
+        view.mItemAlphaEnable = true;
+        return view;
+    }
+
     private static string AdapterFor(string type) => $"""
-        view.mItemAlphaEnable = true
         view = view.gameObject:AddComponent(typeof(RkFramework.ScrollViewToLua))
         function show() view:InitView(30, RkFramework.ScrollViewToLua.ScrollType.{type}) view:MoveToPos(29, 0) end
         """;

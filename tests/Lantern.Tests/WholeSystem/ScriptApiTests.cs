@@ -18,6 +18,24 @@ public class ScriptApiTests
         Assert.Equal(["RkI2DObjectScaler"], shown.Select(each => each.Name).Where(name => !name.StartsWith("RkFramework.")));
     }
 
+    [Fact]
+    public void A_framework_object_of_an_unlisted_class_shows_only_its_nearest_listed_base()
+    {
+        using var game = TestGame.Boot();
+
+        game.Lua("""
+            local atlas
+            for _, manager in ipairs(RkFramework.RkMain.Instance:GetComponents(typeof(Kiln.Behaviour)):ToTable()) do
+                if tostring(manager):find("RkAtlasManager", 1, true) then atlas = manager end
+            end
+            assert(atlas.enabled and atlas.gameObject.name == "RootGame")
+            assert(RkFramework.RkLuaManager.Instance.enabled)
+            _G.atlas = atlas
+            """);
+
+        Assert.Contains("Kiln.Behaviour has no member 'Instance'", game.LuaError("return atlas.Instance"));
+    }
+
     [Theory]
     [InlineData(PlatformKind.Desktop, "Debug Bridge Touch Audio Web Atlas Scene Network Resource Lua")]
     [InlineData(PlatformKind.Android, "Bridge Touch Audio Web Atlas Scene Network Resource Lua")]

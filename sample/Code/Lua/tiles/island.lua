@@ -5,7 +5,8 @@ local Island = { RADIUS = 20 }
 Island.__index = Island
 
 local SEA_RADIUS = 46
-local BLOCKS_THE_WAY = 1 -- a tile's mObjectType
+-- The tiles that no one walks across.
+local BLOCKS_THE_WAY = { water = true, pine = true, blossom = true, lamp = true, house = true }
 local ROAD_SPACING = 8
 
 -- A number from 0 to 1 that looks random, but is always the same for a cell.
@@ -59,7 +60,7 @@ end
 
 function Island:IsFree(cell)
     local ground, thing = self.ground:GetTile(cell), self.things:GetTile(cell)
-    return ground ~= nil and (thing or ground).mObjectType ~= BLOCKS_THE_WAY
+    return ground ~= nil and not BLOCKS_THE_WAY[(thing or ground).name]
 end
 
 -- The cells of a shortest way, both ends included; nil when there is none. It searches backwards from the goal.

@@ -1,3 +1,7 @@
+// A framework class that is not listed below stays out of sight: its objects show only the members of their nearest
+// listed base, a manager among the components of "RootGame" for one.
+[assembly: ListedTypesOnly]
+
 namespace RkFramework;
 
 /// <summary>

@@ -1,6 +1,7 @@
 namespace RkFramework;
 
 /// <summary>One data file in a data.json.</summary>
+[ScriptRecord]
 public sealed class RkDataJsonFileInfo
 {
     /// <summary>The path below the package folder and the update folder.</summary>

@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace RkFramework;
 
 /// <summary>A whole data.json. The fields are its keys, in the order in which they are written.</summary>
+[ScriptRecord]
 public sealed class RkDataJsonInfo
 {
     public string appVer = "";

@@ -1,6 +1,7 @@
 namespace RkFramework;
 
 /// <summary>One zip pack in a data.json. Its values mean something only to the scripts.</summary>
+[ScriptRecord]
 public sealed class RkDataJsonZipInfo
 {
     public string name = "";
