@@ -64,6 +64,45 @@ public class AudioManagerTests
         Assert.Empty(ChildrenOf("Music"));
     }
 
+    [Theory]
+    [InlineData("Sound", "Audio.PlaySound(tone, 1)")]
+    [InlineData("SingleSound", "Audio.PlaySingleSound(tone, false, 1)")]
+    [InlineData("Music", "music = Audio.CreateNewMusic('theme'); music.clip = tone; music:Play()")]
+    public void Each_channel_is_muted_turned_down_paused_and_stopped_as_a_whole(string channel, string play)
+    {
+        using TestGame game = Play();
+        game.Lua(play);
+        double Heard(string call)
+        {
+            game.Lua(call.Replace("*", channel));
+            return _speakers.Listen(game, 0.08).Peak;
+        }
+
+        Assert.Equal(0.5, Heard(""), tolerance: 0.04);
+        Assert.Equal(0, Heard("Audio.Set*Mute(true)"));
+        Assert.Equal(0.5, Heard("Audio.Set*Mute(false)"), tolerance: 0.04);
+        Assert.Equal(0.1, Heard("Audio.Set*Volume(0.2)"), tolerance: 0.02);
+        Assert.Equal(0, Heard("Audio.Set*Volume(1); Audio.Pause*(true)"));
+        Assert.Equal(0.5, Heard("Audio.Pause*(false)"), tolerance: 0.04);
+        Assert.Equal(0, Heard("Audio.Stop*()"));
+        Assert.Equal(0, Heard("Audio.Pause*(false)"));
+    }
+
+    [Fact]
+    public void Clearing_the_music_silences_and_removes_every_source()
+    {
+        using TestGame game = Play();
+        game.Lua("for _, name in ipairs({ 'a', 'b' }) do local music = Audio.CreateNewMusic(name); music.clip = tone; music:Play() end");
+        Assert.True(game.Lua<bool>("return Audio.IsMusicPlaying()"));
+
+        game.Lua("Audio.ClearMusic()");
+
+        Assert.Equal(0, _speakers.Listen(game).Peak);
+        Assert.Empty(ChildrenOf("Music"));
+        Assert.False(game.Lua<bool>("return Audio.IsMusicPlaying()"));
+        Assert.Equal("c", game.Lua<string>("return Audio.CreateNewMusic('c').name"));
+    }
+
     [Fact]
     public void A_reboot_silences_everything_and_leaves_fresh_pools()
     {
