@@ -24,6 +24,20 @@ public sealed class ScreenShotTests
         Pixels.AssertNear(background, picture[5, 55], 6);
     }
 
+    [Fact]
+    public void A_jpeg_is_written_at_quality_50()
+    {
+        using TestGame game = BootWithStudio();
+
+        game.Lua("capture(whole, false, 'shot.jpg')");
+        game.Step();
+
+        // At quality 50 the encoder uses the standard luminance table itself, which begins 16, 11, 12, 14 in stored order.
+        byte[] file = File.ReadAllBytes(game.Folder["shot.jpg"]);
+        int table = file.AsSpan().IndexOf([(byte)0xFF, (byte)0xDB]);
+        Assert.Equal([16, 11, 12, 14], file[(table + 5)..(table + 9)]);
+    }
+
     [Theory]
     [InlineData("shot.mShotCamera.targetTexture = nil; capture(whole, true, 'a.png')")]
     [InlineData("shot.mShotCamera = nil; capture(whole, true, 'a.png')")]
