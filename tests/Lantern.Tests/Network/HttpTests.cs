@@ -33,14 +33,16 @@ public sealed class HttpTests
         Assert.Matches(requestLine, Assert.Single(server.Requests));
     }
 
-    [Fact]
-    public void A_form_post_sends_the_query_without_the_timestamp_as_its_fields()
+    [Theory]
+    [InlineData("/login?a=1&b=2=3&&flag&", @"(?s)^POST /login\?a=1&b=2=3&&flag&&ots=\d+ .*urlencoded.*\n\na=1&b=2&flag=$")]
+    [InlineData("/login", @"(?s)^POST /login\?ots=\d+ .*\n\n$")]
+    public void A_form_post_sends_the_query_without_the_timestamp_as_its_fields(string path, string request)
     {
         using var server = new WebServer(Answer(200, "ok"));
         using var game = TestGame.Boot(MainLua);
 
-        Assert.Equal(["0|ok"], Request(game, server.Url + "/login?a=1&b=2=3&&flag&", "Web.HttpPostUrl(url, true, Record)"));
-        Assert.Matches(@"(?s)^POST /login\?a=1&b=2=3&&flag&&ots=\d+ .*urlencoded.*\n\na=1&b=2&flag=$", server.Requests.Single());
+        Assert.Equal(["0|ok"], Request(game, server.Url + path, "Web.HttpPostUrl(url, true, Record)"));
+        Assert.Matches(request, server.Requests.Single());
     }
 
     [Fact]
