@@ -126,6 +126,14 @@ public class OverlayTests
         game.RunFor(1.1);
         Assert.All(["暂停视频", "0:01 / 0:08", "暂停音乐", "收到：第 1 盏灯已点亮"], text => Assert.Contains(text, game.ShownTexts));
         Assert.Contains(game.Log.Infos, line => line.StartsWith("Message box"));
+        Assert.True(RkMain.Instance!.GetComponent<RkDisplayFps>()!.enabled);
+        GameObject overlay = GameObject.Find("DeviceInfo")!;
+        Assert.True(overlay.activeInHierarchy);
+
+        Array.ForEach(["帧率浮层", "内存浮层"], game.ClickOn);
+        Assert.False(RkMain.Instance!.GetComponent<RkDisplayFps>()!.enabled);
+        Assert.False(overlay.activeSelf);
+        Array.ForEach(["帧率浮层", "内存浮层"], game.ClickOn);
 
         game.ClickOn("Back");
         Assert.Equal(0, speakers.Listen(game).Peak);
