@@ -42,6 +42,24 @@ public sealed class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void In_the_editor_mode_the_manager_loads_nothing_and_a_load_by_others_gives_its_count_back()
+    {
+        _game.Lua("RkFramework.RkAppVariant.ResMode = RkFramework.RkResMode.Editor; Scenes.LoadSceneAsync('Town', Single)");
+        _game.Step(3);
+        Assert.Equal((0, 1), (RkSceneManager.GetLoadSceneRef(), Stage.sceneCount));
+
+        _game.Lua("Scenes.LoadScene('Town', Single)");
+        _game.Step(2);
+        Assert.Equal(1, RkSceneManager.GetLoadSceneRef());
+        Assert.Null(GameObject.Find("Market"));
+
+        _game.Lua("Kiln.SceneLoader.Load('Cave', Additive)");
+        _game.Step(2);
+        Assert.Equal(["Cave"], _game.Said());
+        Assert.Equal(0, RkSceneManager.GetLoadSceneRef());
+    }
+
+    [Fact]
     public void A_load_that_the_manager_does_not_live_to_see_gives_its_count_back()
     {
         _game.Lua("Scenes.LoadSceneAsync('Town', Single)");
