@@ -64,6 +64,34 @@ public class DebugManagerTests
     }
 
     [Theory]
+    [InlineData("-respath {bundles} -loadlua 1 -confpath {source}", "source main, source setting")]
+    [InlineData("-respath {bundles} -confpath {source}", "bundle main, source setting")]
+    [InlineData("-loadlua 1 -confpath {source}", "bundle main, bundle setting")]
+    public void The_boot_of_the_desktop_player_takes_each_script_from_where_the_options_say(string options, string ran)
+    {
+        using var folder = new TempFolder();
+        using var source = new TempFolder();
+        Project("bundle").PackInto(folder.Path, PlatformKind.Editor);
+        Project("bundle").PackInto(folder.Path, PlatformKind.Desktop);
+        Project("source").WriteTo(source);
+        string[] arguments = options.Replace("{bundles}", folder[RkAppConst.LocalBundlesRoot] + "/")
+            .Replace("{source}", source.Path).Split(' ');
+
+        using var game = TestGame.Start(PlatformKind.Desktop, machine => machine with { CommandLine = ["lantern", .. arguments] },
+            folder);
+        Assert.True(StartScene.Load(), string.Join('\n', game.Log.Texts));
+        game.Step();
+
+        Assert.Equal(ran, game.Lua<string>("return ran"));
+
+        static TestProject Project(string origin) =>
+            new($"require 'Auto.conf.setting'; ran = '{origin} main, ' .. setting")
+            {
+                ["Code/Lua/Auto/conf/setting.lua"] = $"setting = '{origin} setting'",
+            };
+    }
+
+    [Theory]
     [InlineData(1, 60)]
     [InlineData(0.5, 30)]
     public void The_frame_rate_is_reported_at_once_and_then_twice_a_second(double timeScale, int rate)
