@@ -71,6 +71,28 @@ public sealed class Bundle
 
     public AssetLoading LoadAllAsync() => new(new Decoding(Listed), LoadAll);
 
+    /// <summary>
+    /// Reads the bytes of every asset, loading none, to check the whole file. False, after logging what is wrong, when one is
+    /// damaged.
+    /// </summary>
+    [NoScript]
+    public bool IsWhole()
+    {
+        foreach (var slot in _slots)
+        {
+            try
+            {
+                _reader.Read(slot.Entry.Block);
+            }
+            catch (Exception fault)
+            {
+                Log.Error($"Cannot read {slot.Entry.Path} from bundle {name}: {fault.Message}");
+                return false;
+            }
+        }
+        return true;
+    }
+
     /// <param name="withObjects">Destroy the assets loaded from it; otherwise they live on until nothing uses them.</param>
     public void Unload(bool withObjects)
     {

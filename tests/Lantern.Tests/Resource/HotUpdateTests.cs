@@ -1,50 +1,83 @@
+using static Lantern.Tests.Resource.GameVersions;
+
 namespace Lantern.Tests.Resource;
 
 public sealed class HotUpdateTests
 {
-    // What a game's own updater does, with a folder for a server.
-    private const string Main = """
-        local Rk = RkFramework
-        print("playing " .. require("game.rules"))
-
-        function Update(server)
-            local folder = Rk.RkAppVariant.AppUpdateDataPath
-            local latest = require("cjson").decode(Rk.RkResourceUtil.LoadTextFile(server .. "data.json"))
-            for _, file in ipairs(latest.files) do
-                if not Rk.RkDataJson.IsFileDataMatch(file.name, file.hash, file.data) then
-                    assert(Rk.RkResourceUtil.CopyFromAppToLocal(server .. file.name, folder .. file.name))
-                    assert(Rk.RkMd5.md5FromFile(folder .. file.name) == file.data)
-                end
-            end
-            Rk.RkFileUtil.FileWriteText(folder .. "setup.dat", latest.appVer .. "-" .. latest.resVer, false)
-            assert(Rk.RkMain.RebootGame())
-        end
-        """;
-
     [Theory]
     [InlineData(PlatformKind.Desktop)]
     [InlineData(PlatformKind.Android)]
-    public void An_update_plays_after_a_reboot_and_after_a_restart_until_a_newer_package_discards_it(PlatformKind platform)
+    public void An_updater_run_at_every_start_reboots_once_into_the_update_then_fetches_only_the_list(PlatformKind platform)
     {
         using var device = new TempFolder();
-        using var server = new TempFolder();
-        Version(2).PackInto(server.Path);
+        using var published = new TempFolder();
+        using var server = new UpdateServer { Game = published.Path };
+        Version(2, server.Url).PackInto(published.Path);
 
-        using (var game = TestGame.Play(Version(1), platform, folder: device))
+        using (var game = TestGame.Play(Version(1, server.Url), platform, folder: device))
         {
-            game.Lua("Update(...)", server["Data/data/"]);
-            game.RunUntil(() => RkMain.IsGameStart);
-
-            Assert.Equal(["playing 1", "playing 2"], Plays(game));
-            Assert.Equal(2, Directory.GetFiles(RkAppVariant.AppUpdateDataPath, "*", SearchOption.AllDirectories).Length);
+            game.RunUntil(() => game.Log.Infos.Contains("up to date"));
+            Assert.Equal(["playing 1", "playing 2"], Plays(game.Log.Infos));
         }
 
-        using (var restarted = TestGame.Play(Version(1), platform, folder: device))
-            Assert.Equal(["playing 2"], Plays(restarted));
+        int downloads = server.Downloads;
+        Assert.Equal(6, downloads); // the three script bundles, the words, the version's own bundle and the manifest
+        using (var restarted = TestGame.Play(Version(1, server.Url), platform, folder: device))
+        {
+            restarted.RunUntil(() => restarted.Log.Infos.Contains("up to date"));
+            Assert.Equal(["playing 2"], Plays(restarted.Log.Infos));
+            Assert.Equal(downloads, server.Downloads);
+        }
 
-        using var upgraded = TestGame.Play(Version(3), platform, folder: device);
-        Assert.Equal(["playing 3"], Plays(upgraded));
-        Assert.False(Directory.Exists(RkAppVariant.AppUpdateDataPath));
+        using var upgraded = TestGame.Play(Version(3, server.Url), platform, folder: device);
+        Assert.Equal(["playing 3"], Plays(upgraded.Log.Infos));
+        Assert.False(File.Exists(RkAppVariant.AppUpdateDataPath + "setup.dat"));
+    }
+
+    /// <summary>
+    /// The start moves a staged update into place with its setup.dat last, so a kill in the middle leaves the staged files
+    /// that come after some moved ones, in the order of their names, and the setup.dat.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(3, 3)]
+    [InlineData(7, 3)]
+    [InlineData(8, 3)]
+    [InlineData(-1, 2)]
+    public void A_staged_update_is_moved_into_place_by_the_next_start_when_whole_and_deleted_when_not(int moved, int plays)
+    {
+        using var device = new TempFolder();
+        using var published = new TempFolder();
+        using var server = new UpdateServer { Game = published.Path };
+        Version(2, server.Url).PackInto(published.Path);
+        using (var game = TestGame.Play(Version(1, server.Url), folder: device))
+            game.RunUntil(() => game.Log.Infos.Contains("up to date"));
+
+        Version(3, server.Url).PackInto(published.Path);
+        string staged = device["Data/update/data/staged/"];
+        using (var staging = TestGame.Play(Version(1, server.Url), folder: device))
+            staging.RunUntil(() => File.Exists(staged + "setup.dat"));
+        string[] files = [.. Directory.GetFiles(staged, "*", SearchOption.AllDirectories)
+            .Select(file => Path.GetRelativePath(staged, file)).Where(file => file != "setup.dat").Order(StringComparer.Ordinal)];
+        Assert.Equal(7, files.Length); // six data files and the list
+        foreach (string file in files.Take(moved))
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(device["Data/update/data/" + file])!);
+            File.Move(staged + file, device["Data/update/data/" + file], overwrite: true);
+        }
+
+        if (moved > files.Length)
+            File.Move(staged + "setup.dat", device["Data/update/data/setup.dat"], overwrite: true);
+        if (moved < 0)
+            File.Delete(staged + "setup.dat");
+
+        using var restarted = TestGame.Play(Version(1, server.Url), folder: device);
+        restarted.RunUntil(() => restarted.Log.Infos.Contains("up to date"));
+
+        Assert.Equal(plays, int.Parse(Plays(restarted.Log.Infos).First()["playing ".Length..]));
+        Assert.Equal("playing 3", Plays(restarted.Log.Infos).Last());
+        Assert.False(Directory.Exists(staged));
     }
 
     [Theory]
@@ -75,7 +108,8 @@ public sealed class HotUpdateTests
     [InlineData("1.0", "1.0.0", -1)]
     [InlineData("1.02", "1.2", 0)]
     [InlineData("0", "", 1)]
-    public void Versions_of_as_many_parts_compare_part_by_part_and_otherwise_the_longer_is_newer(string first, string second, int sign) =>
+    public void Versions_of_as_many_parts_compare_part_by_part_and_otherwise_the_longer_is_newer(
+        string first, string second, int sign) =>
         Assert.Equal(sign, Math.Sign(RkResourceManager.CompareVersion(first, second)));
 
     [Theory]
@@ -95,12 +129,4 @@ public sealed class HotUpdateTests
         Assert.True(RkMain.HasBootFailed && File.Exists(download));
         Assert.All(["load data json failed | ", reason, "Error BootUpGame."], text => game.Log.ExpectError(text));
     }
-
-    private static IEnumerable<string> Plays(TestGame game) => game.Log.Infos.Where(line => line.StartsWith("playing"));
-
-    private static TestProject Version(int number) => new(Main)
-    {
-        ["Code/Lua/game/rules.lua"] = $"return {number}",
-        ["project.json"] = $$"""{ "appVer": "1.0.0", "resVer": "{{number}}" }""",
-    };
 }

@@ -10,7 +10,9 @@ public class FirstGameTests
     [Fact]
     public void The_guides_game_packs_fills_its_list_and_updates_itself()
     {
-        using var published = new TempFolder();
+        using var first = new TempFolder();
+        using var second = new TempFolder();
+        var published = first;
         WebServer? server = null;
         using var serving = server = new WebServer(client =>
         {
@@ -21,14 +23,16 @@ public class FirstGameTests
         });
         string guide = File.ReadAllText($"{TestProject.SampleFolder}/../docs/first-game.md")
             .Replace("http://127.0.0.1:8000", server.Url);
-        ProjectOf(guide.Replace("心愿单", "新的心愿").Replace("\"resVer\": \"1\"", "\"resVer\": \"2\"")).PackInto(published.Path);
+        ProjectOf(guide).PackInto(first.Path);
+        ProjectOf(guide.Replace("心愿单", "新的心愿").Replace("\"resVer\": \"1\"", "\"resVer\": \"2\"")).PackInto(second.Path);
         using var game = TestGame.Play(ProjectOf(guide));
-        game.Step();
+        game.RunUntil(() => game.Log.Infos.Contains("the game is up to date"));
 
         game.ClickOn("Wish");
         game.ClickOn("Wish");
         Assert.Equal(["心愿单", "第 2 个心愿", "第 1 个心愿", "许愿", "更新"], Texts());
 
+        published = second;
         game.ClickOn("Update");
         game.RunUntil(() => !RkMain.IsGameStart);
         game.RunUntil(() => RkMain.IsGameStart);

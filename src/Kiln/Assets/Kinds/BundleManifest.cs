@@ -7,6 +7,10 @@ public sealed class BundleManifest : EngineObject
 
     internal BundleManifest(Dictionary<string, string[]> direct) => _direct = direct;
 
+    /// <summary>Every bundle of the package.</summary>
+    [NoScript]
+    public IEnumerable<string> bundleNames => _direct.Keys;
+
     /// <summary>Every bundle that it needs, directly or not, each after those that it needs itself.</summary>
     public string[] DependenciesOf(string bundleName)
     {

@@ -2,12 +2,14 @@ using System.Text;
 
 namespace Kiln;
 
-/// <summary>The manifest is stored as one line for each bundle that needs others: its name and theirs, between tabs.</summary>
+/// <summary>
+/// The manifest is stored as one line for each bundle: its name and those of the bundles that it needs, between tabs.
+/// </summary>
 internal sealed class ManifestKind() : AssetKind<BundleManifest, Dictionary<string, string[]>>("manifest")
 {
     public static byte[] Encode(IEnumerable<(string Bundle, IEnumerable<string> Needs)> bundles)
     {
-        var lines = bundles.Where(line => line.Needs.Any()).Select(line => string.Join('\t', line.Needs.Prepend(line.Bundle)));
+        var lines = bundles.Select(line => string.Join('\t', line.Needs.Prepend(line.Bundle)));
         return Encoding.UTF8.GetBytes(string.Join('\n', lines));
     }
 

@@ -101,7 +101,14 @@ public sealed class RkResourceManager : RkUManager
     {
         base.DoInit();
         PrepareRuntimeDirectory();
-        return IsEditorMode || ((RkAppVariant.ResMode != RkResMode.Data || LoadSetupInfo()) && LoadResManifest());
+        if (IsEditorMode)
+            return true;
+        if (RkAppVariant.ResMode != RkResMode.Data)
+            return LoadResManifest();
+
+        if (!StagedUpdate.Finish())
+            DiscardUpdate("The update folder's data is now a mix of two versions.");
+        return LoadSetupInfo() && LoadStartManifest();
     }
 
     /// <summary>Loads the package index, and deletes the update folder's data when the package is newer than it.</summary>
@@ -132,6 +139,34 @@ public sealed class RkResourceManager : RkUManager
         if (RkAppConst.UseSpriteAtlasType)
             _atlasLinks.Load();
         return true;
+    }
+
+    /// <summary>
+    /// The manifest, once the update copies that every start needs have read whole. Were one damaged, no start would reach a
+    /// script that could mend it: then the update folder's data goes, and the package plays.
+    /// </summary>
+    private bool LoadStartManifest()
+    {
+        string res = RkAppConst.ResDirResName;
+        bool isLoaded = UpdateCopyCheck.FindDamaged([res]) is null && LoadResManifest();
+        string? damaged = isLoaded
+            ? UpdateCopyCheck.FindDamaged(UpdateCopyCheck.ScriptBundlesOf(RES_MANIFEST!))
+            : RkDataFile.IsBundleInLocal(res) ? res : null;
+        if (damaged is null)
+            return isLoaded;
+
+        DiscardUpdate($"Its copy of {damaged} ({RkDataFile.GetDataLocalPath(damaged)}) is damaged.");
+        return LoadResManifest();
+    }
+
+    /// <summary>Deletes the update folder's data, so that the package plays and the scripts can update it again.</summary>
+    private void DiscardUpdate(string finding)
+    {
+        string setup = RkFileUtil.FileReadText(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName).Trim();
+        RkLog.LogError(
+            $"The update \"{setup}\" in {RkAppVariant.AppUpdateDataPath} cannot be played. {finding} ",
+            "Deleting the update folder's data, so that the package plays and the scripts can update it again.");
+        BreakExtractResource(true);
     }
 
     /// <summary>Opens a cached bundle anew, as after an update of its data file. What was loaded from it lives on.</summary>

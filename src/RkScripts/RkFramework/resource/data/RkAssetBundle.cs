@@ -36,6 +36,19 @@ internal sealed class RkAssetBundle
         return holder;
     }
 
+    /// <summary>
+    /// Opens the bundle's data file as a load would, without recording a request, and reads all of it. False, after a log
+    /// line, when it does not open or read whole.
+    /// </summary>
+    public static bool IsWhole(string bundleName)
+    {
+        var holder = new RkAssetBundle();
+        holder.mAssetBundle = holder.Open(bundleName, Bundle.Open, Bundle.Open, isRequest: false);
+        bool isWhole = holder.mAssetBundle?.IsWhole() == true;
+        holder.DestroyBundle(true);
+        return isWhole;
+    }
+
     public bool LoadBundle(string bundleName)
     {
         mAssetBundle ??= Open(bundleName, Bundle.Open, Bundle.Open);
@@ -80,9 +93,11 @@ internal sealed class RkAssetBundle
             request?.bundle?.Unload(withObjects: true);
     }
 
-    private T? Open<T>(string bundleName, Func<string, long, T?> fromFile, Func<Stream, T?> fromStream) where T : class
+    private T? Open<T>(
+        string bundleName, Func<string, long, T?> fromFile, Func<Stream, T?> fromStream, bool isRequest = true) where T : class
     {
-        RkResourceUtil.SaveBundleRequestList(bundleName, false);
+        if (isRequest)
+            RkResourceUtil.SaveBundleRequestList(bundleName, false);
         if (RkResourceUtil.IsLooseMode)
             return LoosePathOf(bundleName) is { } loose ? fromFile(loose, 0) : null;
 
