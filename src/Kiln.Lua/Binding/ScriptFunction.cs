@@ -53,7 +53,6 @@ public sealed class ScriptFunction : ScriptMember
                 (best, self, lowest) = (overload, candidate, cost);
         }
 
-        return best
-            ?? throw new LuaException($"invalid arguments to {(Name == Constructor ? "ctor method" : "method")}: {FullName}");
+        return best ?? throw OverloadMismatch.Of(this, stack, count);
     }
 }

@@ -332,18 +332,34 @@ for _, metamethod in ipairs { "__index", "__newindex", "__call", "__tostring" } 
     end
 end
 
+-- The engine's own modules are closed: a name that is not in one is a mistake, and the error names it. Other modules,
+-- the framework's among them, give nil, so that a script may ask whether a class is there.
+local CLOSED_ROOT = "Kiln"
+local moduleNames = {}
+local Closed = {}
+
+function Closed.__index(module, name)
+    error(("%s has no member '%s'"):format(moduleNames[module], tostring(name)), 2)
+end
+
 -- Makes the table of each class in a list of paths, and the modules that lead to it.
 function bridge.define(paths)
     local id = 0
     for path in paths:gmatch("%S+") do
-        local module = _G
+        local module, modulePath = _G, nil
         for name in path:gmatch("[^.]+") do
             local inner = rawget(module, name) or {}
             rawset(module, name, inner)
-            module = inner
+            module, modulePath = inner, modulePath and modulePath .. "." .. name or name
+            moduleNames[module] = moduleNames[module] or modulePath
         end
         tablesById[id], idsByTable[module] = setmetatable(module, Unopened), id
         id = id + 1
+    end
+    for module, name in pairs(moduleNames) do
+        if not idsByTable[module] and (name == CLOSED_ROOT or name:sub(1, #CLOSED_ROOT + 1) == CLOSED_ROOT .. ".") then
+            setmetatable(module, Closed)
+        end
     end
 end
 

@@ -3,7 +3,7 @@ local FAILED, writeLog, writeError, readScript = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
-local traceback = debug.traceback
+local getinfo, traceback = debug.getinfo, debug.traceback
 
 local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
 
@@ -39,7 +39,11 @@ function core.Traceback(problem)
     if message:find("\nstack traceback:", 1, true) then
         return message
     end
-    return traceback(message, 2)
+    -- Level 2 is where the error arose, unless that is error() itself, which says nothing. Not a tail call: that would
+    -- take this function's level away, and the first line of the traceback with it.
+    local raiser = getinfo(2, "S")
+    local trace = traceback(message, raiser and raiser.what == "C" and 3 or 2)
+    return trace
 end
 
 function core.Index(owner, key)

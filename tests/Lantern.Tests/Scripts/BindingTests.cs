@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Kiln.Lua;
 using Specimens;
 
@@ -107,7 +108,8 @@ public class BindingTests
     {
         using var lua = new SpecimenState();
 
-        Assert.StartsWith($"script.lua:2: {message}\nstack traceback:", lua.Error($"\n{source}").Message);
+        // A call that no overload takes goes on to teach, on lines of its own.
+        Assert.Matches($"^script\\.lua:2: {Regex.Escape(message)}(\n  .*)*\nstack traceback:", lua.Error($"\n{source}").Message);
     }
 
     [Fact]
