@@ -107,6 +107,7 @@ public sealed class CodecTests
     [InlineData("aGk=", "AGk=", " \0", true, false, true, "aGk=")]
     [InlineData("other", "AGk=", " \0", true, true, false, "aGk=")]
     [InlineData("other", "a!k=", " \0", false, true, false, "A!k=")]
+    [InlineData("", "qR==", " \0", false, true, true, "A")] // bits past the last byte are not checked
     [InlineData("", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", " \0", false, false, true, "AaaaAaaaAaaaAaaaAaaaAaaaAaaaAaaaAa")]
     [InlineData("", "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", " \0", false, false, false, "")]
     [InlineData("", "", " \0", false, false, false, "")]

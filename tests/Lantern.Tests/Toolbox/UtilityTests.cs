@@ -13,6 +13,8 @@ public sealed class UtilityTests
     [InlineData("U.FilterEmoji('好😀✂!', '$0')", "'好$0$0$0!'")]
     [InlineData("U.FilterEmoji('😀', '')", "'😀'")]
     [InlineData("U.XORDecode(U.XOREncode('灯笼 ok', '钥k'), '钥k')", "'灯笼 ok'")]
+    [InlineData("U.Base64Decode('QR==')", "'A'")]
+    [InlineData("select(2, U.DecodeCryptKeyword(('0'):rep(36) .. 'qR==', ' ', false, true))", "'A'")]
     [InlineData("M.Float45dot(-2.5, 0)", "-3")]
     [InlineData("M.CalPlaneLineIntersectPoint(V(0, 2, 0), V(9, 1, 9), V(1, -1, 0), V(0, 5, 0))", "V(4, 1, 0)")]
     [InlineData("B.GetPoint(V(0, 0, 0), V(4, 8, 0), V(8, 0, 0), 0.25)", "V(2, 3, 0)")]

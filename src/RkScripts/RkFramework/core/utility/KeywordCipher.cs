@@ -1,4 +1,3 @@
-using System.Buffers.Text;
 using System.Text;
 
 namespace RkFramework;
@@ -38,9 +37,16 @@ internal static class KeywordCipher
             return false;
         if (!isBase64)
             return true;
-        if (!Base64.IsValid(text))
+
+        // The same Base64 as Base64Decode's: it lets the unused bits of the last character be anything.
+        try
+        {
+            text = RkUtility.Base64Decode(text);
+            return true;
+        }
+        catch (FormatException)
+        {
             return false;
-        text = RkUtility.Base64Decode(text);
-        return true;
+        }
     }
 }
