@@ -123,6 +123,28 @@ public sealed class FileTests
         Assert.Equal(["sr/a", "sr/b", "src/a", "src/b"], FilesIn("top"));
     }
 
+    [Theory]
+    [InlineData("log?", "log1")]
+    [InlineData("a*.", "")]
+    [InlineData("a*c", "a.b.c abc")]
+    [InlineData("*.*", ".hidden a.b.c x.txt")]
+    [InlineData("?.txt", "x.txt")]
+    [InlineData("*", ".hidden a.b.c abc log log1 x.txt 灯笼")]
+    [InlineData("*l*g*", "log log1")]
+    [InlineData("灯?", "灯笼")]
+    [InlineData("LOG", "")]
+    public void A_file_search_takes_star_for_any_run_and_question_mark_for_one_character(string filter, string found)
+    {
+        using var game = TestGame.Boot(prepare: game => Plant(game, "d/log", "d/log1", "d/abc", "d/a.b.c", "d/x.txt", "d/.hidden", "d/灯笼", "d/sub/log2"));
+
+        Assert.Equal(found, game.Lua<string>("""
+            local names = {}
+            for _, file in ipairs(RkFramework.RkFileUtil.FileFind("d", ..., 0):ToTable()) do names[#names + 1] = file:sub(3) end
+            table.sort(names)
+            return table.concat(names, " ")
+            """, filter));
+    }
+
     [Fact]
     public void Scripts_collect_files_into_a_list_or_by_name_where_the_first_wins()
     {

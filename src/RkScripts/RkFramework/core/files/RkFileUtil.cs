@@ -57,8 +57,24 @@ public sealed class RkFileUtil
 
     public static long GetFileSize(string filePath) => File.Exists(filePath) ? new FileInfo(filePath).Length : 0;
 
-    public static string[] FileFind(string path, string filter, SearchOption searchOp) =>
-        Directory.Exists(path) ? Directory.GetFiles(path, filter, searchOp) : StringListEmpty;
+    /// <summary>The files whose names match the filter, in the file system's order: see <see cref="FileNamePattern"/>.</summary>
+    public static string[] FileFind(string path, string filter, SearchOption searchOp)
+    {
+        ArgumentNullException.ThrowIfNull(filter);
+        if (searchOp is not (SearchOption.TopDirectoryOnly or SearchOption.AllDirectories))
+            throw new ArgumentOutOfRangeException(nameof(searchOp), searchOp, "A file search takes 0 (the top folder) or 1 (every folder).");
+        if (!Directory.Exists(path))
+            return StringListEmpty;
+
+        // Hidden files and unreadable folders count as they did for the class library's own search.
+        var everyFile = new EnumerationOptions
+        {
+            RecurseSubdirectories = searchOp == SearchOption.AllDirectories,
+            AttributesToSkip = 0,
+            IgnoreInaccessible = false,
+        };
+        return [.. Directory.EnumerateFiles(path, "*", everyFile).Where(file => FileNamePattern.Matches(filter, Path.GetFileName(file)))];
+    }
 
     public static string[] DirectoryTopFileList(string dirPath, bool bSortByName)
     {
