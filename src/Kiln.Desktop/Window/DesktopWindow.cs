@@ -149,8 +149,12 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
 
     private static void StartVideo(bool headless)
     {
-        // The real drivers are named, since SDL would otherwise fall back to drawing where nobody can see it.
-        SDL_SetHint(SDL_HINT_VIDEO_DRIVER, headless ? "offscreen" : "x11,wayland,windows,cocoa");
+        // The real drivers are named, since SDL would otherwise fall back to drawing where nobody can see it. A window goes
+        // where the user's SDL_VIDEO_DRIVER says, but headless means needing no display, whatever that says.
+        if (headless)
+            SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
+        else
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "x11,wayland,windows,cocoa");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");

@@ -44,9 +44,9 @@ internal static class Executable
     private static Process Start(string program, string[] arguments)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
-        start.Environment.Remove("XDG_RUNTIME_DIR");
+        // The child meets the same machine whatever the caller has set: a test that wants a driver says so itself.
+        foreach (string name in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER", "SDL_AUDIO_DRIVER"])
+            start.Environment.Remove(name);
         return Process.Start(start)!;
     }
 

@@ -121,7 +121,7 @@ public class SoundTests
     [InlineData("absent", false)]
     public void The_real_output_pulls_the_mix_and_a_missing_device_is_one_warning(string driver, bool exists)
     {
-        SDL.SDL3.SDL_SetHint(SDL.SDL3.SDL_HINT_AUDIO_DRIVER, driver);
+        using var hint = new SdlHint(SDL.SDL3.SDL_HINT_AUDIO_DRIVER, driver);
         using var speakers = new SdlSpeakers();
         using var game = TestGame.Start(configure: machine => machine with { Speakers = speakers });
         SoundSource source = AddSource(game, ".wav", MediaFiles.Tone(".wav", 0.1));

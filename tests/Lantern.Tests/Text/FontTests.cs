@@ -67,9 +67,10 @@ public sealed class FontTests
         return RenderTarget.Of(null).Read(new PixelRect(90, 80, 200, 80)).Pixels;
     }
 
+    /// <summary>The font file of a family for Latin text, whatever language the caller's locale asks fonts for.</summary>
     private static byte[] FileOf(string family)
     {
-        using SKStreamAsset stream = SKFontManager.Default.MatchCharacter(family, 'a').OpenStream();
+        using SKStreamAsset stream = SKFontManager.Default.MatchCharacter(family, SKFontStyle.Normal, ["en"], 'a').OpenStream();
         using var data = SKData.Create(stream);
         return data.ToArray();
     }
