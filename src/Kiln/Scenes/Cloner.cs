@@ -35,19 +35,33 @@ internal sealed class Cloner
         return cloner._copies[wanted];
     }
 
-    private GameObject CopyShape(GameObject original)
+    /// <summary>Parents first, so that the copies are listed, and their settings later copied, in the tree's order.</summary>
+    private GameObject CopyShape(GameObject top)
     {
-        var copy = GameObject.CreateTemplate(original.name, original.transform.GetType());
-        copy.layer = original.layer;
-        copy.tag = original.tag;
-        copy.SetActive(original.activeSelf);
-        _copies[original] = copy;
+        GameObject? topCopy = null;
+        using var pending = new ScratchList<(GameObject Original, Transform? Above)>();
+        pending.Items.Add((top, null));
+        while (pending.Items.Count > 0)
+        {
+            var (original, above) = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
 
-        foreach (Component component in original.Components)
-            _copies[component] = component is Transform ? copy.transform : copy.Attach(component.GetType());
-        foreach (Transform child in original.transform.Children)
-            copy.transform.Link(CopyShape(child.gameObject).transform);
-        return copy;
+            var copy = GameObject.CreateTemplate(original.name, original.transform.GetType());
+            copy.layer = original.layer;
+            copy.tag = original.tag;
+            copy.SetActive(original.activeSelf);
+            _copies[original] = copy;
+            above?.Link(copy.transform);
+            topCopy ??= copy;
+
+            foreach (Component component in original.Components)
+                _copies[component] = component is Transform ? copy.transform : copy.Attach(component.GetType());
+            ReadOnlySpan<Transform> children = original.transform.Children;
+            for (int i = children.Length - 1; i >= 0; i--)
+                pending.Items.Add((children[i].gameObject, copy.transform));
+        }
+
+        return topCopy!;
     }
 
     private object CopySettings(object original, object copy)

@@ -105,21 +105,31 @@ public sealed class GameObject : EngineObject
     /// <summary>Looks at this object and then, depth first, at those below it.</summary>
     public Component? GetComponentInChildren(Type type, bool includeInactive = false)
     {
-        Component? found = GetComponent(type);
-        for (int i = 0; found is null && i < transform.childCount; i++)
+        using var walk = new TreeWalk(transform);
+        while (walk.Next() is { } node)
         {
-            if (transform.GetChild(i).gameObject is var child && (includeInactive || child.activeSelf))
-                found = child.GetComponentInChildren(type, includeInactive);
+            if (node.gameObject.GetComponent(type) is { } found)
+                return found;
+            walk.Enter(node, onlyActive: !includeInactive);
         }
 
-        return found;
+        return null;
     }
 
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         [.. GetComponentsInChildren<Component>(includeInactive).Where(type.IsInstanceOfType)];
 
     /// <summary>Looks at this object and then at those above it, active or not.</summary>
-    public Component? GetComponentInParent(Type type) => GetComponent(type) ?? transform.parent?.GetComponentInParent(type);
+    public Component? GetComponentInParent(Type type)
+    {
+        for (Transform? node = transform; node is not null; node = node.parent)
+        {
+            if (node.gameObject.GetComponent(type) is { } found)
+                return found;
+        }
+
+        return null;
+    }
 
     public T AddComponent<T>() where T : Component => (T)AddComponent(typeof(T));
 
@@ -154,11 +164,11 @@ public sealed class GameObject : EngineObject
     /// <inheritdoc cref="CollectComponents"/>
     public void CollectComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
-        CollectComponents(results);
-        foreach (Transform child in transform.Children)
+        using var walk = new TreeWalk(transform);
+        while (walk.Next() is { } node)
         {
-            if (includeInactive || child.gameObject.activeSelf)
-                child.gameObject.CollectComponentsInChildren(results, includeInactive);
+            node.gameObject.CollectComponents(results);
+            walk.Enter(node, onlyActive: !includeInactive);
         }
     }
 
@@ -220,17 +230,22 @@ public sealed class GameObject : EngineObject
             behaviour.Refresh();
     }
 
+    /// <summary>Goes down only as far as the flags change.</summary>
     internal void UpdateActiveFlags(List<Behaviour> affected)
     {
-        bool active = activeSelf && (transform.parent?.gameObject.activeInHierarchy ?? RootOf is not null);
-        if (active == activeInHierarchy)
-            return;
+        using var walk = new TreeWalk(transform);
+        while (walk.Next() is { } node)
+        {
+            GameObject target = node.gameObject;
+            bool active = target.activeSelf && (node.parent?.gameObject.activeInHierarchy ?? target.RootOf is not null);
+            if (active == target.activeInHierarchy)
+                continue;
 
-        activeInHierarchy = active;
-        transform.OnActivityChanged();
-        CollectComponents(affected);
-        foreach (Transform child in transform.Children)
-            child.gameObject.UpdateActiveFlags(affected);
+            target.activeInHierarchy = active;
+            node.OnActivityChanged();
+            target.CollectComponents(affected);
+            walk.Enter(node);
+        }
     }
 
     private protected override void DestroyNow()
@@ -265,7 +280,29 @@ public sealed class GameObject : EngineObject
     /// Runs the last steps of the whole tree, parents first, while all of it can still be reached. An object that is dying
     /// already is gone through again: one of its steps may be destroying an ancestor, with the other steps still to run.
     /// </summary>
+    /// <remarks>
+    /// The children are those that an object has once its own steps have run, and each is gone through only if its steps
+    /// have not moved it elsewhere by the time its turn comes.
+    /// </remarks>
     private void Retire()
+    {
+        using var pending = new ScratchList<(GameObject Target, GameObject? Above)>();
+        pending.Items.Add((this, null));
+        while (pending.Items.Count > 0)
+        {
+            var (target, above) = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            if (above is not null && !ReferenceEquals(target.transform.parent, above.transform))
+                continue;
+
+            target.RetireOwn();
+            ReadOnlySpan<Transform> children = target.transform.Children;
+            for (int i = children.Length - 1; i >= 0; i--)
+                pending.Items.Add((children[i].gameObject, target));
+        }
+    }
+
+    private void RetireOwn()
     {
         IsDying = true;
         using var parts = new ScratchList<Component>();
@@ -277,24 +314,20 @@ public sealed class GameObject : EngineObject
             component.Retire();
             Graveyard.FlushComponentsOf(this, asked);
         }
-
-        using var children = new ScratchList<Transform>();
-        children.Items.AddRange(transform.Children);
-        foreach (Transform child in children.Items)
-        {
-            if (ReferenceEquals(child.parent, transform))
-                child.gameObject.Retire();
-        }
     }
 
     private void MarkDestroyed()
     {
-        IsDying = IsDestroyed = true;
-        activeInHierarchy = false;
-        foreach (Component component in _components)
-            component.MarkDestroyed();
-        _components.Clear();
-        foreach (Transform child in transform.Children)
-            child.gameObject.MarkDestroyed();
+        using var walk = new TreeWalk(transform);
+        while (walk.Next() is { } node)
+        {
+            GameObject target = node.gameObject;
+            target.IsDying = target.IsDestroyed = true;
+            target.activeInHierarchy = false;
+            foreach (Component component in target._components)
+                component.MarkDestroyed();
+            target._components.Clear();
+            walk.Enter(node);
+        }
     }
 }

@@ -88,31 +88,41 @@ public static class Stage
 
     private static Scene Untitled() => new("Untitled", "");
 
-    private static Transform? FindActive(Transform node, ReadOnlySpan<char> path, bool mayStartBelow)
+    /// <summary>
+    /// At each active node: the path matched from there, then, if it may start lower, the whole path among the children.
+    /// The places still to try wait on a list rather than on the stack, so that no depth of tree can overflow it.
+    /// </summary>
+    private static Transform? FindActive(Transform top, ReadOnlySpan<char> path, bool mayStartBelow)
     {
-        if (!node.gameObject.activeInHierarchy)
-            return null;
-
-        int slash = path.IndexOf('/');
-        if ((slash < 0 ? path : path[..slash]).SequenceEqual(node.name))
+        using var trials = new ScratchList<(Transform Node, int From, bool MayStartBelow)>();
+        trials.Items.Add((top, 0, mayStartBelow));
+        while (trials.Items.Count > 0)
         {
-            if (slash < 0)
+            var (node, rest, mayStartHere) = trials.Items[^1];
+            trials.Items.RemoveAt(trials.Items.Count - 1);
+            if (!node.gameObject.activeInHierarchy)
+                continue;
+
+            ReadOnlySpan<char> left = path[rest..];
+            int slash = left.IndexOf('/');
+            bool isMatch = (slash < 0 ? left : left[..slash]).SequenceEqual(node.name);
+            if (isMatch && slash < 0)
                 return node;
-            if (FindAmongChildren(node, path[(slash + 1)..], mayStartBelow: false) is { } found)
-                return found;
-        }
 
-        return mayStartBelow ? FindAmongChildren(node, path, mayStartBelow) : null;
-    }
-
-    private static Transform? FindAmongChildren(Transform node, ReadOnlySpan<char> path, bool mayStartBelow)
-    {
-        foreach (Transform child in node.Children)
-        {
-            if (FindActive(child, path, mayStartBelow) is { } found)
-                return found;
+            // The last pushed is tried first.
+            if (mayStartHere)
+                AddChildren(trials.Items, node, rest, mayStartBelow: true);
+            if (isMatch)
+                AddChildren(trials.Items, node, rest + slash + 1, mayStartBelow: false);
         }
 
         return null;
+    }
+
+    private static void AddChildren(List<(Transform, int, bool)> trials, Transform node, int rest, bool mayStartBelow)
+    {
+        ReadOnlySpan<Transform> children = node.Children;
+        for (int i = children.Length - 1; i >= 0; i--)
+            trials.Add((children[i], rest, mayStartBelow));
     }
 }

@@ -10,10 +10,14 @@ public class Transform : Component
     [Setting] private Quaternion _localRotation = Quaternion.identity;
     [Setting] private Vector3 _localScale = Vector3.one;
 
+    // The epoch of tree changes that stamps are taken from. A stamp of the present epoch means that all above it have it too.
+    private static long _treeEpoch = 1;
+
     private Transform? _parent;
     private List<Transform>? _children;
     private Matrix4x4 _localToWorld;
     private int _worldVersion;
+    private long _treeStamp;
 
     // Whenever this is set, it is set on every descendant too, so marking can stop at the first stale transform.
     private bool _isStale = true;
@@ -63,7 +67,18 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get => _parent is null ? _localRotation : _parent.rotation * _localRotation;
+        get
+        {
+            if (_parent is null)
+                return _localRotation;
+
+            using var line = LineFromRoot();
+            Quaternion turn = line.Items[0]._localRotation;
+            for (int i = 1; i < line.Items.Count; i++)
+                turn *= line.Items[i]._localRotation;
+            return turn;
+        }
+
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -74,7 +89,20 @@ public class Transform : Component
     }
 
     /// <summary>The product of the scales down to here; exact unless a turned child lies under an uneven scale.</summary>
-    public Vector3 worldScale => _parent is null ? _localScale : Vector3.Scale(_parent.worldScale, _localScale);
+    public Vector3 worldScale
+    {
+        get
+        {
+            if (_parent is null)
+                return _localScale;
+
+            using var line = LineFromRoot();
+            Vector3 scale = line.Items[0]._localScale;
+            for (int i = 1; i < line.Items.Count; i++)
+                scale = Vector3.Scale(scale, line.Items[i]._localScale);
+            return scale;
+        }
+    }
 
     public Vector3 right => rotation * Vector3.right;
     public Vector3 up => rotation * Vector3.up;
@@ -87,7 +115,16 @@ public class Transform : Component
         set => SetParent(value);
     }
 
-    public Transform root => _parent?.root ?? this;
+    public Transform root
+    {
+        get
+        {
+            Transform top = this;
+            while (top._parent is { } above)
+                top = above;
+            return top;
+        }
+    }
 
     public int childCount => _children?.Count ?? 0;
 
@@ -133,7 +170,16 @@ public class Transform : Component
     /// <summary>
     /// Differs from its last reading whenever an object at or below this one has gained, lost or reordered children.
     /// </summary>
-    internal int TreeVersion { get; private set; }
+    /// <remarks>Reading a stamp of the present epoch begins a new one, so that the next change stamps a different value.</remarks>
+    internal long TreeVersion
+    {
+        get
+        {
+            if (_treeStamp == _treeEpoch)
+                _treeEpoch++;
+            return _treeStamp;
+        }
+    }
 
     /// <summary>An object whose destruction has begun stays where it is.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
@@ -142,11 +188,12 @@ public class Transform : Component
             return;
         if (parent is { IsDying: true })
             throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\", which has been destroyed.");
-        if (parent is not null && parent.IsChildOf(this))
+        // Only an object with children can be above another; a leaf, the usual newcomer, spares the climb.
+        if (parent is not null && (ReferenceEquals(parent, this) || childCount > 0 && parent.IsChildOf(this)))
             throw new InvalidOperationException($"Cannot put \"{name}\" under \"{parent.name}\": that would make a loop.");
 
         var place = keepWorldPlace ? (position, rotation, worldScale) : default;
-        Scene? scene = gameObject.scene;
+        Scene? scene = parent is null ? gameObject.scene : null;
         Detach();
         _parent = parent;
         if (parent is null)
@@ -176,7 +223,16 @@ public class Transform : Component
     public Transform? Find(string path) => Find(path.AsSpan());
 
     /// <summary>True for the transform itself as well.</summary>
-    public bool IsChildOf(Transform ancestor) => ReferenceEquals(this, ancestor) || _parent?.IsChildOf(ancestor) == true;
+    public bool IsChildOf(Transform ancestor)
+    {
+        for (Transform? node = this; node is not null; node = node._parent)
+        {
+            if (ReferenceEquals(node, ancestor))
+                return true;
+        }
+
+        return false;
+    }
 
     public int GetSiblingIndex() => Siblings?.IndexOf(this) ?? 0;
 
@@ -210,8 +266,13 @@ public class Transform : Component
     /// <summary>An axis that is scaled to nothing gives 0, never infinity.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 inParent = _parent?.InverseTransformPoint(world) ?? world;
-        return Unscaled(Quaternion.Inverse(_localRotation) * (inParent - _localPosition), _localScale);
+        if (_parent is null)
+            return FromParent(world);
+
+        using var line = LineFromRoot();
+        foreach (Transform node in line.Items)
+            world = node.FromParent(world);
+        return world;
     }
 
     /// <summary>The local position has been set, directly or through the world position.</summary>
@@ -234,24 +295,47 @@ public class Transform : Component
     {
     }
 
-    /// <summary>Moves the <see cref="TreeVersion"/> of this transform and of all above it.</summary>
+    /// <summary>
+    /// Moves the <see cref="TreeVersion"/> of this transform and of all above it. The climb stops at the first one stamped in
+    /// the present epoch, as those above it are too, so that building a deep tree costs no more than a shallow one.
+    /// </summary>
     internal void MarkTreeChanged()
     {
-        for (Transform? node = this; node is not null; node = node._parent)
-            node.TreeVersion++;
+        for (Transform? node = this; node is not null && node._treeStamp != _treeEpoch; node = node._parent)
+            node._treeStamp = _treeEpoch;
     }
 
+    /// <summary>
+    /// Tries each child of the first name in turn, and under it the rest of the path. A path that has been used up finds the
+    /// node it has reached, unless a child is named "" too. The places still to try wait on a list, not on the stack, as a
+    /// path may be as deep as the tree.
+    /// </summary>
     internal Transform? Find(ReadOnlySpan<char> path)
     {
-        int slash = path.IndexOf('/');
-        ReadOnlySpan<char> first = slash < 0 ? path : path[..slash];
-        foreach (Transform child in Children)
+        using var trials = new ScratchList<(Transform Node, int From, bool IsFound)>();
+        trials.Items.Add((this, 0, false));
+        while (trials.Items.Count > 0)
         {
-            if (first.SequenceEqual(child.name) && (slash < 0 ? child : child.Find(path[(slash + 1)..])) is { } found)
-                return found;
+            var (node, rest, isFound) = trials.Items[^1];
+            trials.Items.RemoveAt(trials.Items.Count - 1);
+            if (isFound)
+                return node;
+
+            ReadOnlySpan<char> left = path[rest..];
+            int slash = left.IndexOf('/');
+            ReadOnlySpan<char> first = slash < 0 ? left : left[..slash];
+            if (left.IsEmpty)
+                trials.Items.Add((node, rest, true));
+
+            ReadOnlySpan<Transform> children = node.Children;
+            for (int i = children.Length - 1; i >= 0; i--)
+            {
+                if (first.SequenceEqual(children[i].name))
+                    trials.Items.Add(slash < 0 ? (children[i], rest, true) : (children[i], rest + slash + 1, false));
+            }
         }
 
-        return path.IsEmpty ? this : null;
+        return null;
     }
 
     /// <summary>Takes this transform out of its parent's children or its scene's roots.</summary>
@@ -269,7 +353,7 @@ public class Transform : Component
     internal void TakePlaceOf(Transform old)
     {
         (_localPosition, _localRotation, _localScale) = (old._localPosition, old._localRotation, old._localScale);
-        (_parent, _children, _worldVersion) = (old._parent, old._children, old._worldVersion);
+        (_parent, _children, _worldVersion, _treeStamp) = (old._parent, old._children, old._worldVersion, old._treeStamp);
         if (Siblings is { } siblings)
             siblings[siblings.LastIndexOf(old)] = this;
         foreach (Transform child in Children)
@@ -287,6 +371,7 @@ public class Transform : Component
     {
         child._parent = this;
         (_children ??= []).Add(child);
+        MarkTreeChanged();
     }
 
     private protected sealed override void DestroyNow() =>
@@ -304,17 +389,61 @@ public class Transform : Component
         if (_isStale)
             return;
 
-        _isStale = true;
-        OnMoved();
-        foreach (Transform child in Children)
-            child.MarkStale();
+        if (childCount == 0)
+        {
+            _isStale = true;
+            OnMoved();
+            return;
+        }
+
+        using var walk = new TreeWalk(this);
+        while (walk.Next() is { } node)
+        {
+            if (node._isStale)
+                continue;
+
+            node._isStale = true;
+            node.OnMoved();
+            walk.Enter(node);
+        }
     }
 
+    /// <summary>Works out this matrix and any stale ones above it, from the highest down.</summary>
     private void Recompute()
     {
-        _localToWorld = _parent is null ? LocalToParent : LocalToParent * _parent.LocalToWorld;
+        if (_parent is not { _isStale: true })
+        {
+            RecomputeOwn();
+            return;
+        }
+
+        using var stale = new ScratchList<Transform>();
+        for (Transform? node = this; node is { _isStale: true }; node = node._parent)
+            stale.Items.Add(node);
+        for (int i = stale.Items.Count - 1; i >= 0; i--)
+            stale.Items[i].RecomputeOwn();
+    }
+
+    /// <summary>Takes the parent's matrix as it stands: it must be fresh.</summary>
+    private void RecomputeOwn()
+    {
+        _localToWorld = _parent is null ? LocalToParent : LocalToParent * _parent._localToWorld;
         _worldVersion++;
         _isStale = false;
+    }
+
+    /// <summary>A point in the parent's space, in this transform's own.</summary>
+    private Vector3 FromParent(Vector3 point) =>
+        Unscaled(Quaternion.Inverse(_localRotation) * (point - _localPosition), _localScale);
+
+    /// <summary>This transform and those above it, the root first, on a list that the caller gives back.</summary>
+    private ScratchList<Transform> LineFromRoot()
+    {
+        var line = new ScratchList<Transform>();
+        for (Transform? node = this; node is not null; node = node._parent)
+            line.Items.Add(node);
+        line.Items.Reverse();
+        return line;
     }
 
     private void NotifyChildrenChanged()

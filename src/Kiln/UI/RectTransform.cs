@@ -66,7 +66,7 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in the object's own space.</summary>
-    public Rect rect => _rect ?? Place();
+    public Rect rect => _rect ?? PlaceFromAbove();
 
     /// <summary>The upright box around the rectangle, in the world.</summary>
     public Rect worldRect => RectMaths.Box(rect, LocalToWorld);
@@ -206,7 +206,48 @@ public sealed class RectTransform : Transform
     private Vector2 AnchorPoint(Rect outer) =>
         outer.min + Vector2.Scale(outer.size, _anchorMin + Vector2.Scale(_anchorMax - _anchorMin, _pivot));
 
+    /// <summary>
+    /// A rectangle that has changed places its children again, each with all below it, before it tells of its own new size.
+    /// The walk keeps its place on a list rather than on the stack, so that no depth of tree can overflow it.
+    /// </summary>
     private Rect Place()
+    {
+        if (!Fit(out Rect placed))
+            return placed;
+
+        using var walk = new ScratchList<(RectTransform Rect, int Next)>();
+        walk.Items.Add((this, 0));
+        while (walk.Items.Count > 0)
+        {
+            var (rect, next) = walk.Items[^1];
+            if (next < rect.childCount)
+            {
+                walk.Items[^1] = (rect, next + 1);
+                if (rect.GetChild(next) is RectTransform child && child.Fit(out _))
+                    walk.Items.Add((child, 0));
+                continue;
+            }
+
+            walk.Items.RemoveAt(walk.Items.Count - 1);
+            rect.AnnounceResize();
+        }
+
+        return placed;
+    }
+
+    /// <summary>A rectangle never worked out may hang from others in the same state, which need placing first.</summary>
+    private Rect PlaceFromAbove()
+    {
+        RectTransform top = this;
+        while (top.parent is RectTransform { _rect: null } outer)
+            top = outer;
+        if (!ReferenceEquals(top, this))
+            top.Place();
+        return _rect ?? Place();
+    }
+
+    /// <summary>Works out the rectangle and the position from the parent's; true when the rectangle has changed.</summary>
+    private bool Fit(out Rect placed)
     {
         Rect outer = ParentRect;
         Vector2 point = AnchorPoint(outer) + _anchoredPosition;
@@ -218,20 +259,16 @@ public sealed class RectTransform : Transform
         }
 
         Vector2 size = Vector2.Scale(outer.size, _anchorMax - _anchorMin) + _sizeDelta;
-        var placed = new Rect(-Vector2.Scale(size, _pivot), size);
-        if (_rect != placed)
-        {
-            _rect = placed;
-            AnnounceResize();
-        }
+        placed = new Rect(-Vector2.Scale(size, _pivot), size);
+        if (_rect == placed)
+            return false;
 
-        return placed;
+        _rect = placed;
+        return true;
     }
 
     private void AnnounceResize()
     {
-        for (int i = 0; i < childCount; i++)
-            (GetChild(i) as RectTransform)?.Place();
         if (!gameObject.activeInHierarchy)
             return;
 

@@ -48,13 +48,25 @@ internal sealed class BoneTree(Rig rig)
         Placed[bone] = place;
     }
 
+    /// <summary>Parents first. A rig from a file may be a chain of any length, so the walk keeps no place on the stack.</summary>
     public void PlaceDescendants(int bone)
     {
-        foreach (int child in rig.Bones[bone].Children)
+        using var pending = new ScratchList<int>();
+        AddChildren(pending.Items, bone);
+        while (pending.Items.Count > 0)
         {
-            Place(child);
-            PlaceDescendants(child);
+            int next = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            Place(next);
+            AddChildren(pending.Items, next);
         }
+    }
+
+    private void AddChildren(List<int> pending, int bone)
+    {
+        List<int> children = rig.Bones[bone].Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+            pending.Add(children[i]);
     }
 
     /// <summary>The space in which a bone turns: its origin is the bone's, its axes are what the bone inherits.</summary>

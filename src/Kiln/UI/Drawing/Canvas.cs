@@ -36,7 +36,16 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
         }
     }
 
-    public Canvas rootCanvas => Outer?.rootCanvas ?? this;
+    public Canvas rootCanvas
+    {
+        get
+        {
+            Canvas root = this;
+            while (root.Outer is { } outer)
+                root = outer;
+            return root;
+        }
+    }
 
     public bool isRootCanvas => Outer is null;
 
@@ -51,7 +60,19 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
     private Vector2 ScreenSize =>
         camera != null ? new Vector2(camera.pixelWidth, camera.pixelHeight) : new Vector2(Screen.width, Screen.height);
 
-    private bool IsShown => enabled && Outer?.IsShown != false;
+    private bool IsShown
+    {
+        get
+        {
+            for (Canvas? each = this; each is not null; each = each.Outer)
+            {
+                if (!each.enabled)
+                    return false;
+            }
+
+            return true;
+        }
+    }
 
     private bool DrawsItself => (overrideSorting || isRootCanvas) && IsShown;
 

@@ -15,7 +15,7 @@ internal sealed class CanvasContents(Canvas canvas)
     private readonly BatchPlanner _planner = new();
     private Transform? _space;
     private int _spaceVersion;
-    private int _treeVersion;
+    private long _treeVersion;
     private Matrix4x4 _worldToSpace;
     private bool _isPlanStale;
 
@@ -99,8 +99,28 @@ internal sealed class CanvasContents(Canvas canvas)
         (_treeVersion, _isPlanStale) = (canvas.transform.TreeVersion, true);
     }
 
-    private void Gather(GameObject node, Canvas nearest, int scope)
+    /// <summary>
+    /// Lists the graphics parents first, each mask around what it covers. The objects still to visit wait on a list rather
+    /// than on the stack, so that no depth of tree can overflow it.
+    /// </summary>
+    private void Gather(GameObject top, Canvas nearest, int scope)
     {
+        using var pending = new ScratchList<Visit>();
+        pending.Items.Add(new Visit(top, nearest, scope));
+        while (pending.Items.Count > 0)
+        {
+            Visit visit = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            if (visit.MaskToEnd is { } masking)
+                _items.Add(new CanvasItem(masking, visit.Nearest, visit.Scope, ItemRole.EndMask));
+            else
+                Enter(visit, pending.Items);
+        }
+    }
+
+    private void Enter(Visit visit, List<Visit> pending)
+    {
+        var (node, nearest, scope, _) = visit;
         if (node.GetComponent<Canvas>() is { } inner && !ReferenceEquals(inner, canvas))
         {
             if (!inner.enabled || inner.overrideSorting)
@@ -117,19 +137,19 @@ internal sealed class CanvasContents(Canvas canvas)
         if (graphic is not null)
             _items.Add(new CanvasItem(graphic, nearest, scope, role));
         if (mask is not null)
-            _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.BeginMask));
-
-        int innerScope = node.GetEnabled<RectClip>() is { } clip ? AddScope(new Scope(scope, null, clip)) : scope;
-        foreach (Transform child in node.transform.Children)
         {
-            if (child.gameObject.activeSelf)
-                Gather(child.gameObject, nearest, innerScope);
+            _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.BeginMask));
+            pending.Add(new Visit(node, nearest, scope, MaskToEnd: graphic));
         }
 
-        if (mask is not null)
-            _items.Add(new CanvasItem(graphic!, nearest, scope, ItemRole.EndMask));
+        int innerScope = node.GetEnabled<RectClip>() is { } clip ? AddScope(new Scope(scope, null, clip)) : scope;
+        ReadOnlySpan<Transform> children = node.transform.Children;
+        for (int i = children.Length - 1; i >= 0; i--)
+        {
+            if (children[i].gameObject.activeSelf)
+                pending.Add(new Visit(children[i].gameObject, nearest, innerScope));
+        }
     }
-
     private int AddScope(Scope scope)
     {
         _scopes.Add(scope);
@@ -151,6 +171,9 @@ internal sealed class CanvasContents(Canvas canvas)
             scope.Area = outer.Area?.Intersect(own) ?? own;
         }
     }
+
+    /// <summary>An object to gather, with what it inherits from above; or, with a graphic, the end of that one's mask.</summary>
+    private readonly record struct Visit(GameObject Node, Canvas Nearest, int Scope, Graphic? MaskToEnd = null);
 
     /// <summary>What a group or a clip, together with those around it, does to the graphics inside.</summary>
     private record struct Scope(int Outer, CanvasGroup? Group, RectClip? Clip, float Alpha = 1, Rect? Area = null);

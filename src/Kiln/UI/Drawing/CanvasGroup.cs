@@ -34,8 +34,24 @@ public sealed class CanvasGroup : Behaviour
 
     protected override void OnDisable() => Announce();
 
-    internal static float AlphaAt(Transform? node) =>
-        node is null ? 1 : node.gameObject.GetEnabled<CanvasGroup>()?.Apply(AlphaAt(node.parent)) ?? AlphaAt(node.parent);
+    /// <summary>The groups' alphas multiplied from the outermost in, up to the first that ignores those above it.</summary>
+    internal static float AlphaAt(Transform? node)
+    {
+        using var groups = new ScratchList<CanvasGroup>();
+        for (; node is not null; node = node.parent)
+        {
+            if (node.gameObject.GetEnabled<CanvasGroup>() is not { } group)
+                continue;
+            groups.Items.Add(group);
+            if (group.ignoreParentGroups)
+                break;
+        }
+
+        float alpha = 1;
+        for (int i = groups.Items.Count - 1; i >= 0; i--)
+            alpha = groups.Items[i].Apply(alpha);
+        return alpha;
+    }
 
     /// <summary>Whether every group that governs the object passes the test.</summary>
     internal static bool AllowsAt(Transform? node, Func<CanvasGroup, bool> test)

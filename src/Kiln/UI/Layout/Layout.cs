@@ -62,7 +62,13 @@ public static class Layout
         }
     }
 
-    private static int DepthOf(Transform node) => node.parent is { } outer ? DepthOf(outer) + 1 : 0;
+    private static int DepthOf(Transform node)
+    {
+        int depth = 0;
+        for (Transform? above = node.parent; above is not null; above = above.parent)
+            depth++;
+        return depth;
+    }
 
     private static bool PlacesChildren(RectTransform rect) => rect.gameObject.GetEnabled<ILayoutController>() is not null;
 
@@ -89,33 +95,56 @@ public static class Layout
         UnderWay.Remove(root);
     }
 
-    private static void Measure(RectTransform rect, Axis axis, bool letChildrenFit)
+    /// <summary>
+    /// Children before their parents, as each size may depend on those inside. The walks of a layout tree keep their place on
+    /// a list rather than on the stack, so that no depth of nesting can overflow it.
+    /// </summary>
+    private static void Measure(RectTransform top, Axis axis, bool letChildrenFit)
     {
-        using var children = PlacedChildrenOf(rect);
-        foreach (RectTransform child in children.Items)
+        using var pending = new ScratchList<(RectTransform Rect, bool IsMeasured)>();
+        pending.Items.Add((top, false));
+        while (pending.Items.Count > 0)
         {
-            Measure(child, axis, letChildrenFit);
+            var (rect, isMeasured) = pending.Items[^1];
+            if (!isMeasured)
+            {
+                // Its children come back to it once they are done.
+                pending.Items[^1] = (rect, true);
+                using var children = PlacedChildrenOf(rect);
+                for (int i = children.Items.Count - 1; i >= 0; i--)
+                    pending.Items.Add((children.Items[i], false));
+                continue;
+            }
+
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            Call<ILayoutElement>(rect, axis == Axis.Horizontal
+                ? static element => element.CalculateLayoutInputHorizontal()
+                : static element => element.CalculateLayoutInputVertical());
 
             // A group that leaves its children's sizes alone must see the sizes that they will give themselves.
-            if (letChildrenFit)
-                FitSelf(child, axis);
+            if (letChildrenFit && !ReferenceEquals(rect, top))
+                FitSelf(rect, axis);
         }
-
-        Call<ILayoutElement>(rect, axis == Axis.Horizontal
-            ? static element => element.CalculateLayoutInputHorizontal()
-            : static element => element.CalculateLayoutInputVertical());
     }
 
-    private static void Arrange(RectTransform rect, Axis axis)
+    /// <summary>Parents before their children, as each places those inside.</summary>
+    private static void Arrange(RectTransform top, Axis axis)
     {
-        FitSelf(rect, axis);
-        Call<ILayoutController>(rect, axis == Axis.Horizontal
-            ? static controller => controller.SetLayoutHorizontal()
-            : static controller => controller.SetLayoutVertical());
+        using var pending = new ScratchList<RectTransform>();
+        pending.Items.Add(top);
+        while (pending.Items.Count > 0)
+        {
+            RectTransform rect = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            FitSelf(rect, axis);
+            Call<ILayoutController>(rect, axis == Axis.Horizontal
+                ? static controller => controller.SetLayoutHorizontal()
+                : static controller => controller.SetLayoutVertical());
 
-        using var children = PlacedChildrenOf(rect);
-        foreach (RectTransform child in children.Items)
-            Arrange(child, axis);
+            using var children = PlacedChildrenOf(rect);
+            for (int i = children.Items.Count - 1; i >= 0; i--)
+                pending.Items.Add(children.Items[i]);
+        }
     }
 
     private static void FitSelf(RectTransform rect, Axis axis) => Call<ISelfSizer>(rect, axis == Axis.Horizontal

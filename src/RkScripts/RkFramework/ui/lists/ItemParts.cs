@@ -79,7 +79,14 @@ internal static class ItemParts
     public static void SetLayer(Transform top, int layer)
     {
         top.gameObject.layer = layer;
-        foreach (Transform child in top.Children)
-            SetLayer(child, layer);
+        using var pending = new ScratchList<Transform>();
+        pending.Items.AddRange(top.Children);
+        while (pending.Items.Count > 0)
+        {
+            Transform node = pending.Items[^1];
+            pending.Items.RemoveAt(pending.Items.Count - 1);
+            node.gameObject.layer = layer;
+            pending.Items.AddRange(node.Children);
+        }
     }
 }
