@@ -73,6 +73,7 @@ public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describ
     {
         child.Base = parent is null ? null : ClassOf(parent);
         CollectionMembers.AddTo(child);
+        MessageMembers.AddTo(child, this);
         return child;
     }
 }

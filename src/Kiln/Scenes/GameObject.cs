@@ -173,12 +173,19 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>Calls the method of that name on each component that has one; false when none has.</summary>
-    public bool SendMessage(string method, object? argument = null)
+    // Scripts send through their host, which lets a message reach only the methods that they may call themselves.
+    [NoScript]
+    public bool SendMessage(string method, object? argument = null) => SendMessage(method, argument, static (_, _) => true);
+
+    /// <summary>The same, to the receivers that <paramref name="mayReceive"/> lets through.</summary>
+    [NoScript]
+    public bool SendMessage(string method, object? argument, Func<Component, MethodInfo, bool> mayReceive)
     {
         bool delivered = false;
         foreach (Component component in _components.ToArray())
         {
-            if (component.IsDestroyed || FindReceiver(component.GetType(), method, argument) is not { } receiver)
+            if (component.IsDestroyed || FindReceiver(component.GetType(), method, argument) is not { } receiver
+                || !mayReceive(component, receiver))
                 continue;
 
             delivered = true;

@@ -17,16 +17,18 @@ public class BattleScreenTests
     }
 
     [Fact]
-    public void The_skill_screen_casts_each_time_that_it_is_opened_and_leaves_nobody_behind()
+    public void The_skill_screen_casts_through_the_previews_own_controls_and_leaves_nobody_behind()
     {
         using var game = TestGame.PlaySample();
         for (int visit = 1; visit <= 2; visit++)
         {
             game.OpenScreen("skill");
-            game.RunFor(3);
-            game.ClickOn("4 金兔下凡");
+            game.Step();
+            game.Pointer.Click(250, Screen.height - 35);
+            game.Keyboard.Press(Key.Backspace).Type("4");
+            game.Pointer.Click(110, Screen.height - 105);
             game.RunFor(1.4);
-            Assert.Equal(2 * visit, game.Log.Infos.Count(line => line == "播放敌人受击"));
+            Assert.Equal(visit, game.Log.Infos.Count(line => line == "播放敌人受击"));
 
             game.ClickOn("Back");
             game.Step(2);

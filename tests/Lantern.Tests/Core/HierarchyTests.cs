@@ -83,6 +83,21 @@ public class HierarchyTests
         Assert.Equal(["hello"], game.Log.Infos);
     }
 
+    [Fact]
+    public void A_script_message_reaches_only_what_scripts_may_call()
+    {
+        using var game = TestGame.Boot();
+        Add("receiver").gameObject.AddComponent<Linked>();
+        Add("second", Add("first").parent = Add("parent"));
+
+        Assert.Equal("false true", game.Lua<string>("""
+            local receiver, second = Kiln.GameObject.Find("receiver"), Kiln.GameObject.Find("parent/second")
+            return tostring(receiver:SendMessage("Hear", "hello")) .. " " .. tostring(second:SendMessage("SetAsFirstSibling"))
+            """));
+        Assert.Equal("second", GameObject.Find("parent")!.transform.GetChild(0).name);
+        Assert.DoesNotContain("hello", game.Log.Infos);
+    }
+
     private static Transform Add(string name, Transform? parent = null)
     {
         Transform made = new GameObject(name).transform;
