@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Lantern.Tests.Toolbox;
 
 public sealed class XmlTests
@@ -28,6 +30,32 @@ public sealed class XmlTests
         Assert.Equal("\uFEFF<"u8, File.ReadAllBytes("marked.xml").AsSpan(0, 4));
         Assert.Equal((byte)'<', File.ReadAllBytes("plain.xml")[0]);
         Assert.EndsWith("</root>" + Environment.NewLine, File.ReadAllText("plain.xml"));
+    }
+
+    [Theory]
+    [InlineData("gb2312", "灯笼")]
+    [InlineData("GBK", "灯笼")]
+    [InlineData("GB18030", "灯笼𠀀")]
+    [InlineData("big5", "燈籠")]
+    public void A_document_opens_and_saves_in_the_encoding_that_its_declaration_names(string encoding, string text)
+    {
+        using var game = TestGame.Boot();
+        Encoding codec = CodePagesEncodingProvider.Instance.GetEncoding(encoding)!;
+        File.WriteAllBytes("in.xml", codec.GetBytes($"<?xml version=\"1.0\" encoding=\"{encoding}\"?><r a=\"{text}\"/>"));
+
+        game.Lua("""
+            local Xml, text, encoding = RkFramework.RkXml, ...
+            local r = Xml.XmlGetSingleNode(Xml.XmlOpen("in.xml", false), "/r")
+            assert(Xml.XmlGetNodeAttribString(r, "a", "") == text)
+            r:SetAttribute("b", text)
+            Xml.XmlSave(r.OwnerDocument, "out.xml", true)
+            Xml.XmlSave(r.OwnerDocument, "plain.xml", false)
+            local declared = '<?xml version="1.0" encoding="' .. encoding .. '"?><r/>'
+            assert(Xml.XmlGetSingleNode(Xml.XmlOpen(declared, true), "/r"))
+            """, text, encoding);
+
+        Assert.Contains($"b=\"{text}\"", codec.GetString(File.ReadAllBytes("out.xml")));
+        Assert.Contains($"a=\"{text}\" b=\"{text}\"", File.ReadAllText("plain.xml", Encoding.UTF8));
     }
 
     [Theory]

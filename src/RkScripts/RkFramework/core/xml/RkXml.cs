@@ -18,6 +18,10 @@ public sealed class RkXml
     /// <summary>An element with this in its name is a default section.</summary>
     public static string XML_NAME_FIELD_DEFAULT = "-default";
 
+    // Documents name their encoding in their declaration, and Chinese ones often name GB2312, GBK, GB18030 or Big5,
+    // which the runtime knows only once the code pages are registered.
+    static RkXml() => Encoding.RegisterProvider(CodePagesEncodingProvider.Instance);
+
     /// <summary>
     /// Loads a file, or with <paramref name="bXmlString"/> parses the text itself. Null for a missing file, and for a
     /// document that cannot be read, which is logged.
