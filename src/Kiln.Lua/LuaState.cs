@@ -22,6 +22,7 @@ public sealed class LuaState : IDisposable
         _loader = loader;
         Gateway = new Gateway(this);
         RunningThread = _mainThread = luaL_newstate();
+        Collector = new CollectorGate(_mainThread);
         luaL_openlibs(_mainThread);
         LoadCore();
         Classes = new ClassBridge(this);
@@ -39,6 +40,9 @@ public sealed class LuaState : IDisposable
     internal bool IsRunning => _depth > 0;
 
     internal Gateway Gateway { get; }
+
+    /// <summary>Keeps the collector, and so every finaliser, out of the moments when C# has control.</summary>
+    internal CollectorGate Collector { get; }
 
     internal ClassBridge Classes { get; }
 
@@ -184,6 +188,12 @@ public sealed class LuaState : IDisposable
         return 0;
     }
 
+    private int CycleEnded(LuaStack stack)
+    {
+        Collector.CycleEnded();
+        return 0;
+    }
+
     private int ReadScript(LuaStack stack)
     {
         stack.Push(_loader.ReadFile(stack.Get<string>(1)));
@@ -199,7 +209,11 @@ public sealed class LuaState : IDisposable
         Gateway.PushUnguarded(stack, Print);
         Gateway.PushUnguarded(stack, PrintError);
         Gateway.PushUnguarded(stack, ReadScript);
-        if (lua_pcall(stack.Thread, 4, 1, 0) != 0)
+        Gateway.PushUnguarded(stack, CycleEnded);
+        Collector.ReturnControl();
+        int status = lua_pcall(stack.Thread, 5, 1, 0);
+        Collector.TakeControl();
+        if (status != 0)
             throw new LuaException(stack.Get<string>(-1));
         foreach (var helper in Enum.GetValues<Helper>())
         {

@@ -23,6 +23,7 @@ internal sealed unsafe class Gateway(LuaState state)
     public void PushUnguarded(LuaStack stack, LuaCallback callback)
     {
         lua_pushlightuserdata(stack.Thread, Add(new Entry(state, callback, null, false)));
+        state.Collector.Hold();
         lua_pushcclosure(stack.Thread, &Enter, 1);
     }
 
@@ -64,6 +65,7 @@ internal sealed unsafe class Gateway(LuaState state)
         var state = entry.State;
         var outer = state.RunningThread;
         state.RunningThread = thread;
+        state.Collector.TakeControl();
         int results;
         try
         {
@@ -73,6 +75,7 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
+        state.Collector.ReturnControl();
         state.RunningThread = outer;
         return results;
     }

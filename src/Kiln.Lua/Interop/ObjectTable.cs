@@ -34,6 +34,7 @@ internal sealed unsafe class ObjectTable
             stack.Pop();
         }
 
+        stack.State.Collector.Hold();
         var payload = (int*)lua_newuserdata(thread, sizeof(int));
         *payload = 0;
         stack.State.Classes.PushMetatable(stack, target.GetType());

@@ -1,5 +1,5 @@
 -- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
-local FAILED, writeLog, writeError, readScript = ...
+local FAILED, writeLog, writeError, readScript, cycleEnded = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
@@ -195,5 +195,14 @@ end
 function debug.setmetatable(value, metatable)
     return plainSetMetatable(value, shieldIn(metatable))
 end
+
+-- The host holds the collector still while C# has control, and so has to learn where each cycle ends.
+local function watchCycles()
+    getmetatable(plainProxy(true)).__gc = function()
+        cycleEnded()
+        watchCycles()
+    end
+end
+watchCycles()
 
 return core
