@@ -21,7 +21,12 @@ internal sealed class HttpTransfer
 
     public float Progress { get; private set; }
 
-    public async Task<byte[]> Run(string url, byte[]? body, Dictionary<string, string> headers, CancellationToken cancel)
+    /// <summary>Whether it failed for an answer longer than its limit.</summary>
+    public bool IsTooLong { get; private set; }
+
+    /// <param name="limit">The longest answer that is taken; past it the exchange fails.</param>
+    public async Task<byte[]> Run(
+        string url, byte[]? body, Dictionary<string, string> headers, long limit, CancellationToken cancel)
     {
         using var request = new HttpRequestMessage(body is null ? HttpMethod.Get : HttpMethod.Post, url);
         request.Content = body is null ? null : new ByteArrayContent(body);
@@ -33,7 +38,7 @@ internal sealed class HttpTransfer
         ContentRange = response.Content.Headers.ContentRange;
         if (!response.IsSuccessStatusCode)
             throw new HttpRequestException($"HTTP/{response.Version} {Status} {response.ReasonPhrase}");
-        return await Receive(response.Content, cancel);
+        return await Receive(url, response.Content, limit, cancel);
     }
 
     private static void AddHeader(HttpRequestMessage request, string name, string value)
@@ -46,18 +51,29 @@ internal sealed class HttpTransfer
             throw new HttpRequestException($"The header \"{name}\" cannot be sent.");
     }
 
-    private async Task<byte[]> Receive(HttpContent content, CancellationToken cancel)
+    private async Task<byte[]> Receive(string url, HttpContent content, long limit, CancellationToken cancel)
     {
         long expected = content.Headers.ContentLength ?? 0;
-        var received = new MemoryStream((int)Math.Min(expected, LargestReservation));
-        var buffer = new byte[64 * 1024];
+        if (expected > limit)
+            throw TooLong(url, limit, $"it announces {expected}");
+
+        var received = new BodyBuffer((int)Math.Min(expected, LargestReservation), limit);
         await using var stream = await content.ReadAsStreamAsync(cancel);
-        while (await stream.ReadAsync(buffer, cancel) is var count and > 0)
+        while (await stream.ReadAsync(received.Room(), cancel) is var count and > 0)
         {
-            received.Write(buffer, 0, count);
+            received.Advance(count);
+            if (received.Length > limit)
+                throw TooLong(url, limit, $"{received.Length} had come");
             if (expected > 0)
                 Progress = (float)received.Length / expected;
         }
-        return received.Length == received.Capacity ? received.GetBuffer() : received.ToArray();
+
+        return received.ToArray();
+    }
+
+    private HttpRequestException TooLong(string url, long limit, string found)
+    {
+        IsTooLong = true;
+        return new HttpRequestException($"The answer from {url} is longer than the limit of {limit} bytes: {found}.");
     }
 }

@@ -8,6 +8,9 @@ namespace Kiln.Web;
 /// </summary>
 public sealed class WebRequest : Operation, IDisposable
 {
+    /// <summary>What <see cref="maxBodyLength"/> starts as: room for a content update.</summary>
+    public const long DefaultMaxBodyLength = 512L << 20;
+
     private const string ContentType = "Content-Type";
 
     private readonly Dictionary<string, string> _headers = new(StringComparer.OrdinalIgnoreCase);
@@ -30,6 +33,12 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>Seconds of real time for the whole exchange; 0 is no limit.</summary>
     public int timeout { get; set; }
 
+    /// <summary>
+    /// The longest answer of an HTTP server that is taken, in bytes. A longer one is a failure as soon as it is known to be
+    /// longer, and what had arrived is dropped.
+    /// </summary>
+    public long maxBodyLength { get; set; } = DefaultMaxBodyLength;
+
     public override bool isDone => _isAborted || _run is { IsCompleted: true };
 
     /// <summary>How much of the answer has arrived, where the server has said how long it is.</summary>
@@ -44,6 +53,10 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>Which part of the file a partial answer holds, where the server has said.</summary>
     [NoScript]
     public ContentRangeHeaderValue? ContentRange => _transfer?.ContentRange;
+
+    /// <summary>Whether it failed because the answer was longer than <see cref="maxBodyLength"/>.</summary>
+    [NoScript]
+    public bool isTooLong => isDone && _transfer?.IsTooLong == true;
 
     /// <summary>Empty unless it has succeeded.</summary>
     public byte[] bytes => Result.Bytes ?? [];
@@ -106,7 +119,7 @@ public sealed class WebRequest : Operation, IDisposable
         try
         {
             if (_transfer is not null)
-                return new(await _transfer.Run(url, _body, _headers, _cancel.Token), null);
+                return new(await _transfer.Run(url, _body, _headers, maxBodyLength, _cancel.Token), null);
             return _body is null ? new(ReadFile(), null) : new(null, $"Cannot post to \"{url}\": it is no HTTP address.");
         }
         catch (Exception fault)

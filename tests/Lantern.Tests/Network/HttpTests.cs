@@ -116,24 +116,50 @@ public sealed class HttpTests
 
     [Theory]
     [InlineData(206, "2-4/10", "234", "234")]
-    [InlineData(206, null, "234", "234")]
+    [InlineData(206, "2-4/*", "234", "234")]
     [InlineData(206, "2-3/4", "23", "23")]
-    [InlineData(206, "0-9/10", "0123456789", "234")]
     [InlineData(200, null, "0123456789", "234")]
     [InlineData(200, null, "0123", "23")]
-    [InlineData(206, "2-3/10", "23", null)]
-    [InlineData(206, "3-5/10", "345", null)]
-    [InlineData(206, null, "0123456789", null)]
-    [InlineData(200, null, "01", null)]
-    public void A_range_download_gives_exactly_the_range_or_fails(int status, string? sent, string body, string? piece)
+    [InlineData(206, null, "234", "it sent no Content-Range")]
+    [InlineData(206, "0-9/10", "0123456789", "it sent bytes 0-9/10")]
+    [InlineData(206, "2-3/10", "23", "it sent bytes 2-3/10")]
+    [InlineData(206, "3-5/10", "345", "it sent bytes 3-5/10")]
+    [InlineData(206, "2-3/*", "23", "it sent bytes 2-3/*")]
+    [InlineData(206, null, "0123456789", "it sent no Content-Range")]
+    [InlineData(200, null, "01", "it sent the whole file, of 2 bytes")]
+    public void A_range_download_gives_exactly_the_range_or_fails(int status, string? sent, string body, string outcome)
     {
         using var server = new WebServer(Answer(status, body, sent is null ? "" : $"Content-Range: bytes {sent}\r\n"));
         using var game = TestGame.Boot(MainLua);
 
         var calls = Request(game, server.Url, "Web.UpdateDownStream(url, 2, 3, 30, Record)");
 
-        Assert.Equal([piece is null ? "-1|The server's answer does not hold the range bytes=2-4.|nil" : $"0||{piece}"], calls);
+        var failure = $"-1|The server's answer does not hold the range bytes=2-4: {outcome}.|nil";
+        Assert.Equal([outcome.StartsWith("it sent") ? failure : $"0||{outcome}"], calls);
         Assert.Matches(@"(?s)\?ots=\d+ .*\nRange: bytes=2-4\n", server.Requests.First());
+    }
+
+    // In the calls, "{0}" stands for the error.
+    [Theory]
+    [InlineData("Web.HttpGetUrl(url, false, Record)", true, 10, "0|0123456789")]
+    [InlineData("Web.HttpGetUrl(url, false, Record)", false, 10, "0|0123456789")]
+    [InlineData("Web.HttpDownFile(url, false, Record)", true, 9, "-1|{0}it announces 10.|0|nil")]
+    [InlineData("Web.HttpDownFile(url, false, Record)", false, 9, "-1|{0}10 had come.|0|nil")]
+    [InlineData("Web.HttpSignPost(url, '', nil, Record)", false, 0, "-1|{0}10 had come.")]
+    public void An_answer_past_the_body_limit_fails_at_once_and_is_not_tried_again(
+        string script, bool declared, int limit, string call)
+    {
+        const string Body = "0123456789";
+        using var server = new WebServer(declared ? Answer(200, Body) : $"HTTP/1.1 200 X\r\nConnection: close\r\n\r\n{Body}");
+        using var game = TestGame.Boot(MainLua);
+        game.Lua($"Web.UpdateLoader.HttpNeedProgress = false Web.WebLoader.HttpBodySizeMax = {limit}");
+        game.Lua($"Web.UpdateLoader.HttpBodySizeMax = {limit}");
+
+        var error = $"The answer from {server.Url} is longer than the limit of {limit} bytes: ";
+        Assert.Equal([string.Format(call, error)], Request(game, server.Url, script));
+        Assert.Single(server.Requests);
+        if (call.StartsWith("-1"))
+            game.Log.ExpectError(error);
     }
 
     [Theory]

@@ -113,23 +113,79 @@ public sealed class TcpTests
     }
 
     [Fact]
-    public void Frames_stay_whole_and_in_order_while_the_peer_does_not_read()
+    public void Sends_to_a_peer_that_does_not_read_stop_at_the_bound_and_what_went_out_is_whole()
     {
         const int Count = 24, Size = 1 << 20;
         using var server = new GameServer();
         using var peer = new NetworkStream(server.Connect());
 
-        // Far more than the system buffers: this frame would never end if a write waited.
+        // Far more than the bound and the system buffers together: this frame would never end if a write waited. The close
+        // drops what had not reached the system, as every close does.
         server.Game.Lua($"for i = 1, {Count} do Send(string.char(i):rep({Size})) end");
-        server.Game.Step();
+        server.Game.Step(2);
 
-        var frame = new byte[4 + Size];
-        for (var i = 1; i <= Count; i++)
+        Assert.Equal([RkNetRet.WriteException], server.Codes);
+        Assert.Matches(
+            $@"^Disconnect \| Cannot send a frame of {4 + Size} bytes: \d+ bytes already wait for a peer that does not read, "
+                + $@"and at most {TcpLink.MaxUnsentBytes} may\.$",
+            Assert.Single(server.Game.Log.Infos, line => line.StartsWith("Disconnect", StringComparison.Ordinal)));
+
+        var received = new MemoryStream();
+        peer.CopyTo(received);
+        var frames = received.ToArray().Chunk(4 + Size).Where(frame => frame.Length == 4 + Size).ToArray();
+        Assert.InRange(frames.Length, 1, Count - 1);
+        for (var i = 0; i < frames.Length; i++)
         {
-            peer.ReadExactly(frame);
-            Assert.Equal(Size, RkEndianConvert.ConvertInt32(frame));
-            Assert.False(frame.AsSpan(4).ContainsAnyExcept((byte)i));
+            Assert.Equal(Size, RkEndianConvert.ConvertInt32(frames[i]));
+            Assert.False(frames[i].AsSpan(4).ContainsAnyExcept((byte)(i + 1)));
         }
+    }
+
+    [Fact]
+    public void A_flooding_peer_is_held_back_by_TCP_and_every_frame_then_the_close_arrives_in_order()
+    {
+        const int Count = 400_000;
+        using var server = new GameServer();
+        var peer = server.Connect();
+        var client = RkNetworkManager.Instance!.DoFindTcpClient(1)!;
+        server.Game.Lua("""
+            Flood = { count = 0 }
+            function Flood:KilnOnTcpNotify(code, reader)
+                if code ~= 101 or self.last then
+                    self.last = self.last or code
+                elseif tonumber(reader:ToLuaByteBuffer()) == self.count + 1 then
+                    self.count = self.count + 1
+                end
+            end
+            Net.BindLua_Tcp(1, nil):SetMaxRecvCount(5000)
+            """);
+        var stream = GameServer.Frames(Enumerable.Range(1, Count).Select(number => $"{number:D20}"));
+        var flood = new Thread(() =>
+        {
+            try
+            {
+                peer.Send(stream);
+                peer.Shutdown(SocketShutdown.Send);
+            }
+            catch (SocketException)
+            {
+                // The test has failed, and closed the connection on its way out.
+            }
+        });
+        flood.Start();
+
+        // While no script takes them, results wait up to the bound, and one read more at most.
+        server.Game.RunUntil(() => client.WaitingForScripts > ReceiveWindow.Bound);
+        server.Game.Step(10);
+        var oneRead = 10240 / 24 * ReceiveWindow.CostOf(20);
+        Assert.InRange(client.WaitingForScripts, ReceiveWindow.Bound, ReceiveWindow.Bound + oneRead);
+        Assert.True(flood.IsAlive);
+
+        server.Game.Lua("Net.BindLua_Tcp(1, Flood)");
+        server.Game.RunUntil(() => server.Game.Lua<bool>("return Flood.last ~= nil"));
+
+        Assert.Equal([Count, RkNetRet.ReadWrongSize], server.Game.Lua<int[]>("return { Flood.count, Flood.last }"));
+        flood.Join();
     }
 
     [Fact]

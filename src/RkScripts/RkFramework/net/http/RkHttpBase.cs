@@ -26,6 +26,12 @@ public class RkHttpBase
     public bool HttpNeedProgress;
     public int HttpStreamFragSize = 1 << 20;
 
+    /// <summary>
+    /// The longest answer that a request takes, in bytes: room for a content update. A longer one fails at once, with -1
+    /// and an error in the log, and is not tried again.
+    /// </summary>
+    public long HttpBodySizeMax = WebRequest.DefaultMaxBodyLength;
+
     /// <summary>Runs the task on the web manager. Without one the task is dropped.</summary>
     public void StartWebCoroutine(IEnumerator task) => RkWebManager.Instance?.StartRoutine(task);
 
@@ -89,11 +95,12 @@ public class RkHttpBase
         return form;
     }
 
-    private protected static WebRequest Get(string url, int timeout) => Limited(WebRequest.Get(url), timeout);
+    private protected WebRequest Get(string url, int timeout) => Limited(WebRequest.Get(url), timeout);
 
-    private protected static WebRequest Limited(WebRequest request, int timeout)
+    private protected WebRequest Limited(WebRequest request, int timeout)
     {
         request.timeout = timeout;
+        request.maxBodyLength = HttpBodySizeMax;
         return request;
     }
 

@@ -85,6 +85,8 @@ public sealed class RkHttpWWW : RkHttpBase
         foreach (var (name, value) in header?.GetHeaderDic() ?? [])
             request.SetHeader(name, value);
         yield return request.Send();
+        if (request.isTooLong)
+            RkLog.LogError(request.error);
         cb?.Invoke(url, request.error is null ? RkWebRet.ok : RkWebRet.Error, request.error ?? request.text);
     }
 
@@ -94,8 +96,8 @@ public sealed class RkHttpWWW : RkHttpBase
             return (null, request.error);
         if (wanted is not { } range)
             return (request.bytes, null);
-        var piece = range.CutFrom(request.bytes, request.status == PartialContent, request.ContentRange);
-        return (piece, piece is null ? $"The server's answer does not hold the range {range.Header}." : null);
+        var (piece, problem) = range.CutFrom(request.bytes, request.status == PartialContent, request.ContentRange);
+        return (piece, piece is null ? problem : null);
     }
 
     private string Stamped(string url, bool withTimestamp) => withTimestamp ? FixUrlTimestamp(url) : url;
@@ -127,6 +129,14 @@ public sealed class RkHttpWWW : RkHttpBase
         if (error is null)
         {
             job.Report(RkWebRet.ok, job.WantsText ? request.text : "", body);
+            yield break;
+        }
+
+        // Another attempt would fetch as much again, to the same end.
+        if (request.isTooLong)
+        {
+            RkLog.LogError(error);
+            job.Report(RkWebRet.Error, error, null);
             yield break;
         }
 

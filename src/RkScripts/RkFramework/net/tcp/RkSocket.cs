@@ -31,6 +31,12 @@ public class RkSocket
         _writeFailed = (link, error) => Fail(link, error.Message, RkNetRet.OnWriteException);
     }
 
+    /// <summary>What waits for the scripts, as a subclass that keeps results counts it. Reading pauses while full.</summary>
+    private protected ReceiveWindow Inflow { get; } = new();
+
+    /// <summary>What the received results that wait for the scripts count for.</summary>
+    internal long WaitingForScripts => Inflow.Held;
+
     public int GetSocketKey() => mSocketKey;
 
     /// <summary>Whether any connect so far found an IPv6 address first.</summary>
@@ -47,10 +53,12 @@ public class RkSocket
 
         if (!LockConnect())
             return;
+
+        // Outside the lock, as every close is. Nothing else replaces the link meanwhile, since this thread holds the flag.
+        Disconnect("ConnectReset", RkNetRet.ok);
         var link = new TcpLink();
         lock (_gate)
         {
-            Disconnect("ConnectReset", RkNetRet.ok);
             mTcpClient = link;
             _holdsConnectFlag = true;
         }
@@ -192,6 +200,9 @@ public class RkSocket
                     Fail(link, "ReadWrongSize", RkNetRet.ReadWrongSize);
                 else
                     OnReceive(link, codec, buffer.AsSpan(0, size));
+
+                // A close wakes this, and the loop ends without a word, as for any closed link.
+                await Inflow.WhenRoom(link.Closing).ConfigureAwait(false);
             }
         }
         catch (Exception error)

@@ -8,7 +8,8 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
 {
-    private readonly Queue<RkProtoBufReader> mMessageList = new();
+    // Each result with what it counts for in the receive window, fixed when it was queued.
+    private readonly Queue<(RkProtoBufReader Reader, long Cost)> mMessageList = new();
     private readonly Queue<RkProtoBufWriter> mSendList = new();
 
     // Guards the two queues. It is never held while a script runs or a write starts.
@@ -46,7 +47,7 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
     /// <summary>One frame's deliveries, then its writes. A script error ends both until the next frame.</summary>
     public void OnNetworkUpdate()
     {
-        for (var delivered = 1; mLTcp != null && TryTake(mMessageList, out var reader); delivered++)
+        for (var delivered = 1; mLTcp != null && TryTakeResult(out var reader); delivered++)
         {
             RkLuaInvokeUtil.InvokeFunc(false, mLTcp_OnTcpNotify, mLTcp, reader.GetNetRet(), reader);
             if (delivered >= mMaxRecvCount)
@@ -60,14 +61,18 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
     {
         // Closed first, so that no read in progress refills the queue.
         base.Destroy();
-        Empty(mMessageList);
+        EmptyResults();
         BindLua_Tcp(null);
     }
 
-    public override void OnDisconnect() => Empty(mSendList);
+    public override void OnDisconnect()
+    {
+        lock (m_lockObject)
+            mSendList.Clear();
+    }
 
     /// <summary>Drops whatever an earlier connection left undelivered.</summary>
-    public override void OnConnect() => Empty(mMessageList);
+    public override void OnConnect() => EmptyResults();
 
     public override void OnNetNotify(int netRet, RkProtoBufReader? tcpReader)
     {
@@ -78,13 +83,17 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         }
 
         base.OnNetNotify(netRet, tcpReader);
+        var cost = ReceiveWindow.CostOf(tcpReader.GetLength());
         lock (m_lockObject)
-            mMessageList.Enqueue(tcpReader);
+        {
+            mMessageList.Enqueue((tcpReader, cost));
+            Inflow.Add(cost);
+        }
     }
 
     internal void CheckSendMessage()
     {
-        for (var written = 1; TryTake(mSendList, out var writer); written++)
+        for (var written = 1; TryTakePacket(out var writer); written++)
         {
             using (writer)
             {
@@ -97,15 +106,30 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         }
     }
 
-    private bool TryTake<T>(Queue<T> queue, [MaybeNullWhen(false)] out T item)
+    private bool TryTakeResult([MaybeNullWhen(false)] out RkProtoBufReader reader)
     {
         lock (m_lockObject)
-            return queue.TryDequeue(out item);
+        {
+            var taken = mMessageList.TryDequeue(out var waiting);
+            reader = waiting.Reader;
+            if (taken)
+                Inflow.Remove(waiting.Cost);
+            return taken;
+        }
     }
 
-    private void Empty<T>(Queue<T> queue)
+    private bool TryTakePacket([MaybeNullWhen(false)] out RkProtoBufWriter writer)
     {
         lock (m_lockObject)
-            queue.Clear();
+            return mSendList.TryDequeue(out writer);
+    }
+
+    private void EmptyResults()
+    {
+        lock (m_lockObject)
+        {
+            mMessageList.Clear();
+            Inflow.Clear();
+        }
     }
 }

@@ -9,14 +9,25 @@ namespace RkFramework;
 /// </summary>
 internal sealed class TcpLink
 {
+    /// <summary>
+    /// The most bytes that may wait for a peer that does not read. A frame that would pass it is refused, unless nothing
+    /// waits at all: a frame of any size can go out to a peer that keeps up.
+    /// </summary>
+    public const long MaxUnsentBytes = 4 << 20;
+
     private readonly Lock _gate = new();
+    private readonly CancellationTokenSource _closing = new();
 
     // The head is the frame being written.
     private readonly Queue<byte[]> _unsent = new();
+    private long _unsentBytes;
     private Socket? _socket;
     private bool _closed;
 
     public bool IsConnected => _socket is { Connected: true };
+
+    /// <summary>Cancelled once the link is closed.</summary>
+    public CancellationToken Closing => _closing.Token;
 
     /// <summary>Tries the addresses in order. The first one decides whether IPv6 is among them.</summary>
     public Task ConnectAsync(IPAddress[] addresses, int port, int timeout)
@@ -36,12 +47,23 @@ internal sealed class TcpLink
 
     public ValueTask<int> ReadAsync(Memory<byte> buffer) => _socket!.ReceiveAsync(buffer);
 
-    /// <summary>Writes the frame after those given before it, without waiting for the peer.</summary>
+    /// <summary>
+    /// Writes the frame after those given before it, without waiting for the peer. Throws when the peer has left too much
+    /// unread.
+    /// </summary>
     public void Write(byte[] frame, Action<TcpLink, Exception> failed)
     {
         lock (_gate)
         {
+            if (_unsent.Count > 0 && _unsentBytes + frame.Length > MaxUnsentBytes)
+            {
+                throw new IOException(
+                    $"Cannot send a frame of {frame.Length} bytes: {_unsentBytes} bytes already wait for a peer that does "
+                    + $"not read, and at most {MaxUnsentBytes} may.");
+            }
+
             _unsent.Enqueue(frame);
+            _unsentBytes += frame.Length;
             if (_unsent.Count > 1)
                 return;
         }
@@ -52,7 +74,13 @@ internal sealed class TcpLink
     public void Close()
     {
         lock (_gate)
+        {
+            if (_closed)
+                return;
             _closed = true;
+        }
+
+        _closing.Cancel();
         using var socket = _socket;
         try
         {
@@ -86,7 +114,7 @@ internal sealed class TcpLink
     {
         lock (_gate)
         {
-            _unsent.Dequeue();
+            _unsentBytes -= _unsent.Dequeue().Length;
             return _unsent.TryPeek(out var next) ? next : null;
         }
     }

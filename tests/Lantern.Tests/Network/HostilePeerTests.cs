@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Lantern.Tests.Network;
+
+/// <summary>
+/// The real executable against peers on loopback that flood it, never read, or never end an answer. Each game prints its
+/// peak memory (VmHWM) when its connection or request has ended, and quits; the figures are compared with an idle game's.
+/// </summary>
+public sealed partial class HostilePeerTests(ITestOutputHelper output)
+{
+    private const string Report = """
+        local Net, Web = RkFramework.RkNetworkManager, RkFramework.RkWebManager
+        function Report(what)
+            local status = io.open("/proc/self/status"):read("*a")
+            print("ended: " .. what .. ", peak " .. status:match("VmHWM:%s*(%d+) kB") .. " kB")
+            Kiln.Application.Quit()
+        end
+
+        """;
+
+    // Receives up to 2000 frames a frame, and, once connected, sends 16 packets of 32 KiB a frame when told to.
+    private const string Client = Report + """
+        local count, connected = 0, false
+        local Server = {}
+        function Server:KilnOnTcpNotify(code, reader)
+            if code == 101 then
+                count = count + 1
+            elseif code == 1 then
+                connected = true
+            else
+                Report(code .. " after " .. count .. " frames")
+            end
+        end
+
+        local packet = ("x"):rep(32768)
+        UpdateBeat:Add(function()
+            for i = 1, (connected and sends and 16 or 0) do
+                local writer = RkFramework.RkProtoBufWriter.New()
+                writer:WriteLuaByteBuffer(packet)
+                Net.TcpSend(1, writer)
+            end
+        end)
+        Net.NewGameSocket(1, 64, 2000)
+        Net.BindLua_Tcp(1, Server)
+        Net.TcpConnect(1, "127.0.0.1", port)
+        """;
+
+    private static readonly Lazy<long> IdlePeak = new(() => Peak(Play(Client, peer =>
+    {
+        peer.Send(GameServer.Frames("hello"));
+        peer.Shutdown(SocketShutdown.Send);
+    }), "-23 after 1 frames"));
+
+    [Fact]
+    public void A_peer_that_floods_small_frames_and_then_closes_is_held_back_and_every_frame_arrives()
+    {
+        const int Count = 1_000_000;
+        var stream = GameServer.Frames(Enumerable.Repeat("twenty bytes of news", Count));
+
+        var game = Play(Client, peer =>
+        {
+            peer.Send(stream);
+            peer.Shutdown(SocketShutdown.Send);
+        });
+
+        AssertWithinHalfAgainIdle(Peak(game, $"-23 after {Count} frames"), "a flood of 24 MB");
+    }
+
+    [Fact]
+    public void A_peer_that_never_reads_ends_the_connection_once_the_bound_is_reached()
+    {
+        var game = Play("sends = true\n" + Client, peer => { });
+
+        Assert.Contains("Disconnect | Cannot send a frame of 32772 bytes: ", game);
+        AssertWithinHalfAgainIdle(Peak(game, "-31 after 0 frames"), "a peer that never reads");
+    }
+
+    [Fact]
+    public void An_endless_answer_fails_at_the_body_limit_and_memory_stays_near_it()
+    {
+        const int Limit = 32 << 20;
+        using var server = new WebServer(async client =>
+        {
+            await WebServer.Say(client, "HTTP/1.1 200 X\r\nConnection: close\r\n\r\n");
+            var chunk = new byte[64 << 10];
+            for (var sent = 0L; sent < 4L << 30; sent += chunk.Length)
+                await client.WriteAsync(chunk);
+        });
+
+        var game = Play(Report + $$"""
+            Web.UpdateLoader.HttpBodySizeMax = {{Limit}}
+            Web.HttpDownFile("{{server.Url}}/endless", false, function(url, code, text)
+                if code ~= 11 then Report(code .. " " .. text) end
+            end)
+            """);
+
+        var error = $"The answer from {server.Url}/endless is longer than the limit of {Limit} bytes: ";
+        var peak = Peak(game, $"-1 {error}");
+        Assert.Single(server.Requests);
+        output.WriteLine($"an endless answer, limit {Limit >> 20} MiB: peak {peak >> 10} MiB, idle {IdlePeak.Value >> 10} MiB");
+        Assert.InRange(peak, 0, IdlePeak.Value + (Limit >> 10) * 3 / 2);
+    }
+
+    /// <summary>Plays a game of this script, with <c>port</c> set, while the peer deals with the connection it makes.</summary>
+    private static string Play(string main, Action<Socket>? peer = null)
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        using var game = new TempFolder();
+        new TestProject($"port = {((IPEndPoint)listener.LocalEndpoint).Port}\n{main}").PackInto(game.Path);
+
+        using var played = Executable.Launch("play", game.Path, "--headless", "--frames", "100000");
+        var (printed, errors) = (played.StandardOutput.ReadToEndAsync(), played.StandardError.ReadToEndAsync());
+        using var connection = peer is null ? null : Accept(listener);
+        try
+        {
+            if (connection is not null)
+                peer!(connection);
+        }
+        catch (SocketException)
+        {
+            // The game has gone; what it printed tells why.
+        }
+
+        // The connection stays open, and unread, until the game has ended.
+        if (!played.WaitForExit(Executable.Patience))
+            played.Kill(entireProcessTree: true);
+        played.WaitForExit();
+        return printed.Result + errors.Result;
+    }
+
+    private static Socket? Accept(TcpListener listener) =>
+        listener.Server.Poll(Executable.Patience, SelectMode.SelectRead) ? listener.AcceptSocket() : null;
+
+    /// <summary>The peak in KiB, from the line that tells how the game ended.</summary>
+    private static long Peak(string game, string ended)
+    {
+        var line = EndedLine().Match(game);
+        Assert.True(line.Success && line.Groups[1].Value.StartsWith(ended, StringComparison.Ordinal), game);
+        return long.Parse(line.Groups[2].Value);
+    }
+
+    [GeneratedRegex(@"ended: (.*), peak (\d+) kB")]
+    private static partial Regex EndedLine();
+
+    private void AssertWithinHalfAgainIdle(long peak, string what)
+    {
+        output.WriteLine($"{what}: peak {peak >> 10} MiB, idle {IdlePeak.Value >> 10} MiB");
+        Assert.InRange(peak, 0, IdlePeak.Value * 3 / 2);
+    }
+}
