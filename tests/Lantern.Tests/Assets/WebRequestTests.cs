@@ -31,7 +31,7 @@ public sealed class WebRequestTests : IDisposable
     [Theory]
     [InlineData("200 OK\r\nContent-Length: 3\r\n\r\n灯", true, null)]
     [InlineData("404 Not Found\r\nContent-Length: 0\r\n\r\n", true, "HTTP/1.1 404 Not Found")]
-    [InlineData("200 OK\r\nContent-Length: 9999999999\r\n\r\n灯", true, "ended prematurely")]
+    [InlineData("200 OK\r\nContent-Length: 536870912\r\n\r\n灯", true, "ended prematurely")]
     [InlineData("200 OK\r\nContent-Length: 9\r\n\r\n灯", false, "Request timeout")]
     public void Only_a_whole_and_good_answer_succeeds(string answer, bool hangsUp, string? error)
     {
