@@ -13,7 +13,9 @@ public sealed class ExecutableTests : IDisposable
     {
         _project.Write("Code/Lua/main.lua", "UpdateBeat:Add(function() print('frame ' .. Kiln.Time.frameCount) end)");
 
-        var (status, output) = Play("--headless", "--frames", "5", "-lng", "Thai", "--screenshot", _project["x.png"]);
+        // Headless needs no display, whatever the user's environment asks of SDL.
+        var (status, output) = Executable.RunWith(("SDL_VIDEO_DRIVER", "x11"),
+            "play", _project.Path, "--platform", "editor", "--headless", "--frames", "5", "-lng", "Thai", "--screenshot", _project["x.png"]);
 
         Assert.True(status == 0, output);
         Assert.Contains("frame 5\n", output);

@@ -14,6 +14,10 @@ internal static class Executable
     /// <summary>With no display, whatever the machine has. Gives the exit status and everything printed.</summary>
     public static (int Status, string Output) Run(params string[] arguments) => Finish(Launch(arguments));
 
+    /// <summary>As <see cref="Run"/>, with a variable set as a user may have it, such as <c>SDL_VIDEO_DRIVER</c>.</summary>
+    public static (int Status, string Output) RunWith((string Name, string Value) variable, params string[] arguments) =>
+        Finish(Start("dotnet", [Program, .. arguments], variable));
+
     /// <summary>Runs the launcher of this checkout, as a user at the shell would.</summary>
     public static (int Status, string Output) RunLauncher(params string[] arguments) =>
         Finish(Start("bash", [Launcher, .. arguments]));
@@ -41,12 +45,14 @@ internal static class Executable
         """,
     ]));
 
-    private static Process Start(string program, string[] arguments)
+    private static Process Start(string program, string[] arguments, (string Name, string Value)? variable = null)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         // The child meets the same machine whatever the caller has set: a test that wants a driver says so itself.
         foreach (string name in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER", "SDL_AUDIO_DRIVER"])
             start.Environment.Remove(name);
+        if (variable is { } set)
+            start.Environment[set.Name] = set.Value;
         return Process.Start(start)!;
     }
 
