@@ -72,11 +72,11 @@ public sealed class UtilityTests
     /// <summary>Sets the process's time zone for one test and puts the caller's back.</summary>
     private sealed class LocalZone : IDisposable
     {
-        private readonly string? mSaved = Environment.GetEnvironmentVariable("TZ");
+        private readonly string? _saved = Environment.GetEnvironmentVariable("TZ");
 
         public LocalZone(string zone) => Set(zone);
 
-        public void Dispose() => Set(mSaved);
+        public void Dispose() => Set(_saved);
 
         private static void Set(string? zone)
         {
