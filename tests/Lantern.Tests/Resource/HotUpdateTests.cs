@@ -29,8 +29,11 @@ public sealed class HotUpdateTests
             Assert.Equal(downloads, server.Downloads);
         }
 
+        // A new package discards the update, and the updater does not take the game back to the server's older version.
         using var upgraded = TestGame.Play(Version(3, server.Url), platform, folder: device);
+        upgraded.RunUntil(() => upgraded.Log.Infos.Contains("up to date"));
         Assert.Equal(["playing 3"], Plays(upgraded.Log.Infos));
+        Assert.Equal(downloads, server.Downloads);
         Assert.False(File.Exists(RkAppVariant.AppUpdateDataPath + "setup.dat"));
     }
 
