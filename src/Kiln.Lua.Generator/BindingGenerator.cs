@@ -12,7 +12,8 @@ public sealed class BindingGenerator : IIncrementalGenerator
             "Kiln.Lua.ScriptTypesAttribute",
             static (_, _) => true,
             static (target, _) =>
-                (target.TargetSymbol.Name, CatalogWriter.Write(target.TargetSymbol, Listed(target.Attributes[0]))));
+                (target.TargetSymbol.Name, CatalogWriter.Write(target.TargetSymbol, Listed(target.Attributes[0]),
+                    new LeafAnalysis(target.SemanticModel.Compilation))));
 
         context.RegisterSourceOutput(catalogs,
             static (output, catalog) => output.AddSource($"{catalog.Name}.g.cs", catalog.Source));

@@ -4,7 +4,7 @@ using Microsoft.CodeAnalysis;
 namespace Kiln.Lua.Generator;
 
 /// <summary>Writes the statements that describe one class, a line for each member.</summary>
-internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
+internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, LeafAnalysis leaves)
 {
     private const string Lambda = "static (self, stack) =>";
 
@@ -38,7 +38,7 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
         switch (member)
         {
             case IMethodSymbol { MethodKind: MethodKind.Ordinary, CanBeReferencedByName: true } method:
-                WriteFunction(Visibility.NameOf(method), method, arguments => Call(method, arguments));
+                WriteFunction(Visibility.NameOf(method), method, arguments => Call(method, arguments), isQuick: true);
                 break;
             case IMethodSymbol { MethodKind: MethodKind.UserDefinedOperator } method:
                 WriteOperator(method);
@@ -96,27 +96,59 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type)
             $"{(canRead ? $"{lambda} {get}" : "null")}, {(canWrite ? $"{lambda} {access} = {set}" : "null")}";
 
         string accessors = Accessors(Lambda, Syntax.Push(valueType, access), Syntax.Read(member, valueType, 2));
-        string leaf = IsLeaf(member, valueType)
-            ? $".AsLeaf({Accessors("static (self, cell) =>", $"cell.Write({access})", $"cell.Read<{Syntax.Name(valueType)}>()")})"
-            : "";
-        Line($"bound.Variable({Head(member, valueType)}, {accessors}{Staticness(member)}){leaf}");
+        Line($"bound.Variable({Head(member, valueType)}, {accessors}{Staticness(member)}){Leaf(member, valueType, canRead, canWrite)}");
     }
 
-    private static bool IsLeaf(ISymbol member, ITypeSymbol valueType) =>
-        valueType is INamedTypeSymbol { IsUnmanagedType: true, IsGenericType: false }
-        && (Visibility.IsMarked(member, Visibility.Leaf) || Visibility.IsMarked(member.ContainingType, Visibility.Leaf));
+    /// <summary>The direct accessors of a variable that compiled scripts may call without the Lua stack.</summary>
+    private string Leaf(ISymbol member, ITypeSymbol valueType, bool canRead, bool canWrite)
+    {
+        if (valueType is not INamedTypeSymbol { IsUnmanagedType: true, IsGenericType: false })
+            return "";
 
-    private void WriteFunction(string name, IMethodSymbol? method, Func<IReadOnlyList<string>, string> call)
+        bool isMarked = Visibility.IsMarked(member, Visibility.Leaf) || Visibility.IsMarked(member.ContainingType, Visibility.Leaf);
+        var (getsLeaf, setsLeaf) = member switch
+        {
+            _ when isMarked => (canRead, canWrite),
+            IFieldSymbol field => (canRead && leaves.IsFieldLeaf(field), canWrite && leaves.IsFieldLeaf(field)),
+            IPropertySymbol property => (canRead && leaves.IsLeaf(Accessor(property, get: true)),
+                canWrite && leaves.IsLeaf(Accessor(property, get: false))),
+            _ => (false, false),
+        };
+        if (!getsLeaf && !setsLeaf)
+            return "";
+
+        string access = Access(member);
+        string get = getsLeaf ? $"static (self, cell) => cell.Write({access})" : "null";
+        string set = setsLeaf ? $"static (self, cell) => {access} = cell.Read<{Syntax.Name(valueType)}>()" : "null";
+        return $".AsLeaf({get}, {set})";
+    }
+
+    private static IMethodSymbol? Accessor(IPropertySymbol? property, bool get)
+    {
+        for (; property is not null; property = property.OverriddenProperty)
+        {
+            if ((get ? property.GetMethod : property.SetMethod) is { } accessor)
+                return accessor;
+        }
+
+        return null;
+    }
+
+    private void WriteFunction(string name, IMethodSymbol? method, Func<IReadOnlyList<string>, string> call, bool isQuick = false)
     {
         if (method is null || !Visibility.IsCallable(method))
             return;
 
         var overload = new OverloadWriter(method);
-        if (_written.Add($"{name}{overload.Signature}"))
-        {
-            string kind = overload.IsStatic ? "StaticMethod" : "Method";
-            Line($"bound.{kind}(\"{name}\", {overload.ParameterTypes}, {Lambda} {overload.Body(call)}{overload.Arity})");
-        }
+        if (!_written.Add($"{name}{overload.Signature}"))
+            return;
+
+        string kind = overload.IsStatic ? "StaticMethod" : "Method";
+        string quick = isQuick && QuickSignature.Body(method, call) is { } body
+            ? $".Quick(static (self, cell) => {body}, isLeaf: {(leaves.IsLeaf(method) ? "true" : "false")}, "
+                + $"typeof({(method.ReturnsVoid ? "void" : Syntax.Name(method.ReturnType))}))"
+            : "";
+        Line($"bound.{kind}(\"{name}\", {overload.ParameterTypes}, {Lambda} {overload.Body(call)}{overload.Arity}){quick}");
     }
 
     private void Line(string statement) => code.Append("        ").Append(statement).Append(";\n");

@@ -7,7 +7,7 @@ namespace Kiln.Lua;
 /// Answers the questions of classes.lua, which builds one state's class tables and metatables as scripts first use them. It
 /// knows a class by a number: its position in the catalogue, or one beyond the catalogue for a type that is not listed.
 /// </summary>
-internal sealed class ClassBridge
+internal sealed unsafe class ClassBridge
 {
     private readonly LuaState _state;
     private readonly LuaTable _classes;
@@ -32,6 +32,14 @@ internal sealed class ClassBridge
         scope.Stack.SetField(-2, "release");
         lua_pushlightuserdata(scope.Stack.Thread, Gateway.LeafDoor);
         scope.Stack.SetField(-2, "leafDoor");
+        lua_pushlightuserdata(scope.Stack.Thread, Gateway.QuickLeafDoor);
+        scope.Stack.SetField(-2, "quickLeafDoor");
+        lua_pushlightuserdata(scope.Stack.Thread, (nint)state.Gateway.Cell);
+        scope.Stack.SetField(-2, "callCell");
+        scope.Stack.Push(CallCell.CDeclaration);
+        scope.Stack.SetField(-2, "callCellType");
+        scope.Stack.PushFunction(state.Gateway.RaiseLeafFailure, manyResults: false);
+        scope.Stack.SetField(-2, "raiseLeafFailure");
     }
 
     public void Bind(ScriptCatalog catalog)

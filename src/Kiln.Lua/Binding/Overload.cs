@@ -27,6 +27,17 @@ public sealed class Overload
 
     internal bool HasManyResults => _arity.Outs + _arity.Refs > 0;
 
+    /// <summary>The body that takes its arguments from a <see cref="CallCell"/>, if the generator wrote one.</summary>
+    internal CallBody? QuickBody { get; private set; }
+
+    /// <summary>Whether the quick body can never run script code, so that compiled scripts may call it directly.</summary>
+    public bool IsLeaf { get; private set; }
+
+    internal Type QuickResult { get; private set; } = typeof(void);
+
+    /// <summary>Adds the quick body, for a member whose arguments and result are all numbers, flags and vectors.</summary>
+    public void Quick(CallBody body, bool isLeaf, Type result) => (QuickBody, IsLeaf, QuickResult) = (body, isLeaf, result);
+
     /// <summary>
     /// A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, and all are given.
     /// </summary>

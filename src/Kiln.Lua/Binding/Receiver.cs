@@ -5,6 +5,8 @@ internal sealed class Receiver(Type type)
 {
     private readonly Converter? _vector = VectorShape.Of(type) is null ? null : Converter.For(type);
 
+    public Type Type { get; } = type;
+
     /// <summary>False for a value of another type. A destroyed object has the right type and is null.</summary>
     public bool TryGet(LuaStack stack, out object? self)
     {
@@ -19,7 +21,7 @@ internal sealed class Receiver(Type type)
         if (stack.TypeAt(1) != LuaType.Userdata)
             return false;
         Type? actual = stack.State.Objects.Find(stack, 1, out self);
-        return ReferenceEquals(actual, type) || (self is null ? type.IsAssignableFrom(actual) : type.IsInstanceOfType(self));
+        return ReferenceEquals(actual, Type) || (self is null ? Type.IsAssignableFrom(actual) : Type.IsInstanceOfType(self));
     }
 
     public void Finish(LuaStack stack, object self) => ((IVectorConverter?)_vector)?.GiveBack(stack, 1, self);

@@ -26,10 +26,10 @@ public sealed class ScriptClass(Type type)
     /// </summary>
     public static ScriptClass Reflect(Type type) => new(type) { IsReflected = true, _awaitsReflection = true };
 
-    public void Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
+    public Overload Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
         Add(name, new Overload(Receiver, parameters, arity, body));
 
-    public void StaticMethod(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
+    public Overload StaticMethod(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
         Add(name, new Overload(null, parameters, arity, body));
 
     public ScriptVariable Variable(string name, Type type, MemberBody? get, MemberBody? set, bool isStatic = false) =>
@@ -70,11 +70,12 @@ public sealed class ScriptClass(Type type)
         return member;
     }
 
-    private void Add(string name, Overload overload)
+    private Overload Add(string name, Overload overload)
     {
         if (_members.GetValueOrDefault(name) is ScriptFunction function)
             function.Add(overload);
         else
             Add(new ScriptFunction(this, name, [overload]));
+        return overload;
     }
 }

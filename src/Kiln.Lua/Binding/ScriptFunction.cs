@@ -25,6 +25,43 @@ public sealed class ScriptFunction : ScriptMember
         ExportFunction(stack, "call", Call, manyResults: _overloads.Any(overload => overload.HasManyResults));
         if (Name is GetItem or SetItem)
             ExportValue(stack, "takesTextKeys", _overloads.Any(item => item.Parameters[0].IsAssignableFrom(typeof(string))));
+        if (_overloads is [{ QuickBody: not null } only])
+            ExportQuick(stack, only);
+    }
+
+    /// <summary>
+    /// How scripts pass the arguments of the quick body: "n" for a number, "b" for a flag, and a vector's class by its number.
+    /// Nothing is exported when a type turns out not to suit a cell after all.
+    /// </summary>
+    private static void ExportQuick(LuaStack stack, Overload overload)
+    {
+        int slots = 0;
+        string?[] parameters = [.. overload.Parameters.Select(type => Describe(stack, type, ref slots))];
+        int resultSlots = 0;
+        string? result = overload.QuickResult == typeof(void) ? "" : Describe(stack, overload.QuickResult, ref resultSlots);
+        if (slots > CallCell.Slots || result is null || parameters.Any(parameter => parameter is null))
+            return;
+
+        ExportValue(stack, "quickParameters", string.Join(' ', parameters));
+        ExportValue(stack, "quickResult", result);
+        ExportValue(stack, "quickIsStatic", overload.IsStatic);
+        ExportValue(stack, "quickIsLeaf", overload.IsLeaf);
+        stack.State.Gateway.PushQuick(stack, overload);
+        stack.SetField(-2, "quick");
+    }
+
+    private static string? Describe(LuaStack stack, Type type, ref int slots)
+    {
+        if (type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool))
+        {
+            slots++;
+            return type == typeof(bool) ? "b" : "n";
+        }
+
+        if (VectorShape.Of(type) is not { } shape)
+            return null;
+        slots += shape.FieldNames.Length;
+        return stack.State.Classes.IdOf(type).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private int Call(LuaStack stack)
@@ -51,6 +88,10 @@ public sealed class ScriptFunction : ScriptMember
             int cost = overload.Cost(stack, count, out object? candidate);
             if (cost != Costs.Impossible && cost < lowest)
                 (best, self, lowest) = (overload, candidate, cost);
+
+            // Nothing can do better, and the first of equals wins.
+            if (cost == Costs.Exact)
+                break;
         }
 
         return best ?? throw OverloadMismatch.Of(this, stack, count);

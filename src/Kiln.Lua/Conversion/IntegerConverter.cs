@@ -38,11 +38,15 @@ internal sealed class IntegerConverter<T> : Converter<T> where T : unmanaged, IB
             case LuaType.String:
                 return T.Parse(stack.Bytes(index), null);
             default:
-                var number = lua_tonumber(stack.Thread, index);
-                if (!double.IsFinite(number))
-                    throw new LuaException($"a whole number expected, got {number}");
-                return number < 0 ? T.CreateTruncating((long)number) : T.CreateTruncating((ulong)number);
+                return FromNumber(lua_tonumber(stack.Thread, index));
         }
+    }
+
+    public static T FromNumber(double number)
+    {
+        if (!double.IsFinite(number))
+            throw new LuaException($"a whole number expected, got {number}");
+        return number < 0 ? T.CreateTruncating((long)number) : T.CreateTruncating((ulong)number);
     }
 
     public override void Push(LuaStack stack, T value)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using static Kiln.Lua.LuaApi;
 
@@ -12,12 +13,44 @@ internal sealed unsafe class Gateway(LuaState state)
     /// <summary>The first result of a callback that failed; its message and error level follow.</summary>
     public const nint FailureMark = 0xFA11;
 
+    /// <summary>What the door of a quick leaf call returns.</summary>
+    private const int NotRun = 0, Done = 1, Threw = 2;
+
     private readonly List<GCHandle<Entry>> _entries = [];
 
     /// <summary>What the last failed callback threw, until the script error that it caused reaches C#.</summary>
     private Exception? _lastFailure;
 
+    /// <summary>What a quick leaf call threw, until the scripts ask for it to be raised.</summary>
+    private Exception? _leafFailure;
+
     public static nint LeafDoor => (nint)(delegate* unmanaged<nint, void*, void*, int>)&EnterLeaf;
+
+    public static nint QuickLeafDoor => (nint)(delegate* unmanaged<nint, void*, int>)&EnterQuickLeaf;
+
+    /// <summary>The state's one <see cref="CallCell"/>; each quick call fills it just before it goes in.</summary>
+    public void* Cell { get; } = CallCell.Allocate();
+
+    /// <summary>
+    /// Pushes what a script calls to make a quick call: the token for <see cref="QuickLeafDoor"/>, or a function that takes
+    /// no arguments and returns nothing, false when the object does not fit, or the failure.
+    /// </summary>
+    public void PushQuick(LuaStack stack, Overload overload)
+    {
+        nint token = Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody, overload.Receiver?.Type));
+        lua_pushlightuserdata(stack.Thread, token);
+        if (!overload.IsLeaf)
+            lua_pushcclosure(stack.Thread, &EnterQuick, 1);
+    }
+
+    /// <summary>Raises what the last quick leaf call threw.</summary>
+    public int RaiseLeafFailure(LuaStack stack)
+    {
+        var failure = _leafFailure ?? new InvalidOperationException("A quick call failed, and nothing was kept of why.");
+        _leafFailure = null;
+        ExceptionDispatchInfo.Throw(failure);
+        return 0;
+    }
 
     /// <summary>Pushes a function that reports failure by <see cref="FailureMark"/>. It lasts as long as the state.</summary>
     public void PushUnguarded(LuaStack stack, LuaCallback callback)
@@ -50,6 +83,7 @@ internal sealed unsafe class Gateway(LuaState state)
         foreach (var entry in _entries)
             entry.Dispose();
         _entries.Clear();
+        CallCell.Free(Cell);
     }
 
     private nint Add(Entry entry)
@@ -104,6 +138,59 @@ internal sealed unsafe class Gateway(LuaState state)
         return done;
     }
 
+    [UnmanagedCallersOnly]
+    private static int EnterQuick(nint thread)
+    {
+        var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+        var state = entry.State;
+        var cell = new CallCell(state.Gateway.Cell);
+        var outer = state.RunningThread;
+        state.RunningThread = thread;
+        var results = 0;
+        try
+        {
+            if (entry.TargetIn(cell, out var target))
+            {
+                entry.Quick!(target!, cell);
+            }
+            else
+            {
+                lua_pushboolean(thread, 0);
+                results = 1;
+            }
+        }
+        catch (Exception failure)
+        {
+            results = state.Gateway.Report(new LuaStack(state, thread), failure);
+        }
+        state.RunningThread = outer;
+        return results;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int EnterQuickLeaf(nint token, void* memory)
+    {
+        var entry = GCHandle<Entry>.FromIntPtr(token).Target;
+        var cell = new CallCell(memory);
+        if (!entry.TargetIn(cell, out var target))
+            return NotRun;
+
+        var state = entry.State;
+        state.IsInLeaf = true;
+        var done = Done;
+        try
+        {
+            entry.Quick!(target!, cell);
+        }
+        catch (Exception failure)
+        {
+            state.Gateway._leafFailure = failure;
+            done = Threw;
+        }
+        state.IsInLeaf = false;
+        return done;
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private int Report(LuaStack stack, Exception failure)
     {
@@ -118,5 +205,20 @@ internal sealed unsafe class Gateway(LuaState state)
         return 3;
     }
 
-    private sealed record Entry(LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic);
+    private sealed record Entry(
+        LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null)
+    {
+        /// <summary>The live object of the member's class that the cell names; false when it names none.</summary>
+        public bool TargetIn(CallCell cell, out object? target)
+        {
+            target = null;
+            if (IsStatic)
+                return true;
+            target = State.Objects.LiveTargetAt(cell.Self, Receiver!);
+            if (target is not null)
+                return true;
+            target = State.Objects.LiveTargetAt(cell.Self);
+            return target is not null && Receiver!.IsInstanceOfType(target);
+        }
+    }
 }

@@ -58,6 +58,13 @@ internal sealed unsafe class ObjectTable
 
     public object? LiveTargetAt(void* payload) => IfAlive(_slots[SlotAt(payload, sizeof(int))].Target);
 
+    /// <summary>The object behind a payload when it lives and its type is exactly <paramref name="type"/>; else null.</summary>
+    public object? LiveTargetAt(void* payload, Type type)
+    {
+        ref Slot slot = ref _slots[SlotAt(payload, sizeof(int))];
+        return ReferenceEquals(slot.Type, type) && slot.Engine is not { IsDestroyed: true } ? slot.Target : null;
+    }
+
     /// <summary>The finaliser of our userdata.</summary>
     public int Release(LuaStack stack)
     {
@@ -103,7 +110,7 @@ internal sealed unsafe class ObjectTable
 
         // Room is made now, so that the frame in which Lua happens to collect its garbage allocates nothing.
         _vacant.EnsureCapacity(_slots.Length);
-        _slots[slot] = new Slot { Target = target, Type = target.GetType(), Payload = payload };
+        _slots[slot] = new Slot { Target = target, Type = target.GetType(), Payload = payload, Engine = target as EngineObject };
         _slotByTarget[target] = slot;
         return slot;
     }
@@ -113,6 +120,7 @@ internal sealed unsafe class ObjectTable
         if (_slots[slot].Target is { } target && _slotByTarget.GetValueOrDefault(target) == slot)
             _slotByTarget.Remove(target);
         _slots[slot].Target = null;
+        _slots[slot].Engine = null;
     }
 
     private struct Slot
@@ -120,5 +128,8 @@ internal sealed unsafe class ObjectTable
         public object? Target;
         public Type? Type;
         public void* Payload;
+
+        /// <summary>The target again, when it is an engine object, which is nil to scripts once destroyed.</summary>
+        public EngineObject? Engine;
     }
 }

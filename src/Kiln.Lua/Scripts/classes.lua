@@ -69,6 +69,112 @@ local function leafAccessors(member)
     return member.leafGet and get or member.get, member.leafSet and set or member.set
 end
 
+-- Quick calls: a method whose arguments and result are numbers, flags and vectors takes them through a cell, so that the
+-- Lua stack is not touched. A leaf goes in through the FFI, which compiled code calls directly; any other method through a
+-- function of no arguments, which may call back into Lua. Whatever does not fit goes the ordinary way, which explains why.
+
+local QuickLeafDoor = ffi.typeof "int (*)(void *, void *)"
+local callCell -- The host hands it over once this script has run.
+local objectMetatables = setmetatable({}, { __mode = "k" })
+local quickMakers = {}
+
+-- Writes the source of a quick call: the checks of the arguments, their slots, and the results.
+local function quickSource(parameters, result, isStatic, isLeaf)
+    local names, checks, stores, vectors, slot = {}, {}, {}, {}, 0
+    for i, kind in ipairs(parameters) do
+        local name = "a" .. i
+        names[i] = name
+        if kind == "n" or kind == "b" then
+            checks[#checks + 1] = ("type(%s) == %q"):format(name, kind == "n" and "number" or "boolean")
+            stores[#stores + 1] = ("slot[%d] = %s"):format(slot, kind == "n" and name or name .. " and 1 or 0")
+            slot = slot + 1
+        else
+            vectors[#vectors + 1] = kind.metatable
+            checks[#checks + 1] = ("getmetatable(%s) == vectors[%d]"):format(name, #vectors)
+            for _, field in ipairs(kind.fields) do
+                checks[#checks + 1] = ("type(rawget(%s, %q)) == \"number\""):format(name, field)
+                stores[#stores + 1] = ("slot[%d] = rawget(%s, %q)"):format(slot, name, field)
+                slot = slot + 1
+            end
+        end
+    end
+    if not isStatic then
+        table.insert(names, 1, "self")
+        table.insert(checks, 1, "type(self) == \"userdata\" and objectMetatables[getmetatable(self)]")
+    end
+    checks[#checks + 1] = "select(\"#\", ...) == 0"
+
+    local returns = "return"
+    if result == "n" then
+        returns = "return slot[0]"
+    elseif result == "b" then
+        returns = "return slot[0] ~= 0"
+    elseif result then
+        local fields = {}
+        for i, field in ipairs(result.fields) do
+            fields[i] = ("%s = slot[%d]"):format(field, i - 1)
+        end
+        returns = ("return (setmetatable({ %s }, resultMetatable))"):format(table.concat(fields, ", "))
+    end
+
+    local enter = isLeaf and [[
+        local status = door(token, cell)
+        if status == 1 then RETURNS end
+        if status == 2 then return raise() end]] or [[
+        local failed, message, level = door()
+        if failed == nil then RETURNS end
+        if message then error(message, level) end]]
+    local arguments = #names == 0 and "..." or table.concat(names, ", ") .. ", ..."
+    local parts = {
+        ENTER = enter, CHECKS = table.concat(checks, " and "), STORES = table.concat(stores, "\n        "),
+        SELF = isStatic and "nil" or "self", ARGUMENTS = arguments,
+    }
+    return ((([[
+local cell, door, token, slow, raise, objectMetatables, resultMetatable = ...
+local vectors = { select(8, ...) }
+local error, getmetatable, rawget, select, setmetatable, type = error, getmetatable, rawget, select, setmetatable, type
+local slot = cell.slot
+return function(ARGUMENTS)
+    if CHECKS then
+        STORES
+        cell.self = SELF
+ENTER
+    end
+    return slow(ARGUMENTS)
+end]]):gsub("%u%u%u+", parts)):gsub("RETURNS", function() return returns end))
+end
+
+local function quickCall(member)
+    local parameters, vectors = {}, {}
+    for part in member.quickParameters:gmatch("%S+") do
+        local kind = tonumber(part) and classOf(tonumber(part)) or part
+        parameters[#parameters + 1] = kind
+        if type(kind) == "table" then
+            vectors[#vectors + 1] = kind.metatable
+        end
+    end
+    local result = member.quickResult
+    if result == "" then
+        result = false
+    elseif tonumber(result) then
+        result = classOf(tonumber(result))
+    end
+    local key = table.concat({ member.quickParameters, member.quickResult, tostring(member.quickIsStatic),
+        tostring(member.quickIsLeaf) }, "|")
+    local make = quickMakers[key]
+    if not make then
+        make = assert(loadstring(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf), "@[Kiln]/quick"))
+        quickMakers[key] = make
+    end
+    callCell = callCell or ffi.cast(ffi.typeof("$ *", ffi.typeof(bridge.callCellType)), bridge.callCell)
+    local door, token = member.quick, nil
+    if member.quickIsLeaf then
+        door, token = ffi.cast(QuickLeafDoor, bridge.quickLeafDoor), ffi.cast(Token, member.quick)
+    end
+    return make(callCell, door, token, member.call, bridge.raiseLeafFailure, objectMetatables,
+        type(result) == "table" and result.metatable or nil, unpack(vectors))
+end
+
 -- Events: reading one gives an empty list of changes, + and - extend the list, and assigning it applies them.
 
 local Changes = {}
@@ -131,7 +237,7 @@ local function resolve(class, name)
     if not member then
         return false
     elseif member.call then
-        class.functions[name] = member.call
+        class.functions[name] = member.quick and quickCall(member) or member.call
         class.takesTextKeys = class.takesTextKeys or member.takesTextKeys
     elseif member.add then
         class.getters[name], class.setters[name] = eventAccessors(member)
@@ -300,6 +406,7 @@ function classOf(id)
     else
         -- Lua compares two objects only when they have the very same __eq.
         metatable.__eq, metatable.__gc = host.areEqual, bridge.release
+        objectMetatables[metatable] = true
     end
     return class
 end

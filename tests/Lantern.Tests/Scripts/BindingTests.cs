@@ -42,6 +42,11 @@ public class BindingTests
         + "it.signal:RemoveListener(f) it.signal:Invoke(5) return n", "2")]
     [InlineData("local s = '' local function f(t) s = s .. t end it.spoke = it.spoke + f + f it:Speak('a') "
         + "it.spoke = it.spoke - f it:Speak('b') return s", "aab")]
+    [InlineData("return it:Scaled(Kiln.Vector3(1, 2, 3), 2), it:Scaled({1, 2, 3}, 0.5), it:IsPositive(3), it:IsPositive(-1)",
+        "(2, 4, 6) (0.5, 1, 1.5) true false")]
+    [InlineData("return it:Divide(2.9), it:Divide(-3), it:Scaled(Kiln.Vector2(1, 2), 1)", "5 -3 (1, 2, 0)")]
+    [InlineData("local s = '' it.spoke = it.spoke + function(t) s = t .. it:Divide(5) .. it:Scaled(Kiln.Vector2.one, 3).x end "
+        + "return it:Echo(2.5), s", "5 echo23")]
     public void Generated_and_reflected_members_behave_alike(string source, string results)
     {
         using var generated = new SpecimenState(new Generated());
@@ -102,6 +107,13 @@ public class BindingTests
     [InlineData("Kiln.GameObject().name = nil", "'name' must not be nil or a destroyed object")]
     [InlineData("Kiln.GameObject():AddComponent(nil)", "'type' must not be nil or a destroyed object")]
     [InlineData("it:Fail()", "InvalidOperationException: it broke")]
+    [InlineData("it:Divide(0)", "DivideByZeroException: Attempted to divide by zero.")]
+    [InlineData("it:Divide(0/0)", "a whole number expected, got NaN")]
+    [InlineData("it:Divide(1, 2)", "invalid arguments to method: Specimens.Generated.Divide")]
+    [InlineData("it:Scaled(1, 2)", "invalid arguments to method: Specimens.Generated.Scaled")]
+    [InlineData("it.Scaled(Kiln.Vector3.one, 2)", "invalid arguments to method: Specimens.Generated.Scaled")]
+    [InlineData("it.IsPositive(newproxy(), 1)", "invalid arguments to method: Specimens.Generated.IsPositive")]
+    [InlineData("it.IsPositive(Specimens.Dog(), 1)", "invalid arguments to method: Specimens.Generated.IsPositive")]
     [InlineData("it.spoke = print", "The event 'Specimens.Generated.spoke' can only appear on the left hand side of += or -= "
         + "when used outside of the type 'Specimens.Generated'")]
     public void A_mistake_is_a_script_error_at_the_scripts_line(string source, string message)
@@ -110,6 +122,20 @@ public class BindingTests
 
         // A call that no overload takes goes on to teach, on lines of its own.
         Assert.Matches($"^script\\.lua:2: {Regex.Escape(message)}(\n  .*)*\nstack traceback:", lua.Error($"\n{source}").Message);
+    }
+
+    [Theory]
+    [InlineData(typeof(Generated), "Scaled", true)]
+    [InlineData(typeof(Generated), "Divide", true)]
+    [InlineData(typeof(Generated), "Echo", false)] // its event may have a script listener
+    [InlineData(typeof(Transform), "Translate", true)]
+    [InlineData(typeof(Transform), "Rotate", true)]
+    [InlineData(typeof(Transform), "SetSiblingIndex", false)] // behaviours hear of it
+    public void Only_members_that_cannot_reach_a_script_are_called_directly(Type type, string name, bool isLeaf)
+    {
+        var function = Assert.IsType<ScriptFunction>(SpecimenApi.Catalog.ClassOf(type).Find(name));
+
+        Assert.Equal(isLeaf, Assert.Single(function.Overloads).IsLeaf);
     }
 
     [Fact]

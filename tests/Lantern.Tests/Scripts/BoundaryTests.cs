@@ -208,6 +208,8 @@ public class BoundaryTests
     [InlineData("go:SetActive(true)", "SetActive")]
     [InlineData("local _ = transform.childCount", "childCount")]
     [InlineData("for i = 1, 500 do transform.localPosition = Kiln.Vector3(i, 0, 0) end", "localPosition")]
+    [InlineData("for i = 1, 500 do transform:Translate(Kiln.Vector3(i, 0, 0)) end", "Translate")]
+    [InlineData("for i = 1, 500 do transform:SetSiblingIndex(i) end", "SetSiblingIndex")]
     public void A_destroyed_object_is_nil_to_scripts(string source, string member)
     {
         using var game = TestGame.Start();

@@ -90,6 +90,20 @@ public abstract unsafe class Members
 
     public void Run(Action action) => action();
 
+    // Numbers, flags and vectors only: scripts call these through a cell, the first three directly from compiled code.
+    public Vector3 Scaled(Vector3 vector, float by) => vector * by;
+
+    public bool IsPositive(int value) => value > 0;
+
+    public int Divide(int value) => 10 / value;
+
+    /// <summary>Tells its listeners first, so it may run script code.</summary>
+    public double Echo(double value)
+    {
+        spoke?.Invoke("echo");
+        return value * 2;
+    }
+
     public void Fail() => throw new InvalidOperationException("it broke");
 
     public T Generic<T>(T value) => value;

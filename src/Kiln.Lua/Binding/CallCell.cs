@@ -1,0 +1,47 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Kiln.Lua;
+
+/// <summary>
+/// The memory through which scripts pass a quick call's object, numbers, flags and vectors, and take its results back: one
+/// slot of a double for a number or a flag, one for each field of a vector.
+/// </summary>
+public readonly unsafe struct CallCell
+{
+    /// <summary>How many slots there are; the generator writes no quick call that needs more.</summary>
+    internal const int Slots = 16;
+
+    private readonly Layout* _memory;
+
+    internal CallCell(void* memory) => _memory = (Layout*)memory;
+
+    internal void* Self => _memory->Self;
+
+    /// <summary>A whole number as the stack gives one: a fraction is cut off and a value out of range wraps.</summary>
+    public int Int(int slot) => IntegerConverter<int>.FromNumber(_memory->Slots[slot]);
+
+    public float Single(int slot) => (float)_memory->Slots[slot];
+
+    public double Double(int slot) => _memory->Slots[slot];
+
+    public bool Flag(int slot) => _memory->Slots[slot] != 0;
+
+    public T Field<T>(int slot) where T : INumberBase<T> => T.CreateSaturating(_memory->Slots[slot]);
+
+    public void Return(int slot, double value) => _memory->Slots[slot] = value;
+
+    internal static void* Allocate() => NativeMemory.AllocZeroed((nuint)sizeof(Layout));
+
+    internal static void Free(void* memory) => NativeMemory.Free(memory);
+
+    /// <summary>As the scripts' side declares it.</summary>
+    internal const string CDeclaration = "struct { void *self; double slot[16]; }";
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Layout
+    {
+        public void* Self;
+        public fixed double Slots[CallCell.Slots];
+    }
+}
