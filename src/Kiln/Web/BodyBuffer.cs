@@ -30,7 +30,9 @@ internal sealed class BodyBuffer
         if (_filled == _piece.Length)
         {
             _pieces.Add(_piece);
-            _piece = new byte[Math.Min(Math.Clamp(Length, SmallestPiece, LargestPiece), Math.Max(_limit + 1 - Length, 1))];
+            // Written so that a limit near the largest number cannot overflow.
+            var beforeLimit = Math.Max(Math.Min(_limit - Length, LargestPiece - 1) + 1, 1);
+            _piece = new byte[Math.Min(Math.Clamp(Length, SmallestPiece, LargestPiece), beforeLimit)];
             _filled = 0;
         }
 

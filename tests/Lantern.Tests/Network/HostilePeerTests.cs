@@ -22,13 +22,15 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
 
         """;
 
-    // Receives up to 2000 frames a frame, and, once connected, sends 16 packets of 32 KiB a frame when told to.
+    // Takes up to 2000 frames a frame, each into a table of its own as a game would, and, once connected, sends 16 packets of
+    // 32 KiB a frame when told to.
     private const string Client = Report + """
         local count, connected = 0, false
         local Server = {}
         function Server:KilnOnTcpNotify(code, reader)
             if code == 101 then
                 count = count + 1
+                news = { code = code, body = reader:ToLuaByteBuffer() }
             elseif code == 1 then
                 connected = true
             else
