@@ -67,18 +67,9 @@ public class Transform : Component
 
     public Quaternion rotation
     {
-        get
-        {
-            if (_parent is null)
-                return _localRotation;
-
-            using var line = LineFromRoot();
-            Quaternion turn = line.Items[0]._localRotation;
-            for (int i = 1; i < line.Items.Count; i++)
-                turn *= line.Items[i]._localRotation;
-            return turn;
-        }
-
+        get => _parent is null ? _localRotation
+            : _parent._parent is null ? _parent._localRotation * _localRotation
+            : RotationFromRoot();
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
@@ -89,20 +80,9 @@ public class Transform : Component
     }
 
     /// <summary>The product of the scales down to here; exact unless a turned child lies under an uneven scale.</summary>
-    public Vector3 worldScale
-    {
-        get
-        {
-            if (_parent is null)
-                return _localScale;
-
-            using var line = LineFromRoot();
-            Vector3 scale = line.Items[0]._localScale;
-            for (int i = 1; i < line.Items.Count; i++)
-                scale = Vector3.Scale(scale, line.Items[i]._localScale);
-            return scale;
-        }
-    }
+    public Vector3 worldScale => _parent is null ? _localScale
+        : _parent._parent is null ? Vector3.Scale(_parent._localScale, _localScale)
+        : ScaleFromRoot();
 
     public Vector3 right => rotation * Vector3.right;
     public Vector3 up => rotation * Vector3.up;
@@ -264,16 +244,9 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 local) => local.Transformed(LocalToWorld);
 
     /// <summary>An axis that is scaled to nothing gives 0, never infinity.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world)
-    {
-        if (_parent is null)
-            return FromParent(world);
-
-        using var line = LineFromRoot();
-        foreach (Transform node in line.Items)
-            world = node.FromParent(world);
-        return world;
-    }
+    public Vector3 InverseTransformPoint(Vector3 world) => _parent is null ? FromParent(world)
+        : _parent._parent is null ? FromParent(_parent.FromParent(world))
+        : FromRoot(world);
 
     /// <summary>The local position has been set, directly or through the world position.</summary>
     protected virtual void OnLocalPositionSet()
@@ -389,13 +362,18 @@ public class Transform : Component
         if (_isStale)
             return;
 
-        if (childCount == 0)
+        if (childCount > 0)
         {
-            _isStale = true;
-            OnMoved();
+            MarkStaleWithAllBelow();
             return;
         }
 
+        _isStale = true;
+        OnMoved();
+    }
+
+    private void MarkStaleWithAllBelow()
+    {
         using var walk = new TreeWalk(this);
         while (walk.Next() is { } node)
         {
@@ -411,12 +389,14 @@ public class Transform : Component
     /// <summary>Works out this matrix and any stale ones above it, from the highest down.</summary>
     private void Recompute()
     {
-        if (_parent is not { _isStale: true })
-        {
+        if (_parent is { _isStale: true })
+            RecomputeFromAbove();
+        else
             RecomputeOwn();
-            return;
-        }
+    }
 
+    private void RecomputeFromAbove()
+    {
         using var stale = new ScratchList<Transform>();
         for (Transform? node = this; node is { _isStale: true }; node = node._parent)
             stale.Items.Add(node);
@@ -435,6 +415,33 @@ public class Transform : Component
     /// <summary>A point in the parent's space, in this transform's own.</summary>
     private Vector3 FromParent(Vector3 point) =>
         Unscaled(Quaternion.Inverse(_localRotation) * (point - _localPosition), _localScale);
+
+    // The world's values fold the local ones from the root down, in that order, so that they round as they always have.
+    private Quaternion RotationFromRoot()
+    {
+        using var line = LineFromRoot();
+        Quaternion turn = line.Items[0]._localRotation;
+        for (int i = 1; i < line.Items.Count; i++)
+            turn *= line.Items[i]._localRotation;
+        return turn;
+    }
+
+    private Vector3 ScaleFromRoot()
+    {
+        using var line = LineFromRoot();
+        Vector3 scale = line.Items[0]._localScale;
+        for (int i = 1; i < line.Items.Count; i++)
+            scale = Vector3.Scale(scale, line.Items[i]._localScale);
+        return scale;
+    }
+
+    private Vector3 FromRoot(Vector3 world)
+    {
+        using var line = LineFromRoot();
+        foreach (Transform node in line.Items)
+            world = node.FromParent(world);
+        return world;
+    }
 
     /// <summary>This transform and those above it, the root first, on a list that the caller gives back.</summary>
     private ScratchList<Transform> LineFromRoot()

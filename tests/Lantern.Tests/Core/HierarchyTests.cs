@@ -31,6 +31,7 @@ public class HierarchyTests
         Transform below = Add("below", top);
 
         Assert.Throws<InvalidOperationException>(() => top.SetParent(below));
+        Assert.Throws<InvalidOperationException>(() => below.SetParent(below));
 
         Assert.Same(below.gameObject, GameObject.Find("/top/below"));
     }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Kiln.UI;
 
 /// <summary>Turns what one finger or mouse button does into events: hovering, pressing, dragging and letting go.</summary>
@@ -25,6 +27,11 @@ internal sealed class Pointer(EventSystem system, int id, PointerButton button)
         using var chain = new ScratchList<GameObject>();
         for (Transform? node = target?.transform; node is not null; node = node.parent)
             chain.Items.Add(node.gameObject);
+
+        // A pointer that rests on one thing hovers the same chain in every frame. Sparing it the comparison of each object
+        // with each other keeps a deep tree from costing the square of its depth in every frame.
+        if (CollectionsMarshal.AsSpan(chain.Items).SequenceEqual(CollectionsMarshal.AsSpan(_hovered)))
+            return;
 
         using var before = new ScratchList<GameObject>();
         before.Items.AddRange(_hovered);
