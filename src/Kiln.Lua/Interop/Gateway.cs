@@ -146,6 +146,9 @@ internal sealed unsafe class Gateway(LuaState state)
         var cell = new CallCell(state.Gateway.Cell);
         var outer = state.RunningThread;
         state.RunningThread = thread;
+
+        // Such a member may call back into Lua, and its failure is pushed as text: the collector's gate applies as in Enter.
+        state.Collector.TakeControl();
         var results = 0;
         try
         {
@@ -163,6 +166,7 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
+        state.Collector.ReturnControl();
         state.RunningThread = outer;
         return results;
     }
