@@ -117,8 +117,8 @@ public sealed class LuaState : IDisposable
     /// <summary>The global table of that name or path; null when there is none.</summary>
     public LuaTable? GetTable(string name) => Find<LuaTable>(name);
 
-    /// <summary>A little of the collectors' work; meant for once a frame.</summary>
-    public void StepCollector() => Collect("step", SlotsSweptEachStep);
+    /// <summary>A little of the collectors' work, and what C#'s allocations owe the Lua one; meant for once a frame.</summary>
+    public void StepCollector() => Collect("step", SlotsSweptEachStep, Collector.TakeDebt());
 
     /// <summary>Drops the delegates that nothing uses any more and runs a full Lua collection.</summary>
     public void CollectGarbage()
@@ -231,13 +231,15 @@ public sealed class LuaState : IDisposable
         return scope.Stack.Is<T>(-1) ? scope.Stack.Read<T>(-1) : null;
     }
 
-    private void Collect(string mode, int slotsToSweep)
+    /// <param name="kilobytes">For a step, the allocation that it works for; 0 is the collector's smallest step.</param>
+    private void Collect(string mode, int slotsToSweep, int kilobytes = 0)
     {
         using var scope = Enter();
         Objects.Sweep(slotsToSweep);
         scope.Stack.Push(Helper.Collect);
         scope.Stack.Push(mode);
-        scope.Stack.Call(1, 0);
+        scope.Stack.Push(kilobytes);
+        scope.Stack.Call(2, 0);
     }
 
     private void Close()

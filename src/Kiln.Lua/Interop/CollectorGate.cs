@@ -42,6 +42,15 @@ internal sealed class CollectorGate(nint thread)
     /// <summary>The heap's size, in kilobytes, when Lua last resumed.</summary>
     private long _lastSize;
 
+    /// <summary>The heap's size, in kilobytes, when this visit of C# held the collector.</summary>
+    private long _sizeWhenHeld;
+
+    /// <summary>
+    /// The bytes that C# allocated while it held the collector. The collector would have worked for them as they came; held,
+    /// it owes that work, and a script that allocates nothing itself would never make it pay.
+    /// </summary>
+    private long _debt;
+
     /// <summary>C# takes control: at the start of a callback, or when a call into Lua returns.</summary>
     public void TakeControl() => _mustHold = true;
 
@@ -55,7 +64,24 @@ internal sealed class CollectorGate(nint thread)
         // Inside a finaliser the collector is stopped already, and puts itself back afterwards.
         _isHeld = lua_gc(thread, IsRunning, 0) != 0;
         if (_isHeld)
+        {
             lua_gc(thread, Stop, 0);
+            _sizeWhenHeld = lua_gc(thread, Kilobytes, 0);
+        }
+    }
+
+    /// <summary>
+    /// Counts a userdata that keeps a C# object alive as more than its own few bytes: until the collector finds it, the object
+    /// and all it holds stay in the managed heap, which the Lua collector cannot see.
+    /// </summary>
+    public void OweFor(int bytes) => _debt += bytes;
+
+    /// <summary>The work owed, in kilobytes, for a protected step to do; the debt is cleared.</summary>
+    public int TakeDebt()
+    {
+        int owed = (int)Math.Min(_debt / 1024, int.MaxValue);
+        _debt %= 1024;
+        return owed;
     }
 
     /// <summary>Lua resumes: at the start of a call into Lua, or when a callback returns.</summary>
@@ -66,6 +92,7 @@ internal sealed class CollectorGate(nint thread)
             return;
         _isHeld = false;
         long size = lua_gc(thread, Kilobytes, 0);
+        _debt += Math.Max(0, size - _sizeWhenHeld) * 1024;
 
         // A heap that has shrunk is being swept: only the end of the cycle says that the collector may pause.
         _isCycling |= size >= _nextCycleAt || size < _lastSize || size == 0;

@@ -8,6 +8,9 @@ namespace Kiln.Lua;
 /// </summary>
 internal sealed unsafe class ObjectTable
 {
+    /// <summary>What the collector is told that a new userdata costs: the slot and the smallest of objects behind it.</summary>
+    private const int ProxyWeight = 1024;
+
     private readonly Dictionary<object, int> _slotByTarget = new(ReferenceEqualityComparer.Instance);
     private readonly Stack<int> _vacant = new();
     private Slot[] _slots = new Slot[256];
@@ -35,6 +38,7 @@ internal sealed unsafe class ObjectTable
         }
 
         stack.State.Collector.Hold();
+        stack.State.Collector.OweFor(ProxyWeight);
         var payload = (int*)lua_newuserdata(thread, sizeof(int));
         *payload = 0;
         stack.State.Classes.PushMetatable(stack, target.GetType());

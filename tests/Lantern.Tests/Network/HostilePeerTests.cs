@@ -22,15 +22,15 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
 
         """;
 
-    // Takes up to 2000 frames a frame, each into a table of its own as a game would, and, once connected, sends 16 packets of
-    // 32 KiB a frame when told to.
+    // Takes up to 2000 frames a frame, each into a table of its own as a game would (or, told to, only counts them, making
+    // nothing in Lua), and, once connected, sends 16 packets of 32 KiB a frame when told to.
     private const string Client = Report + """
         local count, connected = 0, false
         local Server = {}
         function Server:KilnOnTcpNotify(code, reader)
             if code == 101 then
                 count = count + 1
-                news = { code = code, body = reader:ToLuaByteBuffer() }
+                if not onlyCounts then news = { code = code, body = reader:ToLuaByteBuffer() } end
             elseif code == 1 then
                 connected = true
             else
@@ -57,13 +57,15 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
         peer.Shutdown(SocketShutdown.Send);
     }), "-23 after 1 frames"));
 
-    [Fact]
-    public void A_peer_that_floods_small_frames_and_then_closes_is_held_back_and_every_frame_arrives()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_peer_that_floods_small_frames_and_then_closes_is_held_back_and_every_frame_arrives(bool onlyCounts)
     {
         const int Count = 1_000_000;
         var stream = GameServer.Frames(Enumerable.Repeat("twenty bytes of news", Count));
 
-        var game = Play(Client, peer =>
+        var game = Play($"onlyCounts = {(onlyCounts ? "true" : "false")}\n" + Client, peer =>
         {
             peer.Send(stream);
             peer.Shutdown(SocketShutdown.Send);
