@@ -8,6 +8,9 @@ public static class Loop
     /// <summary>Within a phase, services run in the order in which they were registered.</summary>
     public static void Register(Phase phase, Action service) => Services[(int)phase] += service;
 
+    /// <summary>Takes away the last registration of the service for the phase.</summary>
+    internal static void Unregister(Phase phase, Action service) => Services[(int)phase] -= service;
+
     /// <summary>Runs one step of game code: an exception ends that step only, and is logged.</summary>
     public static void Guard<T>(T subject, Action<T> step)
     {

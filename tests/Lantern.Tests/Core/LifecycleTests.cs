@@ -1,4 +1,5 @@
 using System.Collections;
+using Kiln.Tweening;
 
 namespace Lantern.Tests.Core;
 
@@ -210,6 +211,21 @@ public class LifecycleTests
                 yield return Wait.EndOfFrame;
             }
         }
+    }
+
+    [Fact]
+    public void A_stopped_engine_starts_again_with_each_service_once()
+    {
+        using var game = TestGame.Start();
+        game.Quit();
+        Engine.Start(Machine.Current);
+        float value = 0;
+        Tweens.Number(0, 60, 1, tweened => value = tweened).SetEase(Ease.Linear);
+
+        game.Step(30);
+
+        Assert.Equal(30, value, tolerance: 0.01);
+        Engine.Stop();
     }
 
     private sealed class Idle : Behaviour;

@@ -1,8 +1,13 @@
+using System.Buffers;
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
 using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Kiln.Lua;
 
 namespace Lantern.Tests;
 
@@ -10,26 +15,66 @@ namespace Lantern.Tests;
 /// The static fields of some assemblies, and the contents of the collections and objects that they lead to. Restoring
 /// writes the old contents back into the same objects, so read-only fields and compiled code stay valid.
 /// </summary>
+/// <remarks>
+/// It can write back the fields of our own types, collections, tuples and arrays. An object of any other type would come
+/// back as the same instance in whatever state the last test left it, so the snapshot refuses to be taken while a static
+/// leads to one, naming the way there, unless <see cref="KeptAsTheyAre"/> says why that object's state does not matter.
+/// </remarks>
 internal sealed class StaticSnapshot
 {
     private const BindingFlags Declared = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    /// <summary>The other types whose objects may be kept as they are, and why.</summary>
+    private static readonly (Type Type, string Why)[] KeptAsTheyAre =
+    [
+        (typeof(MemberInfo), "reflection never changes"),
+        (typeof(Assembly), "reflection never changes"),
+        (typeof(Encoding), "an encoding keeps no state"),
+        (typeof(SearchValues<char>), "a set of characters never changes"),
+        (typeof(EnumerationOptions), "set once, as a constant"),
+        (typeof(JsonSerializerOptions), "read-only once used"),
+        (typeof(JsonSerializerContext), "read-only once used"),
+        (typeof(JsonEncodedText), "never changes"),
+        (typeof(Lock), "holds nothing between uses"),
+        (typeof(TimeProvider), "the system's clock"),
+        (typeof(HttpClient), "a pool of connections, and no game's state"),
+        (typeof(Random), "unseeded, it is as good as new in any state, and a seeded one is a new instance"),
+        (typeof(ScriptCatalog), "a cache of bindings, which only the code decides"),
+    ];
 
     private readonly Assembly[] _assemblies;
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<(object? Owner, FieldInfo Field, object? Value)> _fields = [];
     private readonly List<(Array Live, Array Saved)> _arrays = [];
+    private readonly List<string> _unrestorable = [];
+    private readonly Stack<string> _way = [];
 
+    /// <exception cref="InvalidOperationException">A static leads to an object whose state cannot be put back.</exception>
     public StaticSnapshot(params Assembly[] assemblies)
+        : this(assemblies.SelectMany(each => each.GetTypes().Concat(GenericTypesUsedBy(each))), assemblies)
     {
-        _assemblies = assemblies;
-        Type[] types =
-            [.. assemblies.SelectMany(each => each.GetTypes().Concat(GenericTypesUsedBy(each))).Where(HoldsGameState)];
-        foreach (Type type in types)
+    }
+
+    /// <summary>The statics of some types only; the assemblies say which types are ours.</summary>
+    internal StaticSnapshot(IEnumerable<Type> types, params Assembly[] ours)
+    {
+        _assemblies = ours;
+        Type[] holders = [.. types.Where(HoldsGameState)];
+        foreach (Type type in holders)
             RuntimeHelpers.RunClassConstructor(type.TypeHandle);
-        foreach (FieldInfo field in types.SelectMany(type => type.GetFields(Declared | BindingFlags.Static)))
+        foreach (FieldInfo field in holders.SelectMany(type => type.GetFields(Declared | BindingFlags.Static)))
         {
             if (!field.IsLiteral)
                 Record(null, field);
+        }
+
+        if (_unrestorable.Count > 0)
+        {
+            throw new InvalidOperationException(
+                "The statics cannot be put back between tests, since these lead to objects whose state is not ours to write:\n"
+                + string.Join('\n', _unrestorable)
+                + "\nKeep such state in fields of our own types or in collections, or add the type to the snapshot's "
+                + "list of those kept as they are, with the reason.");
         }
     }
 
@@ -73,7 +118,9 @@ internal sealed class StaticSnapshot
         object? value = field.GetValue(owner);
         if (!(field.IsStatic && field.IsInitOnly))
             _fields.Add((owner, field, value));
+        _way.Push(field.IsStatic ? $"{field.DeclaringType!.FullName}.{field.Name}" : $"{field.DeclaringType!.Name}.{field.Name}");
         Visit(value);
+        _way.Pop();
     }
 
     private void Visit(object? value)
@@ -89,13 +136,29 @@ internal sealed class StaticSnapshot
             return;
         }
 
-        for (Type? type = value.GetType(); type is not null; type = type.BaseType)
+        for (Type? type = value.GetType(); type is not null && type != typeof(object) && type != typeof(ValueType);
+             type = type.BaseType)
         {
-            if (!IsOurs(type) && type.Namespace?.StartsWith("System.Collections") != true && !type.Name.StartsWith("ValueTuple"))
-                continue;
-
-            foreach (FieldInfo field in type.GetFields(Declared | BindingFlags.Instance))
-                Record(value, field);
+            if (IsOurs(type) || type.Namespace?.StartsWith("System.Collections") == true || type.Name.StartsWith("ValueTuple"))
+            {
+                foreach (FieldInfo field in type.GetFields(Declared | BindingFlags.Instance))
+                    Record(value, field);
+            }
+            else
+            {
+                if (!CanBeKept(type))
+                    _unrestorable.Add($"  {string.Join(" -> ", _way.Reverse())}: a {type}");
+                return;
+            }
         }
     }
+
+    /// <summary>A value of plain data comes back whole with the field that holds it.</summary>
+    private static bool CanBeKept(Type type) =>
+        IsPlainData(type) || KeptAsTheyAre.Any(kept => kept.Type.IsAssignableFrom(type));
+
+    private static bool IsPlainData(Type type) =>
+        type.IsPrimitive || type.IsPointer || type.IsEnum
+        || (type.IsValueType && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .All(field => IsPlainData(field.FieldType)));
 }
