@@ -7,6 +7,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Kiln.Lua;
 
 namespace Lantern.Tests;
@@ -34,6 +35,7 @@ internal sealed class StaticSnapshot
         (typeof(EnumerationOptions), "set once, as a constant"),
         (typeof(JsonSerializerOptions), "read-only once used"),
         (typeof(JsonSerializerContext), "read-only once used"),
+        (typeof(JsonTypeInfo), "read-only once used"),
         (typeof(JsonEncodedText), "never changes"),
         (typeof(Lock), "holds nothing between uses"),
         (typeof(TimeProvider), "the system's clock"),
