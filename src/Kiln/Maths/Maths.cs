@@ -9,10 +9,6 @@ public static class Maths
     /// <summary>Never throws: when the limits cross, <paramref name="min"/> is tested first.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
-    /// <inheritdoc cref="Clamp(float, float, float)"/>
-    [NoScript]
-    public static int Clamp(int value, int min, int max) => value < min ? min : value > max ? max : value;
-
     public static float Clamp01(float value) => Clamp(value, 0f, 1f);
 
     /// <summary>1 for zero and above, otherwise -1.</summary>

@@ -15,7 +15,4 @@ internal struct Character(int codePoint, int index, CharacterStyle style)
 
     /// <summary>The pen's place before it.</summary>
     public float X;
-
-    /// <summary>Where it ends in the string.</summary>
-    public readonly int EndIndex => Index + (CodePoint > char.MaxValue ? 2 : 1);
 }
