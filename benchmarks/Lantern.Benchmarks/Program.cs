@@ -1,6 +1,8 @@
 using Lantern;
 using Lantern.Benchmarks;
 
+Kiln.ProcessCulture.PinInvariant();
+
 var cases = typeof(Benchmark).Assembly.GetTypes()
     .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
     .Select(type => (Benchmark)Activator.CreateInstance(type)!)

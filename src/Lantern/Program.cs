@@ -1,1 +1,2 @@
+Kiln.ProcessCulture.PinInvariant();
 return Lantern.Commands.Run(args);

@@ -11,6 +11,9 @@ internal sealed class FreshStaticsAttribute : BeforeAfterTestAttribute
 {
     private static readonly StaticSnapshot Fresh = new(typeof(Engine).Assembly, typeof(RkMain).Assembly);
 
+    // As the player does, whatever the caller's LANG.
+    static FreshStaticsAttribute() => ProcessCulture.PinInvariant();
+
     public static void Restore() => Fresh.Restore();
 
     public override void Before(MethodInfo methodUnderTest)

@@ -30,6 +30,8 @@ public sealed class FileTests
             assert(File.FileWriteUnicode("a/b/log", "灯") and File.FileReadBytes("a/b/log") == "\255\254\111\112")
             assert(File.FileWriteText("a/b/B", "t", false) and File.FileWriteBytes("a/b/a", "\0\255"))
             assert(table.concat(File.DirectoryTopFileList("a/b/", true):ToTable(), " ") == "a/b/a a/b/B a/b/log")
+            for _, name in ipairs({ "uib", "UI_c", "ui_a", "ui1" }) do File.FileWriteText("c/" .. name, "", false) end
+            assert(table.concat(File.DirectoryTopFileList("c/", true):ToTable(), " ") == "c/ui_a c/UI_c c/ui1 c/uib")
             assert(File.FileFind("a", "l?g", 0).Length == 0 and File.FileFind("a", "l?g", 1).Length == 1)
             """);
     }

@@ -261,7 +261,10 @@ public sealed class RkFileUtil
 
     public static byte[]? FileReadBytes(string filepath) => File.Exists(filepath) ? File.ReadAllBytes(filepath) : null;
 
-    /// <summary>Dictionary order: by letter whatever its case, and lower case first among equals.</summary>
+    /// <summary>
+    /// Dictionary order, by the culture's rules: marks before digits before letters, letters whatever their case, and lower
+    /// case first among equals.
+    /// </summary>
     internal static int SortStringName(string s1, string s2)
     {
         var order = string.Compare(s1, s2, StringComparison.CurrentCultureIgnoreCase);
