@@ -4,105 +4,119 @@ namespace Lantern.Tests.WholeSystem;
 
 /// <summary>
 /// Plays each Lua block of the README and the guides, as it is written, as the main script of a game of its own, and sees
-/// it run a second without an error and leave something on the screen.
+/// it run a second without an error and leave something on the screen; and packs each template block into a project, and
+/// sees it load and show.
 /// </summary>
 /// <remarks>
-/// A block may stand on objects that its page speaks of: a line <c>&lt;!-- example: given NAME, NAME --&gt;</c> just before
-/// the block names them, and <see cref="Fixtures"/> makes each before the block runs. A block after a line that is only a
-/// file path in backticks is one file of a project that its guide builds; that guide's own test plays the project.
+/// A block may stand on objects and assets that its page speaks of: the marker line before it (see <see cref="GuideBlock"/>)
+/// names them, and <see cref="GuideFixtures"/> makes each. A block after a line that is only a file path in backticks is one
+/// file of a project that its guide builds; that guide's own test plays the project. Set GUIDE_PICTURES to a folder to keep
+/// the last picture of each.
 /// </remarks>
 public partial class GuideExampleTests
 {
-    private static readonly Dictionary<string, string> Fixtures = new()
-    {
-        ["canvas"] = """
-            canvas = Kiln.GameObject.New("Canvas", typeof(Kiln.UI.Canvas), typeof(Kiln.UI.EventSystem))
-            local function widget(name, ...)
-                local made = Kiln.GameObject.New(name, typeof(Kiln.UI.Image), ...)
-                made.transform:SetParent(canvas.transform, false)
-                return made
-            end
-            """,
-        ["go"] = "go = widget('go')",
-        ["object"] = "object = widget('object')",
-        ["panel"] = "panel = widget('panel')",
-        ["hintLabel"] = "hintLabel = widget('hint'):AddComponent(typeof(Kiln.UI.Label))",
-        ["button"] = "button = widget('button', typeof(Kiln.UI.Button)):GetComponent(typeof(Kiln.UI.Button))",
-        ["blink"] = "function blink() while true do WaitForSeconds(0.2) end end",
-        ["window"] = "window = widget('window') widget('Ok', typeof(Kiln.UI.Button)).transform:SetParent(window.transform, false)",
-        ["camera"] = "camera = Kiln.GameObject.New('camera', typeof(Kiln.Camera)):GetComponent(typeof(Kiln.Camera))",
-        ["onDone"] = "function onDone() end",
-        ["bridge"] = "Bridge, Manager = RkFramework.RkGameBridge, RkFramework.RkBridgeManager",
-    };
+    private static readonly string[] TemplateLanguages = ["json", "jsonc", "glsl"];
 
-    /// <summary>
-    /// Blocks, by their first line, that stand on assets or objects that no fixture gives yet. They are listed here so that
-    /// none is forgotten: each is to get its fixture and leave this list.
-    /// </summary>
-    private static readonly HashSet<string> AwaitingFixtures =
-    [
-        "local hero = go:GetComponent(typeof(Kiln.Animation.SkeletonPlayer))",
-        "carousel:Initialize(#heroes)",
-        "local List = RkFramework.RkUIScrollRect",
-        "local Adapter = RkFramework.ScrollViewToLua",
-        "local bag = RkFramework.RkResourceFinder.Sync_FindPrefab(\"ui/shop\", \"Bag\", \"ui\")   -- Res/UI/Shop/Bag.prefab",
-        "local Finder = RkFramework.RkResourceFinder",
-        "local music = Audio.CreateNewMusic(\"theme\")            -- a looping SoundSource: volume, pitch, mute, Pause, Resume, Stop",
-        "local player = object:AddComponent(typeof(Kiln.Media.VideoPlayer))",
-        "local values = RkFramework.PostProcessValueGroup.New()",
-        "local Native = {}",
-    ];
+    public static TheoryData<string, int> LuaBlocks() => Cases(block => block.Language == "lua");
 
-    public static TheoryData<string, int> Blocks()
+    public static TheoryData<string, int> TemplateBlocks() =>
+        Cases(block => TemplateLanguages.Contains(block.Language) && block.PartOf is null);
+
+    [Theory]
+    [MemberData(nameof(LuaBlocks))]
+    public void Each_lua_example_runs_as_written_and_draws(string page, int line)
     {
-        var blocks = new TheoryData<string, int>();
-        foreach ((string page, Match block) in LuaBlocks())
-            blocks.Add(page, Line(page, block));
-        return blocks;
+        GuideBlock block = Find(page, line);
+        using var game = Play(block, project: new TestProject(), main: $"do\n{block.Body}\nend\n");
+
+        Assert.True(Colours(game).Count > 1, $"{block} leaves the screen blank");
     }
 
     [Theory]
-    [MemberData(nameof(Blocks))]
-    public void Each_lua_example_runs_as_written_and_draws(string page, int line)
+    [MemberData(nameof(TemplateBlocks))]
+    public void Each_template_packs_loads_and_shows(string page, int line)
     {
-        (_, Match block) = LuaBlocks().Single(each => each.Page == page && Line(page, each.Block) == line);
-        string[] given = [.. Given(Text(page), block)];
-        string setup = string.Join('\n', given.Prepend("canvas").Distinct().Select(name =>
-            Fixtures.TryGetValue(name, out string? fixture) ? fixture : throw new InvalidOperationException($"{page}:{line}: no fixture '{name}'")));
-        // Something to see in every picture, under what the example draws.
-        setup += "\nwidget('backdrop').transform:SetAsFirstSibling()";
-        using var game = TestGame.Play(new TestProject { ["Code/Lua/main.lua"] = $"{setup}\ndo\n{block.Groups[1].Value}\nend\n" },
-            configure: Pixels.OnGl);
+        GuideBlock block = Find(page, line);
+        var files = FilesOf(block);
+        Assert.True(files.Count > 0, $"{block}: say which file the block is, in a marker 'as PATH' or a first line '// Res/...'");
+        var project = new TestProject();
+        string main = string.Concat(files.Keys.Where(path => path.EndsWith(".prefab", StringComparison.Ordinal)).Select(Show));
+        using var game = Play(block, project, main, fixture => { foreach (var (path, text) in files) fixture[path] = text; });
 
-        game.RunFor(1);
-
-        Assert.Empty(game.Log.TakeErrors());
-        Assert.True(Colours(game).Count > 1, $"{page}:{line} leaves the screen blank");
+        // Beside the band of the backdrop and the cleared screen, what the block made.
+        if (!files.Keys.All(path => path.EndsWith(".kiln", StringComparison.Ordinal)))
+            Assert.True(Colours(game).Count > 2, $"{block} shows nothing");
     }
 
-    private static IEnumerable<(string Page, Match Block)> LuaBlocks() =>
-        Pages().SelectMany(page => LuaBlock().Matches(Text(page))
-            .Where(block => !IsProjectFile(Text(page), block) && !AwaitingFixtures.Contains(block.Groups[1].Value.Split('\n')[0]))
-            .Select(block => (page, block)));
+    /// <summary>Packs the project with the block's fixtures, plays it for a second and sees no error logged.</summary>
+    private static TestGame Play(GuideBlock block, TestProject project, string main, Action<TestProject>? after = null)
+    {
+        GuideFixture[] given = [.. block.Given.Prepend("canvas").Append("backdrop").Distinct().Select(GuideFixtures.Named)];
+        foreach (GuideFixture fixture in given)
+            fixture.Files?.Invoke(project);
+        after?.Invoke(project);
+        project["Code/Lua/main.lua"] = string.Join('\n', given.Select(fixture => fixture.Lua).Append(main));
+        var game = TestGame.Play(project, configure: AsPlayed);
+        try
+        {
+            game.RunFor(1);
 
-    private static IEnumerable<string> Pages() =>
-        Directory.GetFiles(DocsFolder, "*.md").Select(path => $"docs/{Path.GetFileName(path)}").Prepend("README.md").Order();
+            string[] errors = game.Log.TakeErrors();
+            Assert.True(errors.Length == 0, $"{block}:\n{string.Join('\n', errors)}");
+            if (Environment.GetEnvironmentVariable("GUIDE_PICTURES") is { Length: > 0 } pictures)
+            {
+                File.WriteAllBytes(
+                    $"{pictures}/{block.Page.Replace('/', '_')}_{block.Line}.png",
+                    new Kiln.Desktop.SkiaImageCodec().EncodePng(Graphics.ReadScreen(), withAlpha: false));
+            }
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
 
-    private static string DocsFolder => Path.GetFullPath($"{TestProject.SampleFolder}/../docs");
+        return game;
+    }
 
-    private static string Text(string page) => File.ReadAllText(Path.GetFullPath($"{TestProject.SampleFolder}/../{page}"));
+    /// <summary>The project files in a template block: the one that its marker names, or each that a comment line begins.</summary>
+    private static Dictionary<string, string> FilesOf(GuideBlock block)
+    {
+        if (block.As is { } path)
+            return new() { [path] = block.Body };
+        var starts = FileComment().Matches(block.Body);
+        return starts.Select((start, index) => (start.Groups[1].Value,
+                block.Body[start.Index..(index + 1 < starts.Count ? starts[index + 1].Index : block.Body.Length)]))
+            .ToDictionary();
+    }
 
-    private static int Line(string page, Match block) => Text(page)[..block.Index].Count(letter => letter == '\n') + 1;
+    /// <summary>Lua that puts a copy of a template on the screen: in the canvas when it is a widget without a canvas of its own.</summary>
+    private static string Show(string path)
+    {
+        string bundle = Path.GetDirectoryName(path)!["Res/".Length..], title = Path.GetFileNameWithoutExtension(path);
+        return $$"""
+            do
+                local made = Kiln.EngineObject.Instantiate(RkFramework.RkResourceFinder.Sync_FindPrefab("{{bundle}}", "{{title}}", "ui"))
+                if made:GetComponent(typeof(Kiln.UI.RectTransform)) and not made:GetComponent(typeof(Kiln.UI.Canvas)) then
+                    made.transform:SetParent(canvas.transform, false)
+                end
+            end
 
-    private static string LineBefore(string text, Match block) =>
-        text[..block.Index].TrimEnd().Split('\n')[^1].Trim();
+            """;
+    }
 
-    private static bool IsProjectFile(string text, Match block) => ProjectFile().IsMatch(LineBefore(text, block));
+    /// <summary>On offscreen GL, with the fonts and the native bridge of the real player.</summary>
+    private static Machine AsPlayed(Machine machine) => Pixels.OnGl(Playtester.Equip(machine));
 
-    private static IEnumerable<string> Given(string text, Match block) =>
-        Marker().Match(LineBefore(text, block)) is { Success: true } marker
-            ? marker.Groups[1].Value.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
-            : [];
+    private static TheoryData<string, int> Cases(Func<GuideBlock, bool> kind)
+    {
+        var cases = new TheoryData<string, int>();
+        foreach (GuideBlock block in GuidePages.Blocks.Where(block => kind(block) && !block.IsProjectFile))
+            cases.Add(block.Page, block.Line);
+        return cases;
+    }
+
+    private static GuideBlock Find(string page, int line) => GuidePages.Blocks.Single(block => block.Page == page && block.Line == line);
 
     private static HashSet<Color32> Colours(TestGame game)
     {
@@ -116,12 +130,6 @@ public partial class GuideExampleTests
         return colours;
     }
 
-    [GeneratedRegex(@"(?ms)^```lua\n(.*?)^```")]
-    private static partial Regex LuaBlock();
-
-    [GeneratedRegex(@"^`[\w./-]+\.\w+`$")]
-    private static partial Regex ProjectFile();
-
-    [GeneratedRegex(@"^<!-- example: given (.*?) -->$")]
-    private static partial Regex Marker();
+    [GeneratedRegex(@"(?m)^// (Res/\S+?):?(?:\s|$)")]
+    private static partial Regex FileComment();
 }
