@@ -23,7 +23,18 @@ public sealed class RkSceneManager : RkUManager
     public static int AddLoadSceneRef() => Interlocked.Increment(ref LoadSceneRef);
 
     /// <summary>Stops at 0, since scenes that others load are reported too.</summary>
-    public static int DelLoadSceneRef() => LoadSceneRef > 0 ? Interlocked.Decrement(ref LoadSceneRef) : LoadSceneRef = 0;
+    public static int DelLoadSceneRef()
+    {
+        // One compare-and-swap for the test and the change, so that two callers can never take the count below 0.
+        int seen, next;
+        do
+        {
+            seen = Volatile.Read(ref LoadSceneRef);
+            next = Math.Max(seen - 1, 0);
+        }
+        while (Interlocked.CompareExchange(ref LoadSceneRef, next, seen) != seen);
+        return next;
+    }
 
     public static int GetLoadSceneRef() => LoadSceneRef;
 

@@ -206,6 +206,8 @@ public sealed class RkUtility
         }
         catch (Exception)
         {
+            // Scripts use this to probe for a file that may be absent, damaged or of another version, and false is the
+            // whole answer they want: a log line for each probe would only be noise. The caller logs what matters to it.
             return false;
         }
     }
@@ -223,6 +225,7 @@ public sealed class RkUtility
         }
         catch (Exception)
         {
+            // As in ReadFileWithEndocde: an unreadable or undecodable file is an answer for the caller, not a fault here.
             result = "";
             return false;
         }
