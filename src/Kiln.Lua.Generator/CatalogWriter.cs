@@ -25,7 +25,11 @@ internal static class CatalogWriter
 
         foreach (INamedTypeSymbol type in list.Types)
         {
-            code.Append($"\nfile static class {DescriberOf(type)}\n{{\n    public static ScriptClass Describe()\n    {{\n");
+            // Kept out of the switch: inlined there, every class that it names would be loaded, with its assembly, by the
+            // first description that a script asks for.
+            code.Append($"\nfile static class {DescriberOf(type)}\n{{\n");
+            code.Append("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]\n");
+            code.Append("    public static ScriptClass Describe()\n    {\n");
             if (IsLeftToReflection(type))
                 code.Append($"        return ScriptClass.Reflect(typeof({Syntax.Name(type)}));\n");
             else
