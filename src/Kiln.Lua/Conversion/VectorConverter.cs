@@ -13,6 +13,9 @@ internal sealed class VectorConverter<T, TField> : StructConverter<T>, IVectorCo
 {
     private const int FewestFields = 2;
 
+    // One box a thread, lent to a method of the vector and read back after it. That is safe only because a vector's members
+    // are plain arithmetic that never enters Lua again: a member that ran a script, which then called a member of another
+    // vector of this type, would find the box in use. A vector type with such a member needs a box of its own per call.
     [ThreadStatic] private static object? _box;
     [ThreadStatic] private static T _lent;
 
