@@ -228,7 +228,8 @@ public readonly unsafe struct LuaStack
             throw PopError();
     }
 
-    internal string Mismatch(Type expected, int index) => $"{Converter.NameOf(expected)} expected, got {Describe(index)}";
+    internal string Mismatch(Type expected, int index) =>
+        Converter.For(expected).Unfit(this, index) ?? $"{Converter.NameOf(expected)} expected, got {Describe(index)}";
 
     /// <summary>What a value is, for an error message.</summary>
     internal string Describe(int index) => TypeAt(index) switch

@@ -18,8 +18,13 @@ public readonly unsafe struct CallCell
 
     internal void* Self => _memory->Self;
 
-    /// <summary>A whole number as the stack gives one: a fraction is cut off and a value out of range wraps.</summary>
-    public int Int(int slot) => IntegerConverter<int>.FromNumber(_memory->Slots[slot]);
+    /// <summary>
+    /// A whole number as the stack gives one: a fraction is cut off. The scripts' side sends a number out of range the ordinary
+    /// way, which explains the error; the bounds are written out here, since this is the quickest way in.
+    /// </summary>
+    public int Int(int slot) => _memory->Slots[slot] is > -2147483649.0 and < 2147483648.0 and var number
+        ? (int)number
+        : IntegerConverter<int>.FromNumber(_memory->Slots[slot]);
 
     public float Single(int slot) => (float)_memory->Slots[slot];
 

@@ -8,6 +8,7 @@ public sealed class Overload
     private readonly Type[] _parameters;
     private readonly Arity _arity;
     private readonly bool _hasOnlyNumbers;
+    private readonly bool _hasIntegers;
     private Converter[]? _converters;
 
     internal Overload(Receiver? receiver, Type[] parameters, Arity arity, MemberBody body)
@@ -15,6 +16,7 @@ public sealed class Overload
         (Receiver, _parameters, _arity, Body) = (receiver, parameters, arity, body);
         _hasOnlyNumbers =
             Array.TrueForAll(parameters, type => type == typeof(float) || type == typeof(double) || type == typeof(int));
+        _hasIntegers = Array.IndexOf(parameters, typeof(int)) >= 0;
     }
 
     public IReadOnlyList<Type> Parameters => _parameters;
@@ -39,7 +41,8 @@ public sealed class Overload
     public void Quick(CallBody body, bool isLeaf, Type result) => (QuickBody, IsLeaf, QuickResult) = (body, isLeaf, result);
 
     /// <summary>
-    /// A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, and all are given.
+    /// A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, all are given, and those for
+    /// integers fit them.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool TakesAsNumbers(LuaStack stack, int count, out object? self)
@@ -55,6 +58,8 @@ public sealed class Overload
                 return false;
         }
 
+        if (_hasIntegers && !IntegersFit(stack, first))
+            return false;
         return Receiver is null || Receiver.TryGet(stack, out self);
     }
 
@@ -85,6 +90,18 @@ public sealed class Overload
             return total;
         int rest = _arity.HasParams ? CostOfParams(stack, first + named, count) : CostOfPlaceholders(stack, first + named, count);
         return rest == Costs.Impossible ? rest : total + rest;
+    }
+
+    /// <summary>Whether each number for an integer fits it; one that does not is explained by <see cref="Cost"/>.</summary>
+    private bool IntegersFit(LuaStack stack, int first)
+    {
+        for (int i = 0; i < _parameters.Length; i++)
+        {
+            if (_parameters[i] == typeof(int) && !IntegerConverter<int>.Fits(LuaApi.lua_tonumber(stack.Thread, first + i)))
+                return false;
+        }
+
+        return true;
     }
 
     private int CostOfParams(LuaStack stack, int first, int last)

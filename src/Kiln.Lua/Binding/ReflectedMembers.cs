@@ -40,7 +40,8 @@ internal static class ReflectedMembers
                 target.Constant(value.Name, type, (_, stack) => stack.Push(value.GetValue(null)));
         }
 
-        target.StaticMethod("IntToEnum", [typeof(long)], (_, stack) => stack.Push(Enum.ToObject(type, stack.Read<long>(1))));
+        target.StaticMethod("IntToEnum", [typeof(long)], (_, stack) => stack.Push(Enum.ToObject(type,
+            Converter.For(type).Unfit(stack, 1) is { } reason ? throw new LuaException(reason) : stack.Read<long>(1))));
         target.Method("ToInt", [], static (self, stack) => stack.Push(Convert.ToInt64(self)));
     }
 

@@ -30,7 +30,8 @@ public sealed class ScriptFunction : ScriptMember
     }
 
     /// <summary>
-    /// How scripts pass the arguments of the quick body: "n" for a number, "b" for a flag, and a vector's class by its number.
+    /// How scripts pass the arguments of the quick body: "i" for an integer, "n" for another number, "b" for a flag, and a
+    /// vector's class by its number.
     /// Nothing is exported when a type turns out not to suit a cell after all.
     /// </summary>
     private static void ExportQuick(LuaStack stack, Overload overload)
@@ -55,7 +56,7 @@ public sealed class ScriptFunction : ScriptMember
         if (type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool))
         {
             slots++;
-            return type == typeof(bool) ? "b" : "n";
+            return type == typeof(bool) ? "b" : type == typeof(int) ? "i" : "n";
         }
 
         if (VectorShape.Of(type) is not { } shape)

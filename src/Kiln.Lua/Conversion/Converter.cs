@@ -24,6 +24,9 @@ internal abstract class Converter
 
     public abstract object? ReadBoxed(LuaStack stack, int index);
 
+    /// <summary>Why a value of the right kind does not fit after all, such as a number out of range; null otherwise.</summary>
+    public virtual string? Unfit(LuaStack stack, int index) => null;
+
     public abstract void PushBoxed(LuaStack stack, object? value);
 
     private static Converter Create(Type type) => type switch

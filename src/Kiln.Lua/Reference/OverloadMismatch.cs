@@ -21,7 +21,22 @@ internal static class OverloadMismatch
         IEnumerable<string> given = Enumerable.Range(1, count)
             .Select(index => index == 1 && hasReceiver ? $"self: {Describe(stack, index)}" : Describe(stack, index));
         message.Append("\n  given (").AppendJoin(", ", given).Append(')');
+        message.AppendJoin("", Unfit(function, stack, count).Distinct().Select(reason => "\n  " + reason));
         return new LuaException(message.ToString());
+    }
+
+    /// <summary>The arguments of the right kind that still do not fit, such as a number too large for an integer.</summary>
+    private static IEnumerable<string> Unfit(ScriptFunction function, LuaStack stack, int count)
+    {
+        foreach (Overload overload in function.Overloads)
+        {
+            int first = overload.IsStatic ? 1 : 2;
+            for (int index = first; index <= count && index - first < overload.Parameters.Count; index++)
+            {
+                if (Converter.For(overload.Parameters[index - first]).Unfit(stack, index) is { } reason)
+                    yield return $"argument {index - first + 1}: {reason}";
+            }
+        }
     }
 
     /// <summary>What a value is, as the reference would write its type.</summary>

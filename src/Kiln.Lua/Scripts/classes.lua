@@ -46,26 +46,33 @@ end, function(self, value)
     return slowSet(self, value)
 end]]
 
+-- A number out of an integer's range takes the ordinary way, which refuses it: the FFI would wrap it.
 local SCALAR_LEAF = [[
-local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, kind = ...
+local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, kind, below, above = ...
 local type = type
 return function(self)
     if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
     return cell[0]
 end, function(self, value)
-    if type(value) == kind then
+    if type(value) == kind FITS then
         cell[0] = value
         if enter(setToken, objectOf(self), cell) ~= 0 then return end
     end
     return slowSet(self, value)
 end]]
 
+-- The bounds, both left out, between which a number cut to a whole one fits each integer type of a cell.
+local integerBounds = { int32_t = { -2147483649, 2147483648 }, uint8_t = { -129, 256 } }
+
 local function leafAccessors(member)
     local vector = member.leafVector and classOf(member.leafVector)
-    local get, set = compile(vector and VECTOR_LEAF or SCALAR_LEAF, vector and vector.fields,
+    local bounds = not vector and integerBounds[member.leafType]
+    local template = vector and VECTOR_LEAF
+        or SCALAR_LEAF:gsub("FITS", bounds and "and value > below and value < above" or "")
+    local get, set = compile(template, vector and vector.fields,
         ffi.cast(LeafDoor, bridge.leafDoor), ffi.cast(member.leafType .. " *", cell),
         objectOf, ffi.cast(Token, member.leafGet), ffi.cast(Token, member.leafSet), member.get, member.set,
-        vector and vector.metatable or member.leafType == "bool" and "boolean" or "number")
+        vector and vector.metatable or member.leafType == "bool" and "boolean" or "number", unpack(bounds or {}))
     return member.leafGet and get or member.get, member.leafSet and set or member.set
 end
 
@@ -84,9 +91,12 @@ local function quickSource(parameters, result, isStatic, isLeaf)
     for i, kind in ipairs(parameters) do
         local name = "a" .. i
         names[i] = name
-        if kind == "n" or kind == "b" then
-            checks[#checks + 1] = ("type(%s) == %q"):format(name, kind == "n" and "number" or "boolean")
-            stores[#stores + 1] = ("slot[%d] = %s"):format(slot, kind == "n" and name or name .. " and 1 or 0")
+        if kind == "n" or kind == "i" or kind == "b" then
+            checks[#checks + 1] = ("type(%s) == %q"):format(name, kind == "b" and "boolean" or "number")
+            if kind == "i" then
+                checks[#checks + 1] = ("%s > %d and %s < %d"):format(name, integerBounds.int32_t[1], name, integerBounds.int32_t[2])
+            end
+            stores[#stores + 1] = ("slot[%d] = %s"):format(slot, kind == "b" and name .. " and 1 or 0" or name)
             slot = slot + 1
         else
             vectors[#vectors + 1] = kind.metatable
@@ -105,7 +115,7 @@ local function quickSource(parameters, result, isStatic, isLeaf)
     checks[#checks + 1] = "select(\"#\", ...) == 0"
 
     local returns = "return"
-    if result == "n" then
+    if result == "n" or result == "i" then
         returns = "return slot[0]"
     elseif result == "b" then
         returns = "return slot[0] ~= 0"

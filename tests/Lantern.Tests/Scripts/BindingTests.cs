@@ -8,6 +8,10 @@ public class BindingTests
 {
     [Theory]
     [InlineData("it.number = 4.9 return it.number, it.computed, it.fixedText, it.Limit", "4 5 fixed 7")]
+    [InlineData("it.number = -2147483648.9 local low = it.number it.number = 2147483647.9 return low, it.number, it:Divide(-10.5)",
+        "-2147483648 2147483647 -1")]
+    [InlineData("it.mask = bit.bnot(0) local all = it.mask it.mask = 2^32 - 1 return all, it.mask, it:Masked(-1, 1)",
+        "4294967295 4294967295 4294967294")]
     [InlineData("it.maybe = 2 local was = it.maybe it.maybe = nil return was, it.maybe", "2 nil")]
     [InlineData("it.mood = 200 return it.mood, it.mood:ToInt(), it.mood == it.mood", "Cross 200 true")]
     [InlineData("return it:Pick(1), it:Pick(1.5), it:Pick(2^40), it:Pick(true), it:Pick(it.mood)", "int float float bool enum")]
@@ -87,7 +91,6 @@ public class BindingTests
     [InlineData("it.Speak(io.stdout, 'a')", "invalid arguments to method: Specimens.Generated.Speak")]
     [InlineData("it:Join('a', 1, 'x')", "invalid arguments to method: Specimens.Generated.Join")]
     [InlineData("it:Sum({1, 'x'}, {})", "invalid arguments to method: Specimens.Generated.Sum")]
-    [InlineData("it:Optional(0/0)", "a whole number expected, got NaN")]
     [InlineData("Specimens.Animal.New()", "invalid arguments to ctor method: Specimens.Animal.New")]
     [InlineData("Kiln.Vector3('a', 2, 3)", "invalid arguments to ctor method: Kiln.Vector3.New")]
     [InlineData("local _ = Specimens.Generated.number", "attempt to index number on a nil value")]
@@ -108,7 +111,6 @@ public class BindingTests
     [InlineData("Kiln.GameObject():AddComponent(nil)", "'type' must not be nil or a destroyed object")]
     [InlineData("it:Fail()", "InvalidOperationException: it broke")]
     [InlineData("it:Divide(0)", "DivideByZeroException: Attempted to divide by zero.")]
-    [InlineData("it:Divide(0/0)", "a whole number expected, got NaN")]
     [InlineData("it:Divide(1, 2)", "invalid arguments to method: Specimens.Generated.Divide")]
     [InlineData("it:Scaled(1, 2)", "invalid arguments to method: Specimens.Generated.Scaled")]
     [InlineData("it.Scaled(Kiln.Vector3.one, 2)", "invalid arguments to method: Specimens.Generated.Scaled")]
@@ -122,6 +124,53 @@ public class BindingTests
 
         // A call that no overload takes goes on to teach, on lines of its own.
         Assert.Matches($"^script\\.lua:2: {Regex.Escape(message)}(\n  .*)*\nstack traceback:", lua.Error($"\n{source}").Message);
+    }
+
+    // The loops run long enough for compiled code to take the quick ways in before it meets the number that does not fit.
+    [Theory]
+    [InlineData("it.number = 3e9",
+        "invalid value for Specimens.{owner}.number: System.Int32 from -2147483648 to 2147483647 expected, got 3000000000")]
+    [InlineData("it.number = 0/0", "number: System.Int32 from -2147483648 to 2147483647 expected, got NaN")]
+    [InlineData("for i = 1, 300 do it.number = i < 250 and -i or -1/0 end",
+        "number: System.Int32 from -2147483648 to 2147483647 expected, got -Infinity")]
+    [InlineData("it.number = 5000000000LL", "number: System.Int32 from -2147483648 to 2147483647 expected, got 5000000000LL")]
+    [InlineData("it.wide = 2^63",
+        "wide: System.Int64 from -9223372036854775808 to 9223372036854775807 expected, got 9.223372036854776E+18")]
+    [InlineData("it.unsignedWide = 2^64",
+        "unsignedWide: System.UInt64 from -9223372036854775808 to 18446744073709551615 expected, got 1.8446744073709552E+19")]
+    [InlineData("it.mood = 256",
+        "invalid value for Specimens.{owner}.mood: Specimens.Mood: System.Byte from -128 to 255 expected, got 256")]
+    [InlineData("Specimens.Animal.Diet.IntToEnum(2^31)",
+        "Specimens.Animal.Diet: System.Int32 from -2147483648 to 2147483647 expected, got 2147483648")]
+    [InlineData("it:Divide(2^31)", """
+        invalid arguments to method: Specimens.{owner}.Divide
+          takes {receiver}:Divide(value: integer): integer
+          given (self: Specimens.{self}, number)
+          argument 1: System.Int32 from -2147483648 to 2147483647 expected, got 2147483648
+        """)]
+    [InlineData("for i = 1, 300 do it:IsPositive(i < 250 and i or 0/0) end",
+        "IsPositive\n  takes {receiver}:IsPositive(value: integer): boolean\n  given (self: Specimens.{self}, number)\n  "
+        + "argument 1: System.Int32 from -2147483648 to 2147483647 expected, got NaN")]
+    [InlineData("for i = 1, 300 do it:Divide(i < 250 and i or -3e9) end",
+        "argument 1: System.Int32 from -2147483648 to 2147483647 expected, got -3000000000")]
+    [InlineData("it:Optional(1/0)", "argument 1: System.Int32 from -2147483648 to 2147483647 expected, got Infinity")]
+    [InlineData("local t = Kiln.GameObject().transform for i = 1, 300 do t:SetSiblingIndex(i < 250 and 0 or 2^40) end",
+        "Kiln.Transform.SetSiblingIndex\n")]
+    public void A_number_that_does_not_fit_an_integer_is_an_error_that_names_the_member_and_the_number(string source, string message)
+    {
+        foreach (Members it in new Members[] { new Generated(), new Reflected() })
+        {
+            using var lua = new SpecimenState(it);
+            string owner = it is Generated ? nameof(Generated) : nameof(Members);
+            string expected = message.Replace("{owner}", owner, StringComparison.Ordinal)
+                .Replace("{receiver}", owner.ToLowerInvariant(), StringComparison.Ordinal)
+                .Replace("{self}", it.GetType().Name, StringComparison.Ordinal);
+
+            string error = lua.Error(source).Message;
+
+            Assert.StartsWith("script.lua:1: ", error);
+            Assert.Contains(expected, error);
+        }
     }
 
     [Theory]

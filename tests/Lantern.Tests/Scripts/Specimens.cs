@@ -27,6 +27,7 @@ public abstract unsafe class Members
     public int number;
     public long wide;
     public ulong unsignedWide;
+    public uint mask;
     public float? maybe;
     public Mood mood;
     public object? anything;
@@ -96,6 +97,8 @@ public abstract unsafe class Members
     public bool IsPositive(int value) => value > 0;
 
     public int Divide(int value) => 10 / value;
+
+    public uint Masked(uint bits, uint cleared) => bits & ~cleared;
 
     /// <summary>Tells its listeners first, so it may run script code.</summary>
     public double Echo(double value)
