@@ -18,10 +18,26 @@ public sealed class FindTests
         Assert.Equal(["asset path note"], game.Log.Warnings);
         Assert.Equal(
             [
-                "load asset bundle failed | coins.jet", "asset name assets/res/bag/book.asset",
-                "asset name assets/res/bag/note.txt", "bundleName empty",
+                "load asset bundle failed | coins.jet",
+                "Opening the bundle coins.jet: not found in the update folder or the package. A bundle is a folder of Res/, "
+                    + "asked for by its path, in any case: \"ui/shop\" for Res/UI/Shop/.",
+                "asset name assets/res/bag/book.asset", "asset name assets/res/bag/note.txt",
+                "Finding the Texture \"note\" in the bundle bag.jet: not found. An asset is found by its file name, its title "
+                    + "or its full path, in any case; the bundle holds the 2 listed above.",
+                "bundleName empty",
             ],
             game.Log.TakeErrors());
+    }
+
+    [Fact]
+    public void A_stepwise_find_of_a_bundle_that_lies_nowhere_says_so()
+    {
+        using var game = TestGame.Play(Library.Of("coins"));
+
+        game.Lua("Finder.Async_FindTextAsset('ui/coins', 'note', say, nil, 'ui', 0)");
+
+        Assert.Equal(["-1 nil coins ui_coins.jet"], game.AwaitSaid(1));
+        game.Log.ExpectError("Opening the bundle ui_coins.jet: not found in the update folder or the package.");
     }
 
     [Theory]
@@ -45,6 +61,9 @@ public sealed class FindTests
                 "-1 nil bag ui_bag.jet",
             ],
             game.AwaitSaid(6));
+        Assert.EndsWith(
+            "the bundle holds assets/res/ui/bag/book.asset, assets/res/ui/bag/note.txt.",
+            game.Log.ExpectError("Finding the Texture \"note\" in the bundle ui_bag.jet: not found.").Text);
         Assert.Equal("coins ui_bag", game.Cached);
 
         game.Lua("Finder.Async_FindTextAsset('ui/bag', 'note', say, nil, 'ui', 0)");
@@ -202,6 +221,12 @@ public sealed class FindTests
         game.Lua("Finder.Async_FindAsset('ui/bag', 'book', say, nil, 'ui', 0)");
         game.Lua("say(Finder.Sync_FindAsset('ui/bag', 'book', 'ui'))");
         Assert.Equal(["nil", "1 nil bag"], game.AwaitSaid(2));
+        Assert.Equal(
+            [
+                "Finding \"book\" in \"ui/bag\": not found, nor will any asset be. An editor run looks for assets only in loose "
+                    + "bundles: pack the project with --platform editor and name its bundles/ folder with -respath.",
+            ],
+            game.Log.Warnings.Where(line => line.Contains("not found")));
 
         game.Lua("""
             Paths.ResMode, Paths.LocalBundlesRoot = RkFramework.RkResMode.Res, ... .. "/"
@@ -213,7 +238,11 @@ public sealed class FindTests
         Assert.Equal(["note of coins nil"], game.Said());
         Assert.Contains("bundle in local root | bag.jet", game.Log.Warnings);
         Assert.Equal(
-            [$"bundle lost in bundlesRoot | {game.Folder["bundles/none.jet"]}", "load asset bundle failed | none.jet"],
+            [
+                $"bundle lost in bundlesRoot | {game.Folder["bundles/none.jet"]}", "load asset bundle failed | none.jet",
+                $"Opening the bundle none.jet: not found in {game.Folder["bundles"]}/. A bundle is a folder of Res/, asked for "
+                    + "by its path, in any case: \"ui/shop\" for Res/UI/Shop/.",
+            ],
             game.Log.TakeErrors());
     }
 

@@ -32,6 +32,7 @@ public sealed class RkResourceManager : RkUManager
     private readonly StepwiseLoads _stepwise;
     private readonly MemoryReclaimer _memory;
     private readonly UpdateFolder _updates;
+    private bool _hasToldOfEditorFinds;
 
     [NoScript]
     public RkResourceManager()
@@ -356,7 +357,13 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>With <see cref="EngineObject"/> itself as the type, only the bundle is opened.</summary>
     internal T? FindResource<T>(string? bundlePath, string? assetPath, string? resourceTag) where T : EngineObject
     {
-        if (IsEditorMode || NameOf(bundlePath) is not { } name)
+        if (IsEditorMode)
+        {
+            TellOfEditorFinds(bundlePath, assetPath);
+            return null;
+        }
+
+        if (NameOf(bundlePath) is not { } name)
             return null;
         if (LoadBundleResource(name, ConvertResourceTag(name, resourceTag), null) is not { } res)
             return null;
@@ -384,6 +391,7 @@ public sealed class RkResourceManager : RkUManager
             IsEditorMode ? null : NameOf(bundlePath), bundlePath, assetPath, typeof(T), luaFunc, luaFuncExtra, loaderCallback);
         if (IsEditorMode)
         {
+            TellOfEditorFinds(bundlePath, assetPath);
             StartRoutine(AnswerInEditor(request));
         }
         else if (request.GetBundleName() is not { } name)
@@ -419,6 +427,7 @@ public sealed class RkResourceManager : RkUManager
             if (RkAssetBundle.DoLoadBundle(bundleName) is not { } holder)
             {
                 RkLog.LogError("load asset bundle failed | ", bundleName);
+                NotFound.Bundle(bundleName);
                 res.DoResourceRelease((int)RkResClearMode.Error, "+++ Load_nil");
                 return null;
             }
@@ -466,6 +475,14 @@ public sealed class RkResourceManager : RkUManager
 
         RkLog.LogError("bundleName empty");
         return null;
+    }
+
+    /// <summary>Once a run, since every find of such a run comes back empty.</summary>
+    private void TellOfEditorFinds(string? bundlePath, string? assetPath)
+    {
+        if (!_hasToldOfEditorFinds)
+            NotFound.InEditor(bundlePath, assetPath);
+        _hasToldOfEditorFinds = true;
     }
 
     /// <summary>The editor mode has no asset lookup: every find succeeds, a frame later, with nothing.</summary>

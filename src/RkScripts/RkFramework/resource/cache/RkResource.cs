@@ -213,11 +213,20 @@ public sealed class RkResource : RkBaseRef
         if (asset is null && !IsAtlasSprite(typeof(T)))
         {
             RkLog.LogWarning("asset path ", assetPath);
-            foreach (string present in bundle.GetAssetPaths())
+            string[] held = bundle.GetAssetPaths();
+            foreach (string present in held)
                 RkLog.LogError("asset name ", present);
+            NotFound.Asset(mBundleName, assetPath, typeof(T), held, isListed: true);
         }
 
         return asset;
+    }
+
+    /// <summary>After a stepwise load came to nothing: the same word as <see cref="DoLoadAsset"/> has for it.</summary>
+    internal void TellOfMissingAsset(string? assetPath, Type type)
+    {
+        if (!string.IsNullOrEmpty(assetPath) && Bundle is { } bundle && !IsAtlasSprite(type))
+            NotFound.Asset(mBundleName, assetPath, type, bundle.GetAssetPaths(), isListed: false);
     }
 
     internal AssetLoading? DoLoadAssetAsync(string? assetPath, Type type) =>

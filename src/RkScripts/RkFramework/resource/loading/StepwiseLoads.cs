@@ -119,6 +119,8 @@ internal sealed class StepwiseLoads(RkResourceManager manager, BundleCache cache
         string cause = isOpen ? "[Parent Release]" : parent is null ? "[Parent]" : "[Childs]";
         res.SetClearUnloadAllObject(true);
         res.DoResourceRelease(Failed, $"[Fail LoadAsync] {cause}");
+        if (!isOpen)
+            NotFound.Bundle(res.GetBundleName());
         return null;
     }
 
@@ -137,6 +139,8 @@ internal sealed class StepwiseLoads(RkResourceManager manager, BundleCache cache
         var loading = res.DoLoadAssetAsync(loader.GetAssetPath(), loader.AssetType);
         yield return loading;
         var asset = res.AssetOf(loading, loader.GetAssetPath(), loader.AssetType);
+        if (asset == null)
+            res.TellOfMissingAsset(loader.GetAssetPath(), loader.AssetType);
         Answer(loader, res, asset != null, asset);
     }
 
