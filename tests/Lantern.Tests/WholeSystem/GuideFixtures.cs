@@ -165,6 +165,9 @@ internal static class GuideFixtures
                 }
                 """),
 
+        // Res/proto: the sample's descriptor set.
+        ["festival"] = new("", project => project.With("Res/proto/festival.pb", Sample("Res/network/wish.bytes"))),
+
         // Res/sound: the sample's evening music and its gong.
         ["sounds"] = new("", project =>
         {
