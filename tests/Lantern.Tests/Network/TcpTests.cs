@@ -90,26 +90,97 @@ public sealed class TcpTests
     [InlineData("Net.TcpConnect(1, '127.0.0.1', refusing)", RkNetRet.OnConnectException)]
     [InlineData("Net.TcpConnect(1, '127.0.0.1', 70000)", RkNetRet.ConnectException)]
     [InlineData("Net.TcpConnect(1, ('x'):rep(300), 80)", RkNetRet.ConnectException)]
-    [InlineData("Net.Instance:DoFindTcpClient(1):Connect('127.0.0.1', silent, 50)", RkNetRet.ConnectTimeout)]
-    [InlineData("Net.TcpConnect(1, '127.0.0.1', silent) Net.TcpConnect(1, '127.0.0.1', port) Net.TcpDisconnect(1)", -100)]
+    [InlineData("Net.TcpConnect(1, 'nowhere.invalid', 80)", RkNetRet.HostInvalid, "host invalid")]
+    [InlineData("Net.Instance:DoFindTcpClient(1):Connect('127.0.0.1', silent, 50)", RkNetRet.ConnectTimeout, "ConnectTimeout")]
+    [InlineData("Net.TcpConnect(1, '127.0.0.1', hollow)", RkNetRet.ConnectFailed, "ConnectFailed")]
+    [InlineData(
+        "Net.TcpConnect(1, '127.0.0.1', silent) Net.TcpConnect(1, '127.0.0.1', port) Net.TcpDisconnect(1)", -100, "normal")]
     [InlineData("Net.TcpConnect(1, '127.0.0.1', silent) Send('too early')", RkNetRet.WriteException)]
-    public void A_failed_connect_gives_one_code_and_the_script_can_connect_again_from_its_callback(string attempt, int code)
+    public void A_failed_connect_gives_one_code_and_the_script_can_connect_again_from_its_callback(
+        string attempt, int code, string? tip = null)
     {
         using var server = new GameServer();
         using var refusing = BoundSocket();
         using var silent = BoundSocket();
         using var filler = new Socket(SocketType.Stream, ProtocolType.Tcp);
+        using var hollow = BoundSocket();
 
         // A listener whose backlog is full answers no further connect.
         silent.Listen(0);
         filler.Connect(silent.LocalEndPoint!);
+        hollow.Listen();
         server.Game.SetGlobal("refusing", ((IPEndPoint)refusing.LocalEndPoint!).Port);
         server.Game.SetGlobal("silent", ((IPEndPoint)silent.LocalEndPoint!).Port);
+        server.Game.SetGlobal("hollow", ((IPEndPoint)hollow.LocalEndPoint!).Port);
+
+        // No resolver answers a name with no address at all, and a connect that has finished leaves its socket connected.
+        // Here "nowhere.invalid" has no address, and a connect to the hollow listener is shut down as soon as it is made.
+        TcpLink.Resolve = host => host == "nowhere.invalid" ? [] : Dns.GetHostAddresses(host);
+        TcpLink.ConnectSocket = (socket, addresses, port) => port == ((IPEndPoint)hollow.LocalEndPoint!).Port
+            ? ConnectAndShut(socket, addresses, port)
+            : socket.ConnectAsync(addresses, port);
 
         server.Game.Lua("function OnCode(code) if code < 0 then Net.TcpConnect(1, 'localhost', port) end end " + attempt);
         server.RunUntilCode(RkNetRet.Connected);
 
         Assert.Equal([code, RkNetRet.Connected], server.Codes);
+        if (tip is not null)
+            Assert.Contains($"Disconnect | {tip}", server.Game.Log.Infos);
+    }
+
+    [Fact]
+    public void A_reset_while_a_large_frame_goes_out_fails_the_write()
+    {
+        using var server = new GameServer();
+        var client = ResetWhileWriting(server);
+
+        // The results wait until the failure has joined them, so that no read can start before it.
+        server.Game.RunUntil(() => client.WaitingForScripts > ReceiveWindow.CostOf(ReceiveWindow.Bound));
+        server.Game.Lua("Net.BindLua_Tcp(1, Handler)");
+        server.RunUntilCode(RkNetRet.OnWriteException);
+
+        Assert.Equal([RkNetRet.Message, RkNetRet.OnWriteException], server.Codes);
+        Assert.Contains($"Disconnect | {ResetText}", server.Game.Log.Infos);
+    }
+
+    [Fact]
+    public void A_read_that_completes_after_a_write_has_failed_is_lost_and_the_write_reports_nothing()
+    {
+        using var server = new GameServer();
+        using var failedWrite = new LogLineHold(line => line.StartsWith("Disconnect | ", StringComparison.Ordinal)
+            && line != "Disconnect | ReadLost");
+        ResetWhileWriting(server);
+
+        // The write has failed, and the client no longer counts itself connected, but has not closed yet. Meanwhile the
+        // script takes what waits, and the next read completes.
+        server.Game.RunUntil(() => failedWrite.IsHolding);
+        server.Game.Lua("Net.BindLua_Tcp(1, Handler)");
+        server.RunUntilCode(RkNetRet.ReadException);
+        failedWrite.Release();
+        server.Game.Step(2);
+
+        Assert.Equal([RkNetRet.Message, RkNetRet.ReadException], server.Codes);
+        Assert.Contains("Disconnect | ReadLost", server.Game.Log.Infos);
+    }
+
+    [Fact]
+    public void A_reset_before_the_first_read_fails_that_read_as_it_starts()
+    {
+        using var server = new GameServer();
+        using var connected = new LogLineHold(line => line == "OnSocketConnect client.Connected true");
+
+        // The connect has finished, and the server resets the connection before the client has begun to read.
+        server.Game.Lua("codes = {} Net.TcpConnect(1, '127.0.0.1', port)");
+        var peer = server.Accept();
+        var clientPort = ((IPEndPoint)peer.RemoteEndPoint!).Port;
+        server.Game.RunUntil(() => connected.IsHolding);
+        peer.Close(timeout: 0);
+        server.Game.RunUntil(() => !SystemHolds(clientPort, server.Port));
+        connected.Release();
+        server.RunUntilCode(RkNetRet.ReadException);
+
+        Assert.Equal([RkNetRet.Connected, RkNetRet.ReadException], server.Codes);
+        Assert.Contains($"Disconnect | {ResetText}", server.Game.Log.Infos);
     }
 
     [Fact]
@@ -321,6 +392,41 @@ public sealed class TcpTests
     [InlineData("::2", false, "")]
     public void The_local_address_is_the_last_IPv4_or_else_the_first_IPv6(string addresses, bool hasIpv6, string chosen) =>
         Assert.Equal(chosen, LocalAddress.Choose([.. addresses.Split(' ').Select(IPAddress.Parse)], hasIpv6));
+
+    private static async Task ConnectAndShut(Socket socket, IPAddress[] addresses, int port)
+    {
+        await socket.ConnectAsync(addresses, port);
+        socket.Shutdown(SocketShutdown.Both);
+    }
+
+    private static string ResetText => new SocketException((int)SocketError.ConnectionReset).Message;
+
+    /// <summary>
+    /// Connects, and lets a frame as large as the receive bound wait unseen, so that the socket is not read meanwhile. Then a
+    /// frame of 16 MiB, far more than the system buffers hold, starts out to the server, which reads none of it and resets
+    /// the connection.
+    /// </summary>
+    private static RkSocketClient ResetWhileWriting(GameServer server)
+    {
+        var peer = server.Connect();
+        var client = RkNetworkManager.Instance!.DoFindTcpClient(1)!;
+        server.Game.Lua("Net.BindLua_Tcp(1, nil)");
+        peer.Send(FrameCodec.Frame(new byte[ReceiveWindow.Bound]));
+        server.Game.RunUntil(() => client.WaitingForScripts > ReceiveWindow.Bound);
+
+        server.Game.Lua("Send(('x'):rep(16 * 1024 * 1024))");
+        server.Game.Step();
+        peer.Close(timeout: 0);
+        return client;
+    }
+
+    /// <summary>Whether the system still has a connection between these loopback ports. It forgets one that was reset.</summary>
+    private static bool SystemHolds(int localPort, int remotePort) =>
+        File.ReadLines("/proc/net/tcp").Skip(1)
+            .Select(line => line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            .Any(fields => PortOf(fields[1]) == localPort && PortOf(fields[2]) == remotePort);
+
+    private static int PortOf(string hexEndPoint) => Convert.ToInt32(hexEndPoint[(hexEndPoint.IndexOf(':') + 1)..], 16);
 
     private static int HandleCount(TestGame game)
     {

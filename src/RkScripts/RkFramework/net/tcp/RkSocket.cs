@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 
 namespace RkFramework;
@@ -136,7 +135,7 @@ public class RkSocket
     {
         try
         {
-            var addresses = Dns.GetHostAddresses(address);
+            var addresses = TcpLink.Resolve(address);
             if (addresses.Length == 0)
             {
                 Fail(link, "host invalid", RkNetRet.HostInvalid);
@@ -192,7 +191,11 @@ public class RkSocket
             while (link == mTcpClient)
             {
                 var reading = link.ReadAsync(buffer);
-                failureCode = RkNetRet.OnReadException;
+
+                // An error that a read meets as it starts (the peer has reset the connection already) is a failure to start
+                // it, which has a code of its own for the first read after connecting. Every later error is one of reading.
+                if (!reading.IsFaulted)
+                    failureCode = RkNetRet.OnReadException;
                 var size = await reading.ConfigureAwait(false);
                 if (!link.IsConnected)
                     Fail(link, "ReadLost", RkNetRet.ReadException);

@@ -15,6 +15,16 @@ internal sealed class TcpLink
     /// </summary>
     public const long MaxUnsentBytes = 4 << 20;
 
+    // The system's two steps of making a connection. Either may be replaced, to play what the system never does: answer a
+    // name with no address at all, or finish a connect that leaves the socket unconnected.
+
+    /// <summary>Turns a host name or a literal address into the addresses to try.</summary>
+    public static Func<string, IPAddress[]> Resolve { get; set; } = Dns.GetHostAddresses;
+
+    /// <summary>Connects a new socket to the first of the addresses that answers.</summary>
+    public static Func<Socket, IPAddress[], int, Task> ConnectSocket { get; set; } =
+        static (socket, addresses, port) => socket.ConnectAsync(addresses, port);
+
     private readonly Lock _gate = new();
     private readonly CancellationTokenSource _closing = new();
 
@@ -42,7 +52,7 @@ internal sealed class TcpLink
 
         _socket.NoDelay = true;
         _socket.ReceiveTimeout = _socket.SendTimeout = timeout;
-        return _socket.ConnectAsync(addresses, port);
+        return ConnectSocket(_socket, addresses, port);
     }
 
     public ValueTask<int> ReadAsync(Memory<byte> buffer) => _socket!.ReceiveAsync(buffer);
