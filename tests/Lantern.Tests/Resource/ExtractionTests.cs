@@ -88,6 +88,28 @@ public sealed class ExtractionTests
         game.Log.ExpectError(lost);
     }
 
+    // A hostile or damaged download of the update list, which an updater then extracts against.
+    [Theory]
+    [InlineData("\\u0000", "holds a control character")]
+    [InlineData("\\u001b[2J", "holds a control character")]
+    [InlineData("\\n", "holds a control character")]
+    [InlineData("\"", "is invalid after a value")]
+    public void An_update_list_with_a_control_character_in_a_name_or_damaged_ends_the_run_with_an_error(string cut, string why)
+    {
+        using var game = Play();
+        string name = RkDataJson.extracts[0].name;
+        game.Folder.Write("Data/update/data/data.json", RkDataJson.jsonStr.Replace(name, name + cut, StringComparison.Ordinal));
+
+        string report = Assert.Single(Extract(game));
+
+        Assert.StartsWith("0 7 error: ", report);
+        Assert.Contains(why, report);
+        Assert.Contains(why, game.Log.ExpectError("Cannot extract the package's data into").Text);
+        Assert.Empty(Extracted());
+        Assert.Contains("holds a control character",
+            game.LuaError($"RkFramework.RkDataJson.SetExtractFileInfo('{name}\\0', '', 0, '', '', 0, 0, 0)"));
+    }
+
     [Fact]
     public void Every_name_in_an_archive_is_handed_over_before_the_end_and_no_more_than_eleven_in_a_frame()
     {
@@ -127,6 +149,32 @@ public sealed class ExtractionTests
         game.Step(3);
         Assert.Empty(game.Said());
         Assert.False(File.Exists(game.Folder["escaped"]));
+    }
+
+    [Theory]
+    [InlineData("g/bad\u0000name", "say")]
+    [InlineData("g/\u001b[2Jname", "say")]
+    [InlineData("g/good", "function(name) error('careless with ' .. name) end")]
+    public void An_archive_with_a_control_character_in_a_name_or_a_careless_function_ends_with_false(string entry, string onFile)
+    {
+        using var game = Play();
+        Zip(game, ["g/first", entry, "g/last"]);
+
+        game.Lua($"Util.ExtractZipFile('pack.zip', 'out', true, {onFile}, say)");
+        string[] said = game.AwaitSaid(count: onFile == "say" ? 2 : 1);
+        game.Step(3);
+
+        if (onFile == "say")
+        {
+            Assert.Equal(["g/first", "pack.zip false"], [.. said, .. game.Said()]);
+            Assert.Contains("holds a control character", Assert.Single(game.Log.Warnings));
+            Assert.False(File.Exists(game.Folder["out/g/last"]));
+        }
+        else
+        {
+            Assert.Equal(["pack.zip false"], [.. said, .. game.Said()]);
+            game.Log.ExpectError("careless with g/first");
+        }
     }
 
     private static TestGame Play(PlatformKind platform = PlatformKind.Desktop)

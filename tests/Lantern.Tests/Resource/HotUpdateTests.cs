@@ -119,6 +119,8 @@ public sealed class HotUpdateTests
     [InlineData(null, "Could not find")]
     [InlineData("""{ "appVer": "1.""", "LineNumber")]
     [InlineData("""{ "appVer": "1.beta", "resVer": "1" }""", "appVer \"1.beta\"")]
+    [InlineData("""{ "appVer": "1.0", "resVer": "1", "files": [{ "name": "g/a\u0000b" }] }""",
+        "The name \"g/a\\u0000b\" in a data.json holds a control character.")]
     public void An_unusable_package_index_fails_the_boot_and_deletes_nothing(string? index, string reason)
     {
         using var game = TestGame.Start();

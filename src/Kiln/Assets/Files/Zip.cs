@@ -8,7 +8,8 @@ public static class Zip
 {
     /// <summary>
     /// Unpacks into <paramref name="folder"/>, each file beside its target first, so that a target is either whole or absent.
-    /// Throws when the archive is missing or damaged, or names a path outside the folder; what was unpacked until then stays.
+    /// Throws when the archive is missing or damaged, or names a path outside the folder or one with a control character; what
+    /// was unpacked until then stays.
     /// </summary>
     /// <param name="onFile">Gets the full path of each file once it is in place, whether it was written or kept.</param>
     /// <param name="under">The one folder of the archive to unpack; its files keep their whole path.</param>
@@ -32,6 +33,8 @@ public static class Zip
             string name = entry.FullName.Replace('\\', '/');
             if (!name.StartsWith(prefix, StringComparison.Ordinal))
                 continue;
+            if (FileNames.HasControl(name))
+                throw new InvalidDataException($"{zipPath}: \"{FileNames.Shown(entry.FullName)}\" holds a control character.");
 
             string target = Path.GetFullPath(name, root);
             if (!target.StartsWith(Path.GetFullPath(root + prefix), StringComparison.Ordinal))

@@ -28,7 +28,9 @@ public sealed class RkDataJsonInfo
     /// <summary>The files to copy into the update folder when only the needed ones are extracted.</summary>
     public List<RkDataJsonFileInfo> extracts = [];
 
-    /// <exception cref="JsonException">The text is no data.json, or one of its names would leave the data folder.</exception>
+    /// <exception cref="JsonException">
+    /// The text is no data.json, or one of its names would leave the data folder or holds a control character.
+    /// </exception>
     internal static RkDataJsonInfo Parse(string json)
     {
         var info = JsonSerializer.Deserialize(json.TrimStart('\uFEFF'), DataJsonFormat.Default.RkDataJsonInfo)
@@ -43,12 +45,18 @@ public sealed class RkDataJsonInfo
         return info;
     }
 
-    /// <summary>Names become paths that are written to, and an index may have come over the network.</summary>
+    /// <summary>
+    /// Names become paths that are written to, and an index may have come over the network. A control character, NUL above
+    /// all, is refused here rather than by the file system in the middle of an extraction.
+    /// </summary>
     internal static void CheckName([NotNull] string? name)
     {
+        if (name is not null && FileNames.HasControl(name))
+            throw new JsonException($"The name \"{FileNames.Shown(name)}\" in a data.json holds a control character.");
         if (name is null or "" or ['/' or '\\', ..] || name.Contains(':') || name.Split('/', '\\').Contains(".."))
             throw new JsonException($"The name \"{name}\" in a data.json does not lie inside the data folder.");
     }
+
 
     internal string ToJson() => JsonSerializer.Serialize(this, DataJsonFormat.Default.RkDataJsonInfo);
 }

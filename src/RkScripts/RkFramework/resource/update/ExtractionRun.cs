@@ -5,7 +5,9 @@ namespace RkFramework;
 
 /// <summary>
 /// One extraction of the package's data files into the update folder: copied over frames or, on Android, unpacked from
-/// the package archive by a thread. While it runs, only the update copies that it has vouched for are opened.
+/// the package archive by a thread. While it runs, only the update copies that it has vouched for are opened. It ends with
+/// the end report or with an "error:" progress report, whatever goes wrong in it; an error raised by one of the scripts'
+/// functions ends it too, as that function's own script error.
 /// </summary>
 internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? onProgress, Action<string>? onEnd)
 {
@@ -25,6 +27,7 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
     private Worker? mCurExtractThread;
     private Routine? _task;
     private bool _isStopped;
+    private Exception? _scriptError;
 
     public ExtractionState State { get; } = new();
 
@@ -32,15 +35,12 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
 
     private static bool IsAndroid => Application.platform == PlatformKind.Android;
 
-    /// <summary>Runs as a task of its owner. A damaged update list is thrown before anything has begun.</summary>
+    /// <summary>Runs as a task of its owner.</summary>
     public void Start(bool isEnabled, bool extractAll, string archive)
     {
-        RkFileUtil.DirectoryCreate(_updateFolder);
         State.Set(total: RkDataJson.fileCount);
-        LoadUpdateList();
-
         mIsCurExtract = true;
-        _task = owner.StartRoutine(Steps(isEnabled, extractAll, archive));
+        _task = owner.StartRoutine(new GuardedSteps(Steps(isEnabled, extractAll, archive), Fail));
 
         // The first report is made within the start, and its function may already have broken off the run.
         if (_isStopped)
@@ -75,6 +75,8 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
     {
         try
         {
+            RkFileUtil.DirectoryCreate(_updateFolder);
+            LoadUpdateList();
             if (!isEnabled)
             {
                 ReportComplete("finish: not extract res!");
@@ -166,7 +168,7 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
 
         while (State.Progress is var (index, total, info) && info != UnpackFailed)
         {
-            mOnExtractCallback?.Invoke(index, total, info);
+            CallScript(() => mOnExtractCallback?.Invoke(index, total, info));
             if (index >= total)
                 break;
             yield return null;
@@ -225,12 +227,39 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
     {
         var (index, total, info) = State.Progress;
         if (!_isStopped)
-            mOnExtractCallback?.Invoke(index, total, info);
+            CallScript(() => mOnExtractCallback?.Invoke(index, total, info));
     }
 
     private void End()
     {
         if (!_isStopped)
-            mOnExtractEndCallback?.Invoke(Finished);
+            CallScript(() => mOnExtractEndCallback?.Invoke(Finished));
+    }
+
+    /// <summary>Marks what a script's function raises, so that it is not reported to the scripts as the run's own error.</summary>
+    private void CallScript(Action call)
+    {
+        try
+        {
+            call();
+        }
+        catch (Exception error)
+        {
+            _scriptError = error;
+            throw;
+        }
+    }
+
+    /// <summary>Reports a fault of the run itself, once the run has let go of everything.</summary>
+    private bool Fail(Exception fault)
+    {
+        Settle();
+        if (ReferenceEquals(fault, _scriptError) || _isStopped)
+            return false;
+
+        RkLog.LogError("Cannot extract the package's data into ", _updateFolder, ": ", fault.Message);
+        State.Set(info: "error: " + fault.Message);
+        Report();
+        return true;
     }
 }

@@ -3,7 +3,8 @@ using System.Collections;
 namespace RkFramework;
 
 /// <summary>
-/// Unpacks one archive on a thread, and hands the names of its entries to the main thread, a few in each frame.
+/// Unpacks one archive on a thread, and hands the names of its entries to the main thread, a few in each frame. It always
+/// ends with the end report: true once every name is handed over, false when anything went wrong.
 /// </summary>
 internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<string>? onFile, Action<string, bool>? onEnd)
 {
@@ -56,7 +57,7 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
             {
                 yield return Wait.EndOfFrame;
                 for (int i = 0; i < NamesPerFrame && IsRunning && TakeName() is { } name; i++)
-                    mZipExtractFileCall?.Invoke(name);
+                    HandOver(name);
                 if (IsDrained())
                     End(_hasSucceeded);
             }
@@ -64,6 +65,20 @@ internal sealed class ZipExtraction(Behaviour owner, string zipPath, Action<stri
         finally
         {
             StopWorker();
+        }
+    }
+
+    /// <summary>An error raised by the scripts' function is logged as it is, and breaks the extraction off.</summary>
+    private void HandOver(string name)
+    {
+        try
+        {
+            mZipExtractFileCall?.Invoke(name);
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+            End(succeeded: false);
         }
     }
 
