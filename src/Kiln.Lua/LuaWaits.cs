@@ -14,11 +14,31 @@ public static class LuaWaits
         ("endOfFrame", stack => Return(stack, Wait.EndOfFrame)),
         ("steps", stack => Return(stack, Steps(stack.Get<LuaFunction>(1)))),
         ("resumeAfter", stack => Return(stack, host.StartRoutine(ResumeAfter(stack.Get<object?>(1), stack.Get<LuaFunction>(2))))),
-        ("stop", stack => Stop(host, stack))).Dispose();
+        ("stop", stack => Stop(host, stack)),
+        ("unawaitable", Unawaitable)).Dispose();
 
     private static int Return(LuaStack stack, object result)
     {
         stack.Push(result);
+        return 1;
+    }
+
+    /// <summary>False for what a task can wait for; otherwise what the value is, for the error.</summary>
+    private static int Unawaitable(LuaStack stack)
+    {
+        switch (stack.Get<object?>(1))
+        {
+            case Wait or Operation or IEnumerator:
+                stack.Push(false);
+                break;
+            case null:
+                stack.Push("a destroyed object");
+                break;
+            case var other:
+                stack.Push(Converter.NameOf(other.GetType()));
+                break;
+        }
+
         return 1;
     }
 

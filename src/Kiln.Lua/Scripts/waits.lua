@@ -40,9 +40,15 @@ local function wait(awaited)
     tasks[thread] = nil
 end
 
+-- The engine counts a wait in single precision: a longer one, an infinite one or NaN would never end, and a negative one is
+-- a mistake.
+local LONGEST_WAIT = 3.4e38
+
 function WaitForSeconds(seconds)
     if type(seconds) ~= "number" then
         error("WaitForSeconds: number expected, got " .. type(seconds), 2)
+    elseif not (seconds >= 0 and seconds <= LONGEST_WAIT) then
+        error(("WaitForSeconds: seconds from 0 to %g expected, got %s"):format(LONGEST_WAIT, tostring(seconds)), 2)
     end
     return wait(host.seconds(seconds))
 end
@@ -55,8 +61,13 @@ function WaitForEndOfFrame()
     return wait(host.endOfFrame())
 end
 
--- Waits for an operation, a task or an engine wait; without one, for the next frame.
+-- Waits for an operation, a task or an engine wait; without one, for the next frame. Anything else, such as a number of
+-- seconds, would pass as a frame.
 function Yield(awaited)
+    local wrong = awaited ~= nil and (type(awaited) ~= "userdata" and type(awaited) or host.unawaitable(awaited))
+    if wrong then
+        error("Yield: an operation, a task or a wait expected, got " .. wrong, 2)
+    end
     return wait(awaited)
 end
 

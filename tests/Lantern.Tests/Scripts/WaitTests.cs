@@ -63,6 +63,26 @@ public class WaitTests
         Assert.Contains("main.lua:2:", game.Log.ExpectError("main.lua:1: late").Text);
     }
 
+    [Theory]
+    [InlineData("WaitForSeconds(0/0)", "WaitForSeconds: seconds from 0 to 3.4e+38 expected, got nan")]
+    [InlineData("WaitForSeconds(-1/0)", "WaitForSeconds: seconds from 0 to 3.4e+38 expected, got -inf")]
+    [InlineData("WaitForSeconds(1e39)", "WaitForSeconds: seconds from 0 to 3.4e+38 expected, got 1e+39")]
+    [InlineData("WaitForSeconds(-0.5)", "WaitForSeconds: seconds from 0 to 3.4e+38 expected, got -0.5")]
+    [InlineData("Yield(2)", "Yield: an operation, a task or a wait expected, got number")]
+    [InlineData("Yield({})", "Yield: an operation, a task or a wait expected, got table")]
+    [InlineData("Yield(Kiln.GameObject('x'))", "Yield: an operation, a task or a wait expected, got Kiln.GameObject")]
+    public void A_wait_that_could_never_end_or_is_no_wait_is_an_error_at_the_scripts_line(string wait, string message)
+    {
+        using var game = TestGame.Boot();
+
+        Assert.StartsWith($"test:1: {message}",
+            game.LuaError($"local _, message = coroutine.resume(coroutine.create(function() {wait} end)) error(message, 0)"));
+
+        game.Lua($"RkFramework.RkMain.Instance:StartRoutine(WrapLuaCoroutine(function() {wait} end))");
+        game.Step();
+        Assert.Contains($"test:1: {message}", game.Log.ExpectError(message).Text);
+    }
+
     [Fact]
     public void Waiting_outside_a_coroutine_is_an_error()
     {
