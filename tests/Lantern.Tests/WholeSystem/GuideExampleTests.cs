@@ -48,6 +48,13 @@ public partial class GuideExampleTests
             Assert.True(Colours(game).Count > 2, $"{block} shows nothing");
     }
 
+    [Fact]
+    public void Each_block_that_a_fixture_is_built_from_names_one()
+    {
+        foreach (GuideBlock block in GuidePages.Blocks.Where(block => block.PartOf is not null))
+            Assert.NotNull(GuideFixtures.Named(block.PartOf!));
+    }
+
     /// <summary>Packs the project with the block's fixtures, plays it for a second and sees no error logged.</summary>
     private static TestGame Play(GuideBlock block, TestProject project, string main, Action<TestProject>? after = null)
     {

@@ -184,7 +184,8 @@ internal static class GuideFixtures
             """,
             project => project.With("Res/video/intro/logo.mp4", Sample("Res/video/device/lake.mp4"))),
 
-        ["stall"] = new("", project => project.With("Res/town/stall.png", Sample("Res/ui/atlas/lists/stall.png"))),
+        // A picture for the stall, which the guide shows twice as large: the camera stands back for it.
+        ["stall"] = new("camera.orthographicSize = 8", project => project.With("Res/town/stall.png", Sample("Res/ui/atlas/lists/stall.png"))),
 
         ["grass"] = new("", project => project.With("Res/map/atlas/world/grass.png", Sample("Res/map/atlas/tiles/grass.png"))),
 
