@@ -41,8 +41,19 @@ internal static class GuideFixtures
             """,
         ["go"] = "go = widget('go')",
         ["object"] = "object = node('object', 560, 160)",
-        ["panel"] = "panel = widget('panel')",
-        ["hintLabel"] = "hintLabel = widget('hint'):AddComponent(typeof(Kiln.UI.Label))",
+        ["panel"] = """
+            panel = widget('panel')
+            panel.transform.sizeDelta = Kiln.Vector2(480, 72)
+            panel:GetComponent(typeof(Kiln.UI.Image)).color = Kiln.Color(0.14, 0.17, 0.3, 1)
+            """,
+        // A grey hint, inside the panel when there is one.
+        ["hintLabel"] = """
+            local hint = node('hint', 440, 56)
+            if panel then hint.transform:SetParent(panel.transform, false) end
+            hintLabel = hint:AddComponent(typeof(Kiln.UI.Label))
+            hintLabel.text, hintLabel.fontSize, hintLabel.color = "写下你的心愿", 28, Kiln.Color(0.6, 0.62, 0.7, 1)
+            hintLabel.alignment = Kiln.Text.TextAlignment.Left
+            """,
         ["button"] = "button = widget('button', typeof(Kiln.UI.Button)):GetComponent(typeof(Kiln.UI.Button))",
         ["blink"] = "function blink() while true do WaitForSeconds(0.2) end end",
         // The guide's window, with the sample's button picture.
