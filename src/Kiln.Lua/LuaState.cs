@@ -26,6 +26,7 @@ public sealed class LuaState : IDisposable
         luaL_openlibs(_mainThread);
         LoadCore();
         Classes = new ClassBridge(this);
+        GuardFinalisers();
     }
 
     public bool IsClosed { get; private set; }
@@ -220,6 +221,19 @@ public sealed class LuaState : IDisposable
             stack.GetField(-1, helper.ToString());
             _helpers[(int)helper] = luaL_ref(stack.Thread, Registry);
         }
+    }
+
+    /// <summary>
+    /// Makes every finaliser that the interpreter may call one that cannot raise (finalisers.lua). It comes last, so that the
+    /// base scripts keep the plain metatable functions.
+    /// </summary>
+    private void GuardFinalisers()
+    {
+        using var scope = Enter();
+        PushBaseScript(scope.Stack, "finalisers.lua");
+        scope.Stack.Push(Helper.Traceback);
+        scope.Stack.PushFunction(PrintError, manyResults: false);
+        scope.Stack.Call(2, 0);
     }
 
     private T? Find<T>(string name) where T : LuaHandle

@@ -8,6 +8,14 @@ local error, getmetatable, rawequal, rawget, setmetatable, tostring, type =
 local bridge = {}
 local classOf
 
+-- The code written below runs with the metatable functions as they are now. Scripts get ones that show a userdata's metatable
+-- through a stand-in (finalisers.lua), which would hide the metatables that this code compares.
+local builtins = setmetatable({ getmetatable = getmetatable, setmetatable = setmetatable, rawget = rawget }, { __index = _G })
+
+local function loadCode(source, name)
+    return setfenv(assert(loadstring(source, name)), builtins)
+end
+
 -- Expands each "<text|separator>" of a template once for every field, with "$" for its name and "#" for its offset.
 local function compile(template, fields, ...)
     local source = template:gsub("<(.-)|(.-)>", function(text, separator)
@@ -17,7 +25,7 @@ local function compile(template, fields, ...)
         end
         return table.concat(parts, separator)
     end)
-    return assert(loadstring(source, "@[Kiln]/vector"))(...)
+    return loadCode(source, "@[Kiln]/vector")(...)
 end
 
 -- Leaves: variables that compiled code reaches through the FFI. Whatever is unusual falls back on the ordinary accessor.
@@ -173,7 +181,7 @@ local function quickCall(member)
         tostring(member.quickIsLeaf) }, "|")
     local make = quickMakers[key]
     if not make then
-        make = assert(loadstring(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf), "@[Kiln]/quick"))
+        make = loadCode(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf), "@[Kiln]/quick")
         quickMakers[key] = make
     end
     callCell = callCell or ffi.cast(ffi.typeof("$ *", ffi.typeof(bridge.callCellType)), bridge.callCell)

@@ -145,62 +145,12 @@ function print(...)
     writeLog(table.concat(parts, "\t"))
 end
 
--- A finaliser runs wherever memory is allocated, also under C# frames, which an error must not cross.
-local shields = setmetatable({}, { __mode = "k" })
-
-local function shield(finaliser)
-    if not finaliser or shields[finaliser] then
-        return finaliser
-    end
-    local function shielded(value)
-        local finished, problem = pcall(finaliser, value)
-        if not finished then
-            writeError("error in a finaliser: " .. core.Traceback(problem))
-        end
-    end
-    shields[shielded] = true
-    return shielded
-end
-
-local function shieldIn(metatable)
-    if type(metatable) == "table" and rawget(metatable, "__gc") then
-        rawset(metatable, "__gc", shield(rawget(metatable, "__gc")))
-    end
-    return metatable
-end
-
-local shielding = {
-    __newindex = function(metatable, key, value)
-        rawset(metatable, key, key == "__gc" and shield(value) or value)
-    end,
-}
-local plainProxy, plainGc, plainMetatype, plainSetMetatable = newproxy, ffi.gc, ffi.metatype, debug.setmetatable
-
-function newproxy(model)
-    local proxy = plainProxy(model)
-    if model == true then
-        setmetatable(getmetatable(proxy), shielding)
-    end
-    return proxy
-end
-
-function ffi.gc(value, finaliser)
-    return plainGc(value, shield(finaliser))
-end
-
-function ffi.metatype(cType, metatable)
-    return plainMetatype(cType, shieldIn(metatable))
-end
-
-function debug.setmetatable(value, metatable)
-    return plainSetMetatable(value, shieldIn(metatable))
-end
-
 -- The host holds the collector still while C# has control, and so has to learn where each cycle ends.
+-- Like every finaliser, this one must not raise: finalisers.lua says why.
 local function watchCycles()
-    getmetatable(plainProxy(true)).__gc = function()
+    getmetatable(newproxy(true)).__gc = function()
         cycleEnded()
-        watchCycles()
+        pcall(watchCycles)
     end
 end
 watchCycles()

@@ -54,7 +54,6 @@ public class BoundaryTests
         using var lua = new SpecimenState();
 
         lua.Run($"""
-            jit.off()
             local ffi, fail = require "ffi", function() error("too late") end
             {garbage}
             for i = 1, 2000 do it:Reverse(it:Reverse("x") .. i) it:Count(1) end
