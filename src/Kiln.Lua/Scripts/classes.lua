@@ -40,21 +40,22 @@ local function objectOf(self)
     return type(self) == "userdata" and self or nil
 end
 
+-- A number out of an integer's range takes the ordinary way: for a variable that refuses it, and a vector's field it clamps,
+-- where the FFI would wrap either.
 local VECTOR_LEAF = [[
-local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, metatable = ...
+local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, metatable, below, above = ...
 local getmetatable, setmetatable, type = getmetatable, setmetatable, type
 return function(self)
     if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
     return (setmetatable({ <$ = cell[#]|, > }, metatable))
 end, function(self, value)
-    if getmetatable(value) == metatable and <type(value.$) == "number"| and > then
+    if getmetatable(value) == metatable and <type(value.$) == "number"FITS| and > then
         <cell[#] = value.$| >
         if enter(setToken, objectOf(self), cell) ~= 0 then return end
     end
     return slowSet(self, value)
 end]]
 
--- A number out of an integer's range takes the ordinary way, which refuses it: the FFI would wrap it.
 local SCALAR_LEAF = [[
 local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, kind, below, above = ...
 local type = type
@@ -62,21 +63,24 @@ return function(self)
     if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
     return cell[0]
 end, function(self, value)
-    if type(value) == kind FITS then
+    if type(value) == kindFITS then
         cell[0] = value
         if enter(setToken, objectOf(self), cell) ~= 0 then return end
     end
     return slowSet(self, value)
 end]]
 
--- The bounds, both left out, between which a number cut to a whole one fits each integer type of a cell.
+-- The bounds, both left out, between which a number cut to a whole one fits each integer type of a cell: for a variable, as
+-- the ordinary way takes it, where an unsigned one also takes the negatives of its size; for a vector's field, its own range.
 local integerBounds = { int32_t = { -2147483649, 2147483648 }, uint8_t = { -129, 256 } }
+local fieldBounds = { int32_t = integerBounds.int32_t, uint8_t = { -1, 256 } }
 
 local function leafAccessors(member)
     local vector = member.leafVector and classOf(member.leafVector)
-    local bounds = not vector and integerBounds[member.leafType]
-    local template = vector and VECTOR_LEAF
-        or SCALAR_LEAF:gsub("FITS", bounds and "and value > below and value < above" or "")
+    local bounds = (vector and fieldBounds or integerBounds)[member.leafType]
+    local subject = vector and "value.$" or "value"
+    local template = (vector and VECTOR_LEAF or SCALAR_LEAF)
+        :gsub("FITS", bounds and (" and %s > below and %s < above"):format(subject, subject) or "")
     local get, set = compile(template, vector and vector.fields,
         ffi.cast(LeafDoor, bridge.leafDoor), ffi.cast(member.leafType .. " *", cell),
         objectOf, ffi.cast(Token, member.leafGet), ffi.cast(Token, member.leafSet), member.get, member.set,

@@ -12,6 +12,8 @@ public class BindingTests
         "-2147483648 2147483647 -1")]
     [InlineData("it.mask = bit.bnot(0) local all = it.mask it.mask = 2^32 - 1 return all, it.mask, it:Masked(-1, 1)",
         "4294967295 4294967295 4294967294")]
+    [InlineData("local c = Kiln.Color32(1, 2, 3, 4) for i = 1, 300 do c.r = i it.tint = c end c.g = -1 it.tint = c "
+        + "return it.tint.r, it.tint.g, it.tint.b", "255 0 3")]
     [InlineData("it.maybe = 2 local was = it.maybe it.maybe = nil return was, it.maybe", "2 nil")]
     [InlineData("it.mood = 200 return it.mood, it.mood:ToInt(), it.mood == it.mood", "Cross 200 true")]
     [InlineData("return it:Pick(1), it:Pick(1.5), it:Pick(2^40), it:Pick(true), it:Pick(it.mood)", "int float float bool enum")]

@@ -28,6 +28,7 @@ public abstract unsafe class Members
     public long wide;
     public ulong unsignedWide;
     public uint mask;
+    public Color32 tint;
     public float? maybe;
     public Mood mood;
     public object? anything;
