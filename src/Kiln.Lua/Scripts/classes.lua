@@ -149,18 +149,24 @@ local function quickSource(parameters, result, isStatic, isLeaf)
     local arguments = #names == 0 and "..." or table.concat(names, ", ") .. ", ..."
     local parts = {
         ENTER = enter, CHECKS = table.concat(checks, " and "), STORES = table.concat(stores, "\n        "),
-        SELF = isStatic and "nil" or "self", ARGUMENTS = arguments,
+        SELF = isStatic and "nil" or "self", ARGUMENTS = arguments, NAMES = table.concat(names, ", "),
     }
+    -- The call goes in from a function of fixed arguments, reached by a tail call: compiled code that resumes after a C
+    -- function cannot return from a function of variable arguments, and would fall back on the interpreter there.
     return ((([[
 local cell, door, token, slow, raise, objectMetatables, resultMetatable = ...
 local vectors = { select(8, ...) }
 local error, getmetatable, rawget, select, setmetatable, type = error, getmetatable, rawget, select, setmetatable, type
 local slot = cell.slot
+local function enter(NAMES)
+ENTER
+    return slow(NAMES)
+end
 return function(ARGUMENTS)
     if CHECKS then
         STORES
         cell.self = SELF
-ENTER
+        return enter(NAMES)
     end
     return slow(ARGUMENTS)
 end]]):gsub("%u%u%u+", parts)):gsub("RETURNS", function() return returns end))
