@@ -224,8 +224,8 @@ public sealed class LuaState : IDisposable
     }
 
     /// <summary>
-    /// Makes every finaliser that the interpreter may call one that cannot raise (finalisers.lua). It comes last, so that the
-    /// base scripts keep the plain metatable functions.
+    /// Makes every finaliser that the interpreter may call one that cannot raise (finalisers.lua). It comes after core.lua and
+    /// classes.lua, which keep the plain metatable functions.
     /// </summary>
     private void GuardFinalisers()
     {
