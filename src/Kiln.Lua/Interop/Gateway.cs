@@ -218,6 +218,7 @@ internal sealed unsafe class Gateway(LuaState state)
         LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null)
     {
         /// <summary>The live object of the member's class that the cell names; false when it names none.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool TargetIn(CallCell cell, out object? target)
         {
             target = null;
