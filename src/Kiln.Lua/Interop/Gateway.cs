@@ -148,12 +148,13 @@ internal sealed unsafe class Gateway(LuaState state)
     {
         var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
         var state = entry.State;
-        var cell = new CallCell(state.Gateway.Cell);
+        var cell = new CallCell((void*)entry.Cell);
         var outer = state.RunningThread;
         state.RunningThread = thread;
 
         // Such a member may call back into Lua, and its failure is pushed as text: the collector's gate applies as in Enter.
-        state.Collector.TakeControl();
+        var gate = state.Collector;
+        gate.TakeControl();
         var results = 0;
         try
         {
@@ -171,7 +172,7 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
-        state.Collector.ReturnControl();
+        gate.ReturnControl();
         state.RunningThread = outer;
         return results;
     }
@@ -217,6 +218,11 @@ internal sealed unsafe class Gateway(LuaState state)
     private sealed record Entry(
         LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null)
     {
+        // The state's objects and cell, kept one load nearer: a quick call waits on each load in turn.
+        private readonly ObjectTable _objects = State.Objects;
+
+        public nint Cell { get; } = (nint)State.Gateway.Cell;
+
         /// <summary>The live object of the member's class that the cell names; false when it names none.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool TargetIn(CallCell cell, out object? target)
@@ -224,7 +230,7 @@ internal sealed unsafe class Gateway(LuaState state)
             target = null;
             if (IsStatic)
                 return true;
-            target = State.Objects.LiveTargetAt(cell.Self, Receiver!);
+            target = _objects.LiveTargetAt(cell.Self, Receiver!);
             if (target is not null)
                 return true;
             target = State.Objects.LiveTargetAt(cell.Self);
