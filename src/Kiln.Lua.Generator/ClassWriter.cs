@@ -69,7 +69,7 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, Lea
     private void WriteOperator(IMethodSymbol method)
     {
         // Objects are compared by the runtime; only structs bring their own equality.
-        if (Syntax.Operator(method.Name) is not { } sign || (sign == "==" && !type.IsValueType))
+        if (LuaOperators.Of(method.Name) is not { } sign || (sign == "==" && !type.IsValueType))
             return;
 
         WriteFunction(method.Name, method, operands =>

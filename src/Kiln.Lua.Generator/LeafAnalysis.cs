@@ -29,16 +29,8 @@ internal sealed class LeafAnalysis(Compilation compilation)
     /// <summary>Whether the code of the member itself, called directly, can never reach a script.</summary>
     public bool IsBodyLeaf(IMethodSymbol method) => Reaches(Target(method));
 
-    private bool IsCallLeaf(IMethodSymbol method, bool isVirtualCall)
-    {
-        if (IsPromised(method))
-            return true;
-        if (method.MethodKind == MethodKind.DelegateInvoke || method.ContainingType.TypeKind == TypeKind.Interface)
-            return false;
-        if (isVirtualCall && IsOverridable(method))
-            return false;
-        return Reaches(Target(method));
-    }
+    private bool IsCallLeaf(IMethodSymbol method, bool isVirtualCall) =>
+        JudgedByKind(method, isVirtualCall) ?? Reaches(Target(method));
 
     private static ISymbol Target(IMethodSymbol method) => method.ReducedFrom ?? method.OriginalDefinition;
 
@@ -262,18 +254,27 @@ internal sealed class LeafAnalysis(Compilation compilation)
         }
     }
 
+    /// <summary>
+    /// What a call is by its kind alone: a leaf by promise; no leaf through a delegate, an interface, or an override that
+    /// another assembly could add; null when what it calls must tell.
+    /// </summary>
+    private bool? JudgedByKind(IMethodSymbol method, bool isVirtualCall)
+    {
+        if (IsPromised(method))
+            return true;
+        if (method.MethodKind == MethodKind.DelegateInvoke || method.ContainingType.TypeKind == TypeKind.Interface)
+            return false;
+        return isVirtualCall && IsOverridable(method) ? false : null;
+    }
+
     private bool Call(Node node, IMethodSymbol? method, bool isVirtualCall)
     {
         if (method is null)
             return false;
         if (method.IsStatic || method.MethodKind == MethodKind.Constructor)
             node.Callees.Add(method.ContainingType.OriginalDefinition);
-        if (IsPromised(method))
-            return true;
-        if (method.MethodKind == MethodKind.DelegateInvoke || method.ContainingType.TypeKind == TypeKind.Interface)
-            return false;
-        if (isVirtualCall && IsOverridable(method))
-            return false;
+        if (JudgedByKind(method, isVirtualCall) is { } judged)
+            return judged;
 
         // A method of a library is judged by what it is, since its code cannot be seen.
         if (method.Locations.All(location => !location.IsInSource) && !IsListedLeaf(method) && !Library.IsLeaf(method))

@@ -44,20 +44,6 @@ internal static class Syntax
         };
     }
 
-    /// <summary>The operator behind a method name; null for one that Lua has no metamethod for.</summary>
-    public static string? Operator(string methodName) => methodName switch
-    {
-        "op_Addition" => "+",
-        "op_Subtraction" or "op_UnaryNegation" => "-",
-        "op_Multiply" => "*",
-        "op_Division" => "/",
-        "op_Modulus" => "%",
-        "op_Equality" => "==",
-        "op_LessThan" => "<",
-        "op_LessThanOrEqual" => "<=",
-        _ => null,
-    };
-
     private static string Real(double value) =>
         double.IsNaN(value) ? "double.NaN"
         : double.IsInfinity(value) ? $"double.{(value > 0 ? "Positive" : "Negative")}Infinity"

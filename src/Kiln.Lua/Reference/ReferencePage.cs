@@ -86,7 +86,7 @@ internal sealed class ReferencePage(
     private static Row FunctionRow(ScriptFunction function, Overload overload, int position)
     {
         string signature = LuaSignature.Of(function, overload);
-        string? sign = function.Name.StartsWith("op_", StringComparison.Ordinal) ? OperatorOf(function.Name) : null;
+        string? sign = function.Name.StartsWith("op_", StringComparison.Ordinal) ? LuaOperators.Of(function.Name) : null;
         (int group, string kind) = function.Name switch
         {
             ScriptFunction.Constructor => (0, "constructor"),
@@ -144,20 +144,6 @@ internal sealed class ReferencePage(
         var type when type.IsAssignableTo(typeof(Component)) => type.IsAbstract ? "abstract component" : "component",
         { IsAbstract: true } => "abstract class",
         _ => "class",
-    };
-
-    private static string? OperatorOf(string name) => name switch
-    {
-        "op_Addition" => "+",
-        "op_Subtraction" => "-",
-        "op_UnaryNegation" => "-",
-        "op_Multiply" => "*",
-        "op_Division" => "/",
-        "op_Modulus" => "%",
-        "op_Equality" => "==",
-        "op_LessThan" => "<",
-        "op_LessThanOrEqual" => "<=",
-        _ => null,
     };
 
     /// <summary>A table cell cannot hold a bar or a line break.</summary>
