@@ -13,7 +13,7 @@ public sealed class BindingGenerator : IIncrementalGenerator
             static (_, _) => true,
             static (target, _) =>
                 (target.TargetSymbol.Name, CatalogWriter.Write(target.TargetSymbol, Listed(target.Attributes[0]),
-                    new LeafAnalysis(target.SemanticModel.Compilation))));
+                    new LeafAnalysis(target.SemanticModel.Compilation), target.SemanticModel.Compilation)));
 
         context.RegisterSourceOutput(catalogs,
             static (output, catalog) => output.AddSource($"{catalog.Name}.g.cs", catalog.Source));

@@ -4,17 +4,28 @@ namespace Kiln.Lua;
 /// The types that scripts see by name, in order. Until a class is asked for it is only a name, so a long list costs nothing at
 /// start-up. It holds nothing of any one state.
 /// </summary>
-/// <param name="describe">Builds the class at a position of <paramref name="names"/>.</param>
-public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describe)
+public sealed class ScriptCatalog
 {
-    private readonly ScriptClass?[] _listed = new ScriptClass?[names.Length];
+    private readonly string[] _names;
+    private readonly Func<int, ScriptClass> _describe;
+    private readonly ScriptClass?[] _listed;
     private readonly Dictionary<Type, ScriptClass> _unlisted = [];
     private readonly Lock _lock = new();
 
-    public IReadOnlyList<string> Names => names;
+    /// <param name="describe">Builds the class at a position of <paramref name="names"/>.</param>
+    /// <param name="makeAhead">Names the generic converters that the classes' members need (<see cref="AheadOfTime"/>).</param>
+    public ScriptCatalog(string[] names, Func<int, ScriptClass> describe, Action? makeAhead = null)
+    {
+        _names = names;
+        _describe = describe;
+        _listed = new ScriptClass?[names.Length];
+        makeAhead?.Invoke();
+    }
+
+    public IReadOnlyList<string> Names => _names;
 
     /// <summary>Every listed class with all its members.</summary>
-    public IEnumerable<ScriptClass> Classes => Enumerable.Range(0, names.Length).Select(ClassAt);
+    public IEnumerable<ScriptClass> Classes => Enumerable.Range(0, _names.Length).Select(ClassAt);
 
     /// <summary>
     /// The class of any type. One that is not listed shows its public members all the same, unless its assembly shows only
@@ -50,7 +61,7 @@ public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describ
         && !unlisted.IsDefined(typeof(ScriptRecordAttribute), inherit: false);
 
     /// <summary>-1 for a type that is not listed.</summary>
-    internal int PositionOf(Type type) => type.IsGenericType ? -1 : Array.IndexOf(names, Converter.NameOf(type));
+    internal int PositionOf(Type type) => type.IsGenericType ? -1 : Array.IndexOf(_names, Converter.NameOf(type));
 
     internal ScriptClass ClassAt(int position)
     {
@@ -59,7 +70,7 @@ public sealed class ScriptCatalog(string[] names, Func<int, ScriptClass> describ
             if (_listed[position] is { } known)
                 return known;
 
-            ScriptClass described = describe(position);
+            ScriptClass described = _describe(position);
             Type? parent = described.Type.BaseType;
 
             // Generated classes have the members of their unlisted bases already.

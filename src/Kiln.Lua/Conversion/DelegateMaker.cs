@@ -1,4 +1,5 @@
-using System.Reflection;
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Kiln.Lua;
 
@@ -7,26 +8,30 @@ internal sealed class DelegateMaker
 {
     private const int MostParameters = 7;
 
-    private readonly ConstructorInfo _newAdapter;
-    private readonly MethodInfo _method;
+    private static readonly ConcurrentDictionary<Type, Func<LuaFunction, LuaTable?, DelegateAdapter>> MadeAhead = new();
+
+    private readonly Func<LuaFunction, LuaTable?, DelegateAdapter> _newAdapter;
+    private readonly int _parameters;
+    private readonly bool _returns;
 
     private DelegateMaker(Type type, Type[] parameters, Type result)
     {
-        var isVoid = result == typeof(void);
-        var adapter = typeof(DelegateAdapter<,,,,,,,>).MakeGenericType(
+        _returns = result != typeof(void);
+        _parameters = parameters.Length;
+        Type adapter = Converter.Closed(typeof(DelegateAdapter<,,,,,,,>),
         [
             .. parameters,
             .. Enumerable.Repeat(typeof(Nothing), MostParameters - parameters.Length),
-            isVoid ? typeof(Nothing) : result,
+            _returns ? result : typeof(Nothing),
         ]);
+        _newAdapter = MadeAhead.TryGetValue(adapter, out var make) ? make : (function, self) => Reflected(adapter, function, self);
         Type = type;
-        _newAdapter = adapter.GetConstructors()[0];
-        _method = adapter.GetMethod((isVoid ? "Tell" : "Ask") + parameters.Length)!;
     }
 
     public Type Type { get; }
 
     /// <summary>Null when a script function cannot stand for such a delegate.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A delegate type that scripts meet keeps its Invoke method.")]
     public static DelegateMaker? For(Type type)
     {
         var invoke = type.GetMethod("Invoke")!;
@@ -36,6 +41,20 @@ internal sealed class DelegateMaker
         return fits ? new DelegateMaker(type, parameters, invoke.ReturnType) : null;
     }
 
-    public Delegate Make(LuaFunction function, LuaTable? self) =>
-        _method.CreateDelegate(Type, _newAdapter.Invoke([function, self]));
+    /// <summary>Makes adapters of these type arguments without reflection, for a program compiled ahead of time.</summary>
+    internal static void MakeAhead<T1, T2, T3, T4, T5, T6, T7, TResult>() =>
+        MadeAhead.TryAdd(typeof(DelegateAdapter<T1, T2, T3, T4, T5, T6, T7, TResult>),
+            static (function, self) => new DelegateAdapter<T1, T2, T3, T4, T5, T6, T7, TResult>(function, self));
+
+    /// <summary>An <see cref="Action"/> or <see cref="Func{TResult}"/> is given as it is; another type of delegate over it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "The delegate type is the one that a member declares.")]
+    public Delegate Make(LuaFunction function, LuaTable? self)
+    {
+        Delegate bound = _newAdapter(function, self).Bind(_parameters, _returns);
+        return bound.GetType() == Type ? bound : Delegate.CreateDelegate(Type, bound.Target, bound.Method);
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "Our assemblies are kept whole, the adapters included.")]
+    private static DelegateAdapter Reflected(Type adapter, LuaFunction function, LuaTable? self) =>
+        (DelegateAdapter)Activator.CreateInstance(adapter, function, self)!;
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln.Lua;
@@ -5,6 +7,8 @@ namespace Kiln.Lua;
 /// <summary>A struct crosses as a boxed copy. Whatever converts to it implicitly in C# serves for it.</summary>
 internal class StructConverter<T> : Converter<T> where T : struct
 {
+    private static readonly ConcurrentDictionary<Type, Func<MethodInfo, Conversion>> ConversionsMadeAhead = new();
+
     private Conversion[] Conversions => field ??= FindConversions();
 
     public override int Cost(LuaStack stack, int index) =>
@@ -42,6 +46,11 @@ internal class StructConverter<T> : Converter<T> where T : struct
         }
     }
 
+    /// <summary>Makes the conversion from this type without reflection, for a program compiled ahead of time.</summary>
+    internal static void MakeConversionAhead<TSource>() =>
+        ConversionsMadeAhead.TryAdd(typeof(TSource), static method => new Conversion<TSource>(method));
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Our assemblies are kept whole, their operators included.")]
     private static Conversion[] FindConversions() =>
     [
         .. from owner in VectorShape.Convertible.Append(typeof(T)).Distinct()
@@ -49,8 +58,12 @@ internal class StructConverter<T> : Converter<T> where T : struct
            where method.Name == "op_Implicit" && method.ReturnType == typeof(T)
            let source = method.GetParameters()[0].ParameterType
            where ReflectedMembers.CanCross(source) && !source.IsByRef
-           select (Conversion)Activator.CreateInstance(typeof(Conversion<>).MakeGenericType(typeof(T), source), method)!,
+           select ConversionsMadeAhead.TryGetValue(source, out var make) ? make(method) : Reflected(source, method),
     ];
+
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Our assemblies are kept whole, the conversions included.")]
+    private static Conversion Reflected(Type source, MethodInfo method) =>
+        (Conversion)Activator.CreateInstance(Converter.Closed(typeof(Conversion<>), typeof(T), source), method)!;
 
     private abstract class Conversion
     {
