@@ -30,7 +30,6 @@ internal sealed class Commands
 
     public static int Run(string[] arguments)
     {
-        StartProfile.Begin(arguments);
         var commands = new Commands();
         ParseResult parsed = commands.Root().Parse(commands.SetAsideGameArguments(arguments));
         int status = parsed.Invoke(new InvocationConfiguration { EnableDefaultExceptionHandler = false });

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln.Lua;
@@ -45,6 +46,8 @@ internal static class ReflectedMembers
         target.Method("ToInt", [], static (self, stack) => stack.Push(Convert.ToInt64(self)));
     }
 
+    // An array's Length and the like come from its base class, which a trimmed class library keeps only when asked.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods, typeof(Array))]
     private static void AddItems(ScriptClass target)
     {
         Type item = target.Type.GetElementType()!;

@@ -104,21 +104,6 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(1, status);
     }
 
-    [Fact]
-    public void A_damaged_start_profile_costs_only_its_head_start_and_is_written_anew()
-    {
-        _project.Write("Code/Lua/main.lua", "");
-        string profile = Path.Combine(Path.GetDirectoryName(typeof(Player).Assembly.Location)!, StartProfile.FileName);
-        byte[] damaged = [.. File.Exists(profile) ? File.ReadAllBytes(profile).Take(100) : [], .. new byte[4096]];
-        new Random(7).NextBytes(damaged.AsSpan(60));
-        File.WriteAllBytes(profile, damaged);
-
-        var (status, output) = Play("--headless", "--frames", "2");
-
-        Assert.True(status == 0, output);
-        Assert.NotEqual(damaged, File.ReadAllBytes(profile));
-    }
-
     private (int Status, string Output) Play(params string[] options) =>
         Executable.Run(["play", _project.Path, "--platform", "editor", .. options]);
 }

@@ -2,27 +2,32 @@ using System.Diagnostics;
 
 namespace Lantern.Tests;
 
-/// <summary>Runs the real executable in a process of its own.</summary>
+/// <summary>Runs the real executable, as it ships, in a process of its own.</summary>
 internal static class Executable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
-    private static readonly string Program = typeof(Player).Assembly.Location;
-
     private static readonly string Launcher = FindLauncher(new DirectoryInfo(AppContext.BaseDirectory));
+
+    // Compiled ahead of time by the launcher's build, which `./lantern test` runs before the tests.
+    private static readonly string Program = Path.Combine(Path.GetDirectoryName(Launcher)!, "artifacts", "player", "Lantern");
+
+    private static string BuiltProgram => File.Exists(Program)
+        ? Program
+        : throw new FileNotFoundException($"{Program} is not built: run ./lantern build, or the tests by ./lantern test.");
 
     /// <summary>With no display, whatever the machine has. Gives the exit status and everything printed.</summary>
     public static (int Status, string Output) Run(params string[] arguments) => Finish(Launch(arguments));
 
     /// <summary>As <see cref="Run"/>, with a variable set as a user may have it, such as <c>SDL_VIDEO_DRIVER</c>.</summary>
     public static (int Status, string Output) RunWith((string Name, string Value) variable, params string[] arguments) =>
-        Finish(Start("dotnet", [Program, .. arguments], variable));
+        Finish(Start(BuiltProgram, arguments, variable));
 
     /// <summary>Runs the launcher of this checkout, as a user at the shell would.</summary>
     public static (int Status, string Output) RunLauncher(params string[] arguments) =>
         Finish(Start("bash", [Launcher, .. arguments]));
 
-    public static Process Launch(params string[] arguments) => Start("dotnet", [Program, .. arguments]);
+    public static Process Launch(params string[] arguments) => Start(BuiltProgram, arguments);
 
     /// <summary>
     /// Runs a shell script on a virtual screen. In it, <c>play ARGUMENTS</c> starts the game in the background and waits for
@@ -36,7 +41,7 @@ internal static class Executable
         trap 'kill $game 2>/dev/null || true; cat "$log"; rm "$log"' EXIT
         await() { for _ in {1..600}; do grep -q -- "$1" "$log" && return; sleep 0.1; done; echo "never logged: $1"; false; }
         play() {
-            dotnet '{{Program}}' play "$@" >"$log" 2>&1 &
+            '{{BuiltProgram}}' play "$@" >"$log" 2>&1 &
             game=$!
             await OnBootUpGame
             window=$(xdotool search --sync --onlyvisible --name '^Lantern$')
