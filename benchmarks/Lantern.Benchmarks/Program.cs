@@ -3,10 +3,12 @@ using Lantern.Benchmarks;
 
 Kiln.ProcessCulture.PinInvariant();
 
-var cases = typeof(Benchmark).Assembly.GetTypes()
-    .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
-    .Select(type => (Benchmark)Activator.CreateInstance(type)!)
-    .ToDictionary(benchmark => benchmark.Name);
+Benchmark[] all =
+[
+    new BattleBenchmark(), new CallBenchmark(), new ListBenchmark(), new LoadBenchmark(), new NetBenchmark(),
+    new SpritesBenchmark(), new StartBenchmark(), new TextBenchmark(), new TilesBenchmark(),
+];
+var cases = all.ToDictionary(benchmark => benchmark.Name);
 
 if (args is not [string name] || !cases.TryGetValue(name, out Benchmark? chosen))
 {

@@ -138,12 +138,7 @@ internal sealed unsafe class Gateway(LuaState state)
         return done;
     }
 
-    /// <summary>
-    /// Compiled when first called rather than ahead of time: a door from unmanaged code is never compiled again as it gets
-    /// hot, and ahead-of-time code could not inline what it calls in the class library.
-    /// </summary>
     [UnmanagedCallersOnly]
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static int EnterQuick(nint thread)
     {
         var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
