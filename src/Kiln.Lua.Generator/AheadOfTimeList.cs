@@ -39,7 +39,7 @@ internal sealed class AheadOfTimeList
         foreach (INamedTypeSymbol type in list.Types)
         {
             Add(type);
-            foreach (ISymbol member in list.Lineage(type).SelectMany(owner => owner.GetMembers()).Where(Visibility.IsShown))
+            foreach (ISymbol member in CatalogWriter.IsLeftToReflection(type) ? Reflected(type) : Generated(list, type))
                 AddMember(member);
             foreach (IMethodSymbol extension in list.ExtensionsOf(type))
                 AddMember(extension);
@@ -47,6 +47,22 @@ internal sealed class AheadOfTimeList
     }
 
     public IReadOnlyList<string> Calls => _calls;
+
+    private static IEnumerable<ISymbol> Generated(TypeList list, INamedTypeSymbol type) =>
+        list.Lineage(type).SelectMany(owner => owner.GetMembers()).Where(Visibility.IsShown);
+
+    /// <summary>What reflection shows at run time: every public member, of the class and of each of its bases.</summary>
+    private static IEnumerable<ISymbol> Reflected(INamedTypeSymbol type)
+    {
+        for (INamedTypeSymbol? owner = type; owner is not null; owner = owner.BaseType)
+        {
+            foreach (ISymbol member in owner.GetMembers())
+            {
+                if (member.DeclaredAccessibility == Accessibility.Public && !Visibility.IsMarked(member, Visibility.NoScript))
+                    yield return member;
+            }
+        }
+    }
 
     private void AddMember(ISymbol member)
     {

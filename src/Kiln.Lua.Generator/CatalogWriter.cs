@@ -44,7 +44,7 @@ internal static class CatalogWriter
     }
 
     /// <summary>Enumerations and delegates need no code, and the class library's types are too large to be worth any.</summary>
-    private static bool IsLeftToReflection(INamedTypeSymbol type) =>
+    public static bool IsLeftToReflection(INamedTypeSymbol type) =>
         type.TypeKind is TypeKind.Enum or TypeKind.Delegate || ScriptName(type).StartsWith("System.", StringComparison.Ordinal);
 
     private static string ScriptName(ISymbol symbol) => symbol.ContainingSymbol is INamespaceSymbol { IsGlobalNamespace: true }

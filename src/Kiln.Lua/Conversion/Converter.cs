@@ -38,6 +38,8 @@ internal abstract class Converter
     internal static void MakeAhead<TConverter>() where TConverter : Converter, new() =>
         MadeAhead.TryAdd(typeof(TConverter), static () => new TConverter());
 
+    internal static bool IsMadeAhead(Type converter) => MadeAhead.ContainsKey(converter);
+
     /// <summary>The generic converter for a type, or null where a converter of its own serves.</summary>
     internal static Type? GenericFor(Type type) => type switch
     {

@@ -24,11 +24,15 @@ internal sealed class DelegateMaker
             .. Enumerable.Repeat(typeof(Nothing), MostParameters - parameters.Length),
             _returns ? result : typeof(Nothing),
         ]);
-        _newAdapter = MadeAhead.TryGetValue(adapter, out var make) ? make : (function, self) => Reflected(adapter, function, self);
+        IsMadeAhead = MadeAhead.TryGetValue(adapter, out var make);
+        _newAdapter = make ?? ((function, self) => Reflected(adapter, function, self));
         Type = type;
     }
 
     public Type Type { get; }
+
+    /// <summary>Whether the adapter comes from code named ahead of time (<see cref="AheadOfTime"/>).</summary>
+    internal bool IsMadeAhead { get; }
 
     /// <summary>Null when a script function cannot stand for such a delegate.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A delegate type that scripts meet keeps its Invoke method.")]
