@@ -39,7 +39,7 @@ internal sealed class AheadOfTimeList
         foreach (INamedTypeSymbol type in list.Types)
         {
             Add(type);
-            foreach (ISymbol member in CatalogWriter.IsLeftToReflection(type) ? Reflected(type) : Generated(list, type))
+            foreach (ISymbol member in CatalogWriter.ReflectionOf(type) is not null ? Reflected(type) : Generated(list, type))
                 AddMember(member);
             foreach (IMethodSymbol extension in list.ExtensionsOf(type))
                 AddMember(extension);

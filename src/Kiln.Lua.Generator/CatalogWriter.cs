@@ -32,9 +32,12 @@ internal static class CatalogWriter
             // first description that a script asks for.
             code.Append($"\nfile static class {DescriberOf(type)}\n{{\n");
             code.Append("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]\n");
+            string? reflection = ReflectionOf(type);
+            if (reflection == "Reflect")
+                code.Append(LibraryMembersKept);
             code.Append("    public static ScriptClass Describe()\n    {\n");
-            if (IsLeftToReflection(type))
-                code.Append($"        return ScriptClass.Reflect(typeof({Syntax.Name(type)}));\n");
+            if (reflection is not null)
+                code.Append($"        return ScriptClass.{reflection}(typeof({Syntax.Name(type)}));\n");
             else
                 new ClassWriter(code, type, leaves).Write(list);
             code.Append("    }\n}\n");
@@ -43,9 +46,28 @@ internal static class CatalogWriter
         return code.ToString();
     }
 
-    /// <summary>Enumerations and delegates need no code, and the class library's types are too large to be worth any.</summary>
-    public static bool IsLeftToReflection(INamedTypeSymbol type) =>
-        type.TypeKind is TypeKind.Enum or TypeKind.Delegate || ScriptName(type).StartsWith("System.", StringComparison.Ordinal);
+    /// <summary>
+    /// A class of the class library keeps, in a trimmed program, all the public members that scripts may call, among them a
+    /// few that need what a native program lacks (code made at run time, a type found by its name). Those fail when called,
+    /// and the script gets the error.
+    /// </summary>
+    private static readonly string LibraryMembersKept = string.Concat(
+        Suppression("Trimming", "IL2026"), Suppression("Trimming", "IL2111"), Suppression("AOT", "IL3050"));
+
+    private static string Suppression(string category, string id) =>
+        $"    [global::System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage(\"{category}\", \"{id}\", "
+        + "Justification = \"Scripts may call any public member; one that a native program cannot run fails with an error.\")]\n";
+
+    /// <summary>
+    /// The method that describes the type by reflection, or null for one that gets code. Enumerations and delegates need no
+    /// code, and the class library's types are too large to be worth any.
+    /// </summary>
+    public static string? ReflectionOf(INamedTypeSymbol type) => type.TypeKind switch
+    {
+        TypeKind.Enum => "ReflectEnum",
+        TypeKind.Delegate => "ReflectDelegate",
+        _ => ScriptName(type).StartsWith("System.", StringComparison.Ordinal) ? "Reflect" : null,
+    };
 
     private static string ScriptName(ISymbol symbol) => symbol.ContainingSymbol is INamespaceSymbol { IsGlobalNamespace: true }
         ? symbol.Name

@@ -51,12 +51,17 @@ public sealed class ProjectPacker(string projectFolder, IImageCodec images)
     private string Stamp()
     {
         var hash = new XxHash3();
-        Type[] program = [typeof(ProjectPacker), typeof(RkFramework.RkMain), typeof(Bundle)];
-        foreach (string path in Project.ListInputs(projectFolder).Concat(program.Select(type => type.Assembly.Location)))
+        foreach (string path in Project.ListInputs(projectFolder))
         {
             if (new FileInfo(Path.Combine(projectFolder, path)) is { Exists: true } file)
                 hash.Append(Encoding.UTF8.GetBytes($"{path} {file.Length} {file.LastWriteTimeUtc.Ticks}\n"));
         }
+
+        // The build is deterministic, so a module's id changes with its code and only then. A native program keeps the ids
+        // of the modules that it was compiled from.
+        Type[] program = [typeof(ProjectPacker), typeof(RkFramework.RkMain), typeof(Bundle)];
+        foreach (Type part in program)
+            hash.Append(Encoding.UTF8.GetBytes($"{part.Assembly.GetName().Name} {part.Module.ModuleVersionId}\n"));
         return Convert.ToHexStringLower(hash.GetCurrentHash());
     }
 }

@@ -6,6 +6,12 @@ namespace Kiln.Lua;
 /// <summary>Describes, at run time and by the generator's rules, a type for which no code was generated.</summary>
 internal static class ReflectedMembers
 {
+    /// <summary>What reflection reads of a class that scripts see.</summary>
+    public const DynamicallyAccessedMemberTypes Shown = DynamicallyAccessedMemberTypes.PublicConstructors
+        | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicEvents
+        | DynamicallyAccessedMemberTypes.PublicNestedTypes | DynamicallyAccessedMemberTypes.Interfaces;
+
     private const BindingFlags Own =
         BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
 
@@ -34,7 +40,7 @@ internal static class ReflectedMembers
 
     private static void AddValues(ScriptClass target)
     {
-        Type type = target.Type;
+        Type type = target.ReflectedType();
         foreach (FieldInfo value in type.GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (!IsHidden(value))
@@ -46,7 +52,7 @@ internal static class ReflectedMembers
         target.Method("ToInt", [], static (self, stack) => stack.Push(Convert.ToInt64(self)));
     }
 
-    // An array's Length and the like come from its base class, which a trimmed class library keeps only when asked.
+    /// <summary>Its items; the rest, such as its Length, an array has from the class Array, which trimming keeps for it.</summary>
     [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods, typeof(Array))]
     private static void AddItems(ScriptClass target)
     {
@@ -62,7 +68,7 @@ internal static class ReflectedMembers
 
     private static void AddDelegateMembers(ScriptClass target)
     {
-        AddMethod(target, "Invoke", target.Type.GetMethod("Invoke")!);
+        AddMethod(target, "Invoke", target.ReflectedType().GetMethod("Invoke")!);
         if (DelegateMaker.For(target.Type) is not { } maker)
             return;
 
@@ -73,17 +79,21 @@ internal static class ReflectedMembers
 
     private static void AddMembers(ScriptClass target)
     {
-        Type type = target.Type;
+        Type type = target.ReflectedType();
         foreach (MemberInfo member in type.GetMembers(Own))
             AddMember(target, member);
 
         // A private class, such as an iterator, is known to its users only by its interfaces.
         foreach (Type contract in type.IsVisible ? [] : type.GetInterfaces().Where(contract => contract.IsVisible))
         {
-            foreach (MemberInfo member in contract.GetMembers(Own & ~BindingFlags.Static))
+            foreach (MemberInfo member in InstanceMembersOf(contract))
                 AddMember(target, member);
         }
     }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "No catalogue can name a private class: it is met "
+        + "only as an object's own type, and like any class that no catalogue lists it shows what trimming kept.")]
+    private static MemberInfo[] InstanceMembersOf(Type contract) => contract.GetMembers(Own & ~BindingFlags.Static);
 
     private static void AddMember(ScriptClass target, MemberInfo member)
     {

@@ -39,7 +39,7 @@ public sealed class ScriptCatalog
             if (PositionOf(type) is int position and >= 0)
                 return ClassAt(position);
             if (!_unlisted.TryGetValue(type, out ScriptClass? found))
-                _unlisted[type] = found = Linked(ScriptClass.Reflect(type), type.BaseType);
+                _unlisted[type] = found = Linked(ScriptClass.Reflected(type), type.BaseType);
             return found;
         }
     }

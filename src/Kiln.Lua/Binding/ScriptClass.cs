@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kiln.Lua;
 
 /// <summary>A type as scripts see it. Generated code, or reflection for a type without any, adds its members.</summary>
@@ -21,10 +23,30 @@ public sealed class ScriptClass(Type type)
 
     internal Receiver Receiver => field ??= new Receiver(Type);
 
+    /// <summary>A class of the class library whose members are found by reflection.</summary>
+    /// <remarks>Trimming keeps the public members of each type that a catalogue passes here, for scripts to use.</remarks>
+    public static ScriptClass Reflect([DynamicallyAccessedMembers(ReflectedMembers.Shown)] Type type) => Reflected(type);
+
+    /// <summary>An enumeration, whose values are found by reflection.</summary>
+    public static ScriptClass ReflectEnum([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] Type type) =>
+        Reflected(type);
+
+    /// <summary>A delegate type, whose Invoke is found by reflection; trimming keeps that of every delegate type.</summary>
+    public static ScriptClass ReflectDelegate(Type type) => Reflected(type);
+
+    /// <summary>A class that no catalogue lists, which shows what trimming kept of it.</summary>
+    internal static ScriptClass Reflected(Type type) => new(type) { IsReflected = true, _awaitsReflection = true };
+
     /// <summary>
-    /// A class whose members are found by reflection: an enumeration, a delegate or a type of the class library.
+    /// The type, for reading its members by reflection. Our own assemblies are kept whole; of a type of the class library
+    /// that a catalogue lists, what reflection reads is kept through <see cref="Reflect"/>, <see cref="ReflectEnum"/> or
+    /// <see cref="ReflectDelegate"/>. A class that no catalogue lists has what trimming kept of it, and a member that is gone
+    /// is missing to scripts as any other.
     /// </summary>
-    public static ScriptClass Reflect(Type type) => new(type) { IsReflected = true, _awaitsReflection = true };
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "As said above: what is read is kept, or else is "
+        + "missing to scripts just as a name that the class never had.")]
+    [return: DynamicallyAccessedMembers(ReflectedMembers.Shown)]
+    internal Type ReflectedType() => Type;
 
     public Overload Method(string name, Type[] parameters, MemberBody body, Arity arity = default) =>
         Add(name, new Overload(Receiver, parameters, arity, body));

@@ -5,7 +5,7 @@ using System.Xml.Linq;
 
 namespace Kiln.Lua;
 
-/// <summary>The summaries of the doc comments, read from the documentation file that the build puts beside each assembly.</summary>
+/// <summary>The summaries of the doc comments, read from the documentation files that the build puts with the program.</summary>
 internal sealed partial class DocSummaries
 {
     private readonly Dictionary<Assembly, Dictionary<string, XElement>> _files = [];
@@ -64,8 +64,9 @@ internal sealed partial class DocSummaries
         if (_files.TryGetValue(assembly, out Dictionary<string, XElement>? members))
             return members;
 
-        string file = Path.ChangeExtension(assembly.Location, ".xml");
-        members = assembly.Location.Length == 0 || !File.Exists(file)
+        // The build puts the files beside the program; a native program's assemblies have no files of their own.
+        string file = Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".xml");
+        members = !File.Exists(file)
             ? []
             : XDocument.Load(file).Descendants("member")
                 .Where(member => member.Attribute("name") is not null)

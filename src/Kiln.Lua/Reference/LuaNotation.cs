@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -27,9 +28,12 @@ internal static class LuaNotation
     /// "fun(a: T, b: U): R" for a delegate type. The class library's general delegates have no names for their parameters,
     /// and the nullability of their arguments is that of the variable that holds them.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Trimming keeps the Invoke of every delegate type; "
+        + "should it have none all the same, the type is written by its name.")]
     public static string Callback(Type type, NullabilityInfo? nullability = null, int depth = 0)
     {
-        MethodInfo invoke = type.GetMethod("Invoke")!;
+        if (type.GetMethod("Invoke") is not { } invoke)
+            return Converter.NameOf(type);
         var context = new NullabilityInfoContext();
         bool isGeneral = type.IsGenericType && type.Namespace == nameof(System);
         NullabilityInfo? Argument(int position) => isGeneral ? nullability?.GenericTypeArguments.ElementAtOrDefault(position) : null;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -17,7 +18,7 @@ internal static class MemberOrigin
     /// <summary>The method or constructor that the overload calls; null for one that the binding makes up itself.</summary>
     public static MethodBase? Of(ScriptClass owner, string name, Overload overload)
     {
-        Type type = owner.Type;
+        Type type = owner.ReflectedType();
         if (name == ScriptFunction.Constructor)
         {
             return overload.IsStatic
@@ -25,18 +26,27 @@ internal static class MemberOrigin
                 : null;
         }
 
-        MethodInfo? own = Lineage(type)
-            .SelectMany(each => each.GetMethods(Own).Concat(IndexersOf(each, name)))
-            .FirstOrDefault(method => (NameOf(method) == name || IsIndexer(method, name)) && method.IsStatic == overload.IsStatic
-                && !method.IsGenericMethodDefinition && Takes(method, overload.Parameters));
-        return own ?? (overload.IsStatic ? null : Extensions.Value[(type, name)]
-            .FirstOrDefault(extension => Takes(extension, overload.Parameters, skip: 1)));
+        // A plain loop over the lineage, through which trimming sees that each base keeps what a script sees of it.
+        for (Type? each = type; each is not null; each = each.BaseType)
+        {
+            if (OwnMethod(each, name, overload) is { } own)
+                return own;
+        }
+        return overload.IsStatic ? null : Extensions.Value[(type, name)]
+            .FirstOrDefault(extension => Takes(extension, overload.Parameters, skip: 1));
     }
 
     /// <summary>The field or property behind a variable or an event.</summary>
-    public static MemberInfo? Of(ScriptClass owner, ScriptValueMember variable) => Lineage(owner.Type)
-        .SelectMany(each => each.GetMember(variable.Name, MemberTypes.Field | MemberTypes.Property | MemberTypes.Event, Own))
-        .FirstOrDefault();
+    public static MemberInfo? Of(ScriptClass owner, ScriptValueMember variable)
+    {
+        for (Type? each = owner.ReflectedType(); each is not null; each = each.BaseType)
+        {
+            const MemberTypes Values = MemberTypes.Field | MemberTypes.Property | MemberTypes.Event;
+            if (each.GetMember(variable.Name, Values, Own) is [var found, ..])
+                return found;
+        }
+        return null;
+    }
 
     /// <summary>The parameters that a script passes: neither the extended object nor the outs.</summary>
     public static IEnumerable<ParameterInfo> Passed(MethodBase method) =>
@@ -51,22 +61,25 @@ internal static class MemberOrigin
         assembly.GetName().Name is "mscorlib" or "netstandard" || assembly.GetName().Name!.StartsWith("System.", StringComparison.Ordinal)
         || assembly.GetName().Name!.StartsWith("Microsoft.", StringComparison.Ordinal);
 
-    private static IEnumerable<Type> Lineage(Type type)
+    /// <summary>
+    /// The type's own method that the overload calls. An indexer is bound as get_Item and set_Item whatever its accessors
+    /// are called.
+    /// </summary>
+    private static MethodInfo? OwnMethod(
+        [DynamicallyAccessedMembers(ReflectedMembers.Shown)] Type type, string name, Overload overload)
     {
-        for (Type? each = type; each is not null; each = each.BaseType)
-            yield return each;
+        PropertyInfo[] indexers = name is ScriptFunction.GetItem or ScriptFunction.SetItem
+            ? [.. type.GetProperties(Own).Where(property => property.GetIndexParameters().Length > 0)]
+            : [];
+        IEnumerable<MethodInfo> accessors = indexers
+            .Select(property => name == ScriptFunction.GetItem ? property.GetMethod : property.SetMethod).OfType<MethodInfo>();
+        return type.GetMethods(Own).Concat(accessors).FirstOrDefault(method =>
+            (NameOf(method) == name || IsAccessorOf(indexers, method)) && method.IsStatic == overload.IsStatic
+            && !method.IsGenericMethodDefinition && Takes(method, overload.Parameters));
     }
 
-    /// <summary>An indexer is bound as get_Item and set_Item whatever its accessors are called.</summary>
-    private static IEnumerable<MethodInfo> IndexersOf(Type type, string name) => name is ScriptFunction.GetItem or ScriptFunction.SetItem
-        ? type.GetProperties(Own).Where(property => property.GetIndexParameters().Length > 0)
-            .Select(property => name == ScriptFunction.GetItem ? property.GetMethod : property.SetMethod).OfType<MethodInfo>()
-        : [];
-
-    private static bool IsIndexer(MethodInfo method, string name) =>
-        name is ScriptFunction.GetItem or ScriptFunction.SetItem && method.IsSpecialName
-        && method.DeclaringType!.GetProperties(Own).Any(property =>
-            property.GetIndexParameters().Length > 0 && (property.GetMethod == method || property.SetMethod == method));
+    private static bool IsAccessorOf(PropertyInfo[] properties, MethodInfo method) => method.IsSpecialName
+        && properties.Any(property => property.GetMethod == method || property.SetMethod == method);
 
     private static string NameOf(MethodInfo method) => method.GetCustomAttribute<ScriptNameAttribute>()?.Name ?? method.Name;
 
@@ -78,6 +91,9 @@ internal static class MemberOrigin
     /// <summary>
     /// Extension methods are bound as methods of the type that they extend. This runs only for a reference or a message.
     /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Only our own assemblies bind extensions, and they "
+        + "are kept whole; the class library's are passed over.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "As above: the extensions are in our own classes.")]
     private static ILookup<(Type, string), MethodInfo> FindExtensions() => AppDomain.CurrentDomain.GetAssemblies()
         .Where(assembly => !assembly.IsDynamic && assembly.IsDefined(typeof(ExtensionAttribute)) && !IsLibrary(assembly))
         .SelectMany(assembly => assembly.GetExportedTypes())

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Kiln;
 
@@ -127,5 +128,10 @@ internal sealed class Cloner
         return copy;
     }
 
+    /// <summary>An empty object of the original's class: a record, a list or a map.</summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Records are classes of our own assemblies, which "
+        + "are kept whole; of the class library's collections, settings hold lists and maps, whose constructors are kept.")]
     private static object NewLike(object original) => Activator.CreateInstance(original.GetType(), nonPublic: true)!;
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -8,8 +9,12 @@ internal sealed class ComponentKind
 {
     private static readonly ConcurrentDictionary<Type, ComponentKind> Known = new();
 
+    [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
+        | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.NonPublicMethods)]
     private readonly Type _type;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2069", Justification = "Every component is a class of our own assemblies, "
+        + "which are kept whole.")]
     private ComponentKind(Type type)
     {
         if (type.IsAbstract || !type.IsSubclassOf(typeof(Component)))

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -264,6 +265,8 @@ public sealed class GameObject : EngineObject
 
     private static bool IsTransform(Type type) => type.IsAssignableTo(typeof(Transform));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "The type is a component's, of our own assemblies, "
+        + "which are kept whole.")]
     private static MethodInfo? FindReceiver(Type type, string method, object? argument) =>
         type.GetMember(method, MemberTypes.Method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
             .Cast<MethodInfo>()

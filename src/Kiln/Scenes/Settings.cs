@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -18,6 +19,8 @@ public static class Settings
     public static bool IsRecord(Type type) =>
         type.IsClass && type.Assembly != typeof(object).Assembly && type.IsDefined(typeof(SerializableAttribute), false);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Settings are the fields of classes of our own "
+        + "assemblies, which are kept whole.")]
     private static Setting[] Collect(Type type)
     {
         List<Setting> settings = type.BaseType is { } parent ? [.. Of(parent)] : [];
@@ -30,6 +33,7 @@ public static class Settings
         return [.. settings];
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As for Collect: the field is one of our own.")]
     private static string? NameOf(FieldInfo field)
     {
         if (field.Name.StartsWith('<'))

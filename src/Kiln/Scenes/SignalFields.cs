@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -12,9 +13,16 @@ internal static class SignalFields
     public static IReadOnlyList<FieldInfo> Of(Type type) => ByType.GetOrAdd(type, Collect);
 
     /// <summary>The listener type of a signal: what its AddListener takes.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A signal is one of the engine's own classes, which "
+        + "are kept whole.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2073", Justification = "The listener is a delegate type, and trimming keeps "
+        + "the Invoke of every delegate type that remains.")]
+    [return: DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
     public static Type ListenerOf(Type signalType) =>
         signalType.GetMethod(nameof(Signal.AddListener))!.GetParameters()[0].ParameterType;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Signals are fields of classes of our own "
+        + "assemblies, which are kept whole.")]
     private static FieldInfo[] Collect(Type type) =>
     [
         .. type.GetFields(BindingFlags.Instance | BindingFlags.Public)

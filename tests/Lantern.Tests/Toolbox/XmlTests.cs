@@ -101,6 +101,13 @@ public sealed class XmlTests
         conf.MergeDefault(defaults);
         defaults.groupList[0].strVal = "changed later";
         Assert.Equal(["1", "9"], conf.groupList.Select(group => group.childGroup![^1].strVal));
+
+        var sections = Conf("<r><menu><item val='x'/></menu></r>");
+        conf.MergeDefault(sections);
+        sections.groupList[0].childGroup![0].strVal = "changed later";
+        sections.groupList[0].childGroup!.Clear();
+        Assert.Equal(["r/menu(r/menu/item=x)", "r/menu(r/menu/item=x)"],
+            conf.groupList.Select(group => Show([group.childGroup![^1]])));
     }
 
     [Fact]

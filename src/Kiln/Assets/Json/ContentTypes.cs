@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -23,6 +24,8 @@ public static class ContentTypes
         return type;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Content names only the classes of the assemblies "
+        + "that it is offered, which are our own and kept whole.")]
     private static Type? Search(string name, Type baseType)
     {
         if (name.Length == 0 || name.AsSpan().ContainsAny(",[]*&\\"))

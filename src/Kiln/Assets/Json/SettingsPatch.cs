@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -11,6 +12,8 @@ public sealed class SettingsPatch
 
     public Type Type { get; }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Settings are read into classes of our own "
+        + "assemblies, which are kept whole.")]
     public object CreateBlank() => Activator.CreateInstance(Type, nonPublic: true)!;
 
     /// <summary>Loads the assets that the settings refer to, so it needs the main thread when there are any.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -88,6 +89,8 @@ public sealed class SettingsReader
         };
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Content names components of our own assemblies, "
+        + "which are kept whole.")]
     private (ValueMaker Target, MethodInfo Method) ReadListener(Json json, Type[] parameters)
     {
         string[] keys = ["object", "component", "method"];
@@ -135,12 +138,29 @@ public sealed class SettingsReader
         };
     }
 
+    /// <summary>
+    /// A list is made empty and then filled, which needs only its parameterless constructor. Made by reflection, the class
+    /// library's lists and maps keep their constructors through the dependencies here, for every type that a setting has.
+    /// </summary>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A list setting is a List, whose constructors are "
+        + "kept, or a class of our own assemblies, which are kept whole.")]
     private ValueMaker ReadList(Json json, Type type)
     {
-        var makeArray = ReadArray(json, type.GenericTypeArguments[0]);
-        return (links, _) => Activator.CreateInstance(type, [makeArray(links, null)]);
+        ValueMaker[] items = [.. json.Items.Select(item => Read(item, type.GenericTypeArguments[0]))];
+        return (links, _) =>
+        {
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (ValueMaker make in items)
+                list.Add(make(links, null));
+            return list;
+        };
     }
 
+    /// <inheritdoc cref="ReadList"/>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = "A map setting is a Dictionary, whose constructors "
+        + "are kept, or a class of our own assemblies, which are kept whole.")]
     private ValueMaker ReadMap(Json json, Type type)
     {
         if (type.GenericTypeArguments[0] != typeof(string))
@@ -157,6 +177,8 @@ public sealed class SettingsReader
     }
 
     /// <summary>A list stands for a constructor's arguments: [x, y], [x, y, width, height], a curve's keys.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A setting made from a list of values is of a type "
+        + "of our own assemblies, which are kept whole.")]
     private ValueMaker ReadArguments(Json json, Type type)
     {
         foreach (var constructor in type.GetConstructors())
@@ -184,6 +206,8 @@ public sealed class SettingsReader
     private ValueMaker ReadArgument(Json arguments, int index, ParameterInfo parameter) =>
         index < arguments.Items.Count ? Read(arguments.Items[index], parameter.ParameterType) : (_, _) => parameter.DefaultValue;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Records are classes of our own assemblies, which are "
+        + "kept whole.")]
     private ValueMaker ReadRecord(Json json, Type type)
     {
         var patch = ReadObject(json, type);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln;
@@ -6,6 +7,7 @@ namespace Kiln;
 /// The static methods of one class of the application's Java side. A subclass supplies them as public methods under their Java
 /// names. As in Java, a call finds its method by name, argument types and result type, and what it throws reaches the caller.
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class JavaClass(string name)
 {
     private const BindingFlags Supplied =

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text;
 using System.Xml;
-using System.Xml.Serialization;
 
 namespace RkFramework;
 
@@ -123,15 +122,37 @@ public sealed class RkXml
         }
     }
 
-    /// <summary>A deep copy, made by writing the object as XML and reading it back.</summary>
-    internal static T? Clone<T>(T obj) where T : class
+    /// <summary>
+    /// A deep copy of the group, all of whose lists are its own. It is copied field by field, which is what writing it as
+    /// XML and reading it back would give, without a serializer that a native program cannot make at run time.
+    /// </summary>
+    internal static RkXmlGroup Clone(RkXmlGroup obj)
     {
-        var serializer = new XmlSerializer(typeof(T));
-        using var buffer = new MemoryStream();
-        serializer.Serialize(buffer, obj);
-        buffer.Position = 0;
-        return serializer.Deserialize(buffer) as T;
+        RkXmlGroup top = CopyOfFields(obj);
+        var pending = new Stack<(RkXmlGroup Original, RkXmlGroup Copy)>([(obj, top)]);
+        while (pending.TryPop(out var next))
+        {
+            if (next.Original.childGroup is not { } children)
+                continue;
+            next.Copy.childGroup = new List<RkXmlGroup>(children.Count);
+            foreach (RkXmlGroup child in children)
+            {
+                RkXmlGroup copy = CopyOfFields(child);
+                next.Copy.childGroup.Add(copy);
+                pending.Push((child, copy));
+            }
+        }
+        return top;
     }
+
+    private static RkXmlGroup CopyOfFields(RkXmlGroup group) => new()
+    {
+        xpath = group.xpath,
+        strName = group.strName,
+        strKey = group.strKey,
+        strVal = group.strVal,
+        isDefault = group.isDefault,
+    };
 
     private static void ReadNode(List<RkXmlGroup> groups, XmlDocument doc, string path, XmlNode node, bool isForceChild)
     {

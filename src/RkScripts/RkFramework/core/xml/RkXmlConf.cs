@@ -14,7 +14,7 @@ internal sealed class RkXmlConf
             {
                 var children = group.childGroup
                     ?? throw new InvalidOperationException($"Defaults cannot be merged into the leaf {group.xpath}.");
-                children.Add(RkXml.Clone(fallback)!);
+                children.Add(RkXml.Clone(fallback));
             }
         }
     }
