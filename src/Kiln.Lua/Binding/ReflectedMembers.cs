@@ -53,7 +53,7 @@ internal static class ReflectedMembers
     }
 
     /// <summary>Its items; the rest, such as its Length, an array has from the class Array, which trimming keeps for it.</summary>
-    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.PublicMethods, typeof(Array))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicProperties, typeof(Array))]
     private static void AddItems(ScriptClass target)
     {
         Type item = target.Type.GetElementType()!;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Kiln.Lua;
@@ -15,9 +16,11 @@ internal sealed record VectorShape(Type FieldType, string[] FieldNames)
     public static bool IsArithmetic(Type type) => type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4);
 
     /// <summary>Whether a constructor takes just the fields, and they hold any number, so that Lua can stand in for it.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "Our assemblies, where vectors come from, are kept whole.")]
     public bool IsMadeFromFields(Type type) => FieldType == typeof(float)
         && type.GetConstructors().Any(made => made.GetParameters().Select(parameter => parameter.Name).SequenceEqual(FieldNames));
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = "A struct keeps its fields, which make its size.")]
     public static VectorShape? Of(Type type)
     {
         if (!type.IsValueType || type.IsPrimitive || type.IsEnum || !type.IsLayoutSequential)
