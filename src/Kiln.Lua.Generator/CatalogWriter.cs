@@ -21,23 +21,24 @@ internal static class CatalogWriter
         code.Append("    ], Describe);\n\n    private static ScriptClass Describe(int position) => position switch\n    {\n");
         for (int i = 0; i < list.Types.Count; i++)
             code.Append($"        {i} => {DescriberOf(list.Types[i])}.Describe(),\n");
-        code.Append("    };\n}\n");
+        code.Append("    };\n");
 
         foreach (INamedTypeSymbol type in list.Types)
         {
             // Kept out of the switch: inlined there, every class that it names would be loaded, with its assembly, by the
-            // first description that a script asks for.
-            code.Append($"\nfile static class {DescriberOf(type)}\n{{\n");
+            // first description that a script asks for. Nested, not file-local, for a name that is the same wherever the
+            // source lies: the player's code is laid out by a list of names.
+            code.Append($"\n    private static class {DescriberOf(type)}\n    {{\n");
             code.Append("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]\n");
             code.Append("    public static ScriptClass Describe()\n    {\n");
             if (IsLeftToReflection(type))
                 code.Append($"        return ScriptClass.Reflect(typeof({Syntax.Name(type)}));\n");
             else
                 new ClassWriter(code, type, leaves).Write(list);
-            code.Append("    }\n}\n");
+            code.Append("    }\n    }\n");
         }
 
-        return code.ToString();
+        return code.Append("}\n").ToString();
     }
 
     /// <summary>Enumerations and delegates need no code, and the class library's types are too large to be worth any.</summary>
