@@ -24,13 +24,14 @@ internal static class CatalogWriter
         code.Append("    };\n\n    private static void MakeAhead()\n    {\n");
         foreach (string call in new AheadOfTimeList(compilation, list).Calls)
             code.Append("        ").Append(call).Append('\n');
-        code.Append("    }\n}\n");
+        code.Append("    }\n");
 
         foreach (INamedTypeSymbol type in list.Types)
         {
             // Kept out of the switch: inlined there, every class that it names would be loaded, with its assembly, by the
-            // first description that a script asks for.
-            code.Append($"\nfile static class {DescriberOf(type)}\n{{\n");
+            // first description that a script asks for. Nested, not file-local, for a name that is the same wherever the
+            // source lies: the player's code is laid out by a list of names.
+            code.Append($"\n    private static class {DescriberOf(type)}\n    {{\n");
             code.Append("    [global::System.Runtime.CompilerServices.MethodImpl(global::System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]\n");
             string? reflection = ReflectionOf(type);
             if (reflection == "Reflect")
@@ -40,10 +41,10 @@ internal static class CatalogWriter
                 code.Append($"        return ScriptClass.{reflection}(typeof({Syntax.Name(type)}));\n");
             else
                 new ClassWriter(code, type, leaves).Write(list);
-            code.Append("    }\n}\n");
+            code.Append("    }\n    }\n");
         }
 
-        return code.ToString();
+        return code.Append("}\n").ToString();
     }
 
     /// <summary>

@@ -47,7 +47,25 @@ public sealed class SkiaGlyphSource : IGlyphSource, IDisposable
             || _installed.Exists(face => face.IsOf(found)))
             return null;
 
-        _installed.Add(new SkiaTypeface(found));
+        _installed.Add(ReadFromFile(found) is { } read ? new SkiaTypeface(read, found) : new SkiaTypeface(found));
         return _installed[^1];
+    }
+
+    /// <summary>
+    /// The face again, read from its file a piece at a time. The font manager maps the whole file into memory, where each
+    /// glyph drawn keeps the 64 KiB around it: for a Chinese font, megabytes for a screen of text.
+    /// </summary>
+    private static SKTypeface? ReadFromFile(SKTypeface found)
+    {
+        if (FontFiles.Find(found.PostScriptName) is not { } place || SKFileStream.OpenStream(place.Path) is not { } file)
+            return null;
+
+        SKTypeface? read = SKTypeface.FromStream(file, place.Index);
+        if (read is not null && read.FamilyName == found.FamilyName && read.GlyphCount == found.GlyphCount
+            && (read.FontWeight, read.FontWidth, read.FontSlant) == (found.FontWeight, found.FontWidth, found.FontSlant))
+            return read;
+
+        read?.Dispose();
+        return null;
     }
 }

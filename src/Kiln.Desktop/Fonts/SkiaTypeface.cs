@@ -12,14 +12,17 @@ internal sealed class SkiaTypeface : ITypeface
     private const float Slant = -0.2f;
 
     private readonly SKTypeface _typeface;
+    private readonly SKTypeface _found;
     private readonly SKFont _ruler;
     private readonly SKFont _pen;
     private readonly SKPaint _paint = new() { IsAntialias = true, StrokeJoin = SKStrokeJoin.Round };
     private byte[] _pixels = [];
 
-    public SkiaTypeface(SKTypeface typeface)
+    /// <param name="typeface">What measures and draws.</param>
+    /// <param name="found">The same face as the font manager gave it, where that is another object.</param>
+    public SkiaTypeface(SKTypeface typeface, SKTypeface? found = null)
     {
-        _typeface = typeface;
+        (_typeface, _found) = (typeface, found ?? typeface);
         _ruler = new SKFont(typeface, MeasuringSize) { Hinting = SKFontHinting.None, LinearMetrics = true, Subpixel = true };
 
         // Slight hinting sharpens level strokes and leaves the widths as they were measured.
@@ -32,7 +35,7 @@ internal sealed class SkiaTypeface : ITypeface
 
     public float Descent { get; }
 
-    public bool IsOf(SKTypeface typeface) => typeface.Handle == _typeface.Handle;
+    public bool IsOf(SKTypeface typeface) => typeface.Handle == _found.Handle;
 
     public float? AdvanceOf(int codePoint)
     {
@@ -59,6 +62,8 @@ internal sealed class SkiaTypeface : ITypeface
         _pen.Dispose();
         _ruler.Dispose();
         _typeface.Dispose();
+        if (_found != _typeface)
+            _found.Dispose();
     }
 
     private unsafe void Rasterise(string character, SKRectI box)

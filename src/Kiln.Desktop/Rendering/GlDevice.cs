@@ -38,6 +38,8 @@ public sealed unsafe class GlDevice : IGraphicsDevice
     public void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows) =>
         _textures[texture].Write(firstRow, rowCount, rows);
 
+    public void WriteTexture(int texture, PixelRect area, ReadOnlySpan<byte> pixels) => _textures[texture].Write(area, pixels);
+
     public void SetSampling(int texture, FilterMode filter, WrapMode wrap) => _textures[texture].SetSampling(filter, wrap);
 
     public void DeleteTexture(int texture)

@@ -52,6 +52,17 @@ internal sealed unsafe class GlTexture
             _gl.TexSubImage2D(Flat, 0, 0, firstRow, _width, (uint)rowCount, _layout, PixelType.UnsignedByte, first);
     }
 
+    public void Write(PixelRect area, ReadOnlySpan<byte> pixels)
+    {
+        if (!area.FitsIn((int)_width, (int)_height))
+            throw new ArgumentOutOfRangeException(nameof(area), area, $"The texture is {_width} x {_height}.");
+
+        ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, area.Width * area.Height * BytesPerPixel);
+        _gl.BindTexture(Flat, _texture);
+        fixed (byte* first = pixels)
+            _gl.TexSubImage2D(Flat, 0, area.X, area.Y, (uint)area.Width, (uint)area.Height, _layout, PixelType.UnsignedByte, first);
+    }
+
     public void SetSampling(FilterMode filter, WrapMode wrap)
     {
         var between = filter == FilterMode.Point ? GLEnum.Nearest : GLEnum.Linear;

@@ -57,6 +57,24 @@ public sealed class FontTests
         game.Log.ExpectError("Font \"torn\" cannot be read");
     }
 
+    [Fact]
+    public void An_installed_face_is_read_from_its_own_file_and_draws_as_the_font_manager_s_copy()
+    {
+        using var glyphs = new SkiaGlyphSource();
+        ITypeface installed = glyphs.FindInstalled('灯')!;
+        SKTypeface found = SKFontManager.Default.MatchCharacter("sans-serif", ["zh-CN"], '灯');
+        var (path, index) = FontFiles.Find(found.PostScriptName) ?? throw new InvalidOperationException("not listed");
+        using var mapped = new SkiaTypeface(SKTypeface.FromFile(path, index));
+
+        Assert.Null(FontFiles.Find("NoSuchFace-Regular"));
+        Assert.Equal(mapped.AdvanceOf('灯'), installed.AdvanceOf('灯'));
+        var look = new GlyphLook(Size: 24, Bold: true);
+        Assert.Equal(Drawn(mapped.Draw('灯', look)), Drawn(installed.Draw('灯', look)));
+    }
+
+    private static (Vector2Int, Vector2Int, string) Drawn(GlyphImage image) =>
+        (image.Size, image.Corner, Convert.ToHexString(image.Coverage));
+
     private static Func<Machine, Machine> RealText(IGlyphSource glyphs) =>
         machine => Pixels.OnGl(machine) with { Glyphs = glyphs };
 

@@ -25,6 +25,42 @@ public sealed class CodecTests
     }
 
     [Theory]
+    [InlineData("", "d41d8cd98f00b204e9800998ecf8427e")]
+    [InlineData("a", "0cc175b9c0f1b6a831c399e269772661")]
+    [InlineData("message digest", "f96b697d7cb7938d525a2f31aaf161d0")]
+    [InlineData("ABCDEFGHIJKLMNOPQRSTUVWXYZabcdefghijklmnopqrstuvwxyz0123456789", "d174ab98d277d9f5a5611c2c9f419d9f")]
+    [InlineData("12345678901234567890123456789012345678901234567890123456789012345678901234567890",
+        "57edf4a22be3c955ac49da2e2107b67a")]
+    public void Md5_gives_the_published_digests(string text, string digest) =>
+        Assert.Equal(digest, RkMd5.md5FromString(text));
+
+    // Lengths across the edges where the padding needs a second block, whole, in pieces and from a file.
+    [Fact]
+    public void Md5_agrees_with_the_system_s_at_every_length_and_however_the_message_is_cut()
+    {
+        using var folder = new TempFolder();
+        var message = new byte[200_000];
+        new Random(7).NextBytes(message);
+        int[] lengths = [.. Enumerable.Range(0, 130), 65_535, 65_536, 65_537, 200_000];
+
+        foreach (var length in lengths)
+        {
+            var (part, expected) = (message[..length], System.Security.Cryptography.MD5.HashData(message.AsSpan(0, length)));
+            Assert.Equal(expected, RkMd5.md5FromBytesToBytes(part));
+            foreach (var piece in (int[])[1, 55, 56, 63, 64, 65])
+            {
+                var md5 = new Md5();
+                for (var start = 0; start < length; start += piece)
+                    md5.Append(part.AsSpan(start, Math.Min(piece, length - start)));
+                Assert.Equal(expected, md5.Finish());
+            }
+
+            if (length > 64_000)
+                Assert.Equal(expected, RkMd5.md5FromFileToBytes(folder.Write($"m{length}", part)));
+        }
+    }
+
+    [Theory]
     [InlineData("", "78DA030000000001")]
     [InlineData("abc", "78DA4B4C4A0600024D0127")]
     public void Zlib_streams_are_standard_and_a_cut_or_damaged_one_is_an_error(string text, string hex)

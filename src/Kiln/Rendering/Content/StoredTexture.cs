@@ -4,10 +4,20 @@ namespace Kiln;
 
 /// <summary>
 /// A texture as bundles hold it. Most are plain pixels, which the bundle compresses and which load without a codec; JPEG and
-/// PKM files are far smaller as they are.
+/// PKM files are far smaller as they are. The pixels are read once, into the array that the texture then keeps.
 /// </summary>
-internal sealed record StoredTexture(Picture Picture, TextureFormat Format, FilterMode Filter, WrapMode Wrap)
+internal sealed class StoredTexture
 {
+    private readonly int _width;
+    private readonly int _height;
+    private readonly TextureFormat _format;
+    private readonly FilterMode _filter;
+    private readonly WrapMode _wrap;
+    private byte[]? _pixels;
+
+    private StoredTexture(int width, int height, byte[] pixels, TextureFormat format, FilterMode filter, WrapMode wrap) =>
+        (_width, _height, _pixels, _format, _filter, _wrap) = (width, height, pixels, format, filter, wrap);
+
     public static void Write(BinaryWriter writer, Picture picture, FilterMode filter, WrapMode wrap, byte[]? file = null)
     {
         TextureFormat format = file is null ? TextureFormat.Rgba32 : Etc1File.Is(file) ? TextureFormat.Etc1 : TextureFormat.Rgb24;
@@ -30,21 +40,29 @@ internal sealed record StoredTexture(Picture Picture, TextureFormat Format, Filt
         var format = (TextureFormat)reader.ReadByte();
         var filter = (FilterMode)reader.ReadByte();
         var wrap = (WrapMode)reader.ReadByte();
-        Picture? picture = format switch
+        if (format is not (TextureFormat.Etc1 or TextureFormat.Rgb24))
         {
-            TextureFormat.Etc1 => Etc1File.Decode(reader.ReadBytes(reader.ReadInt32())),
-            TextureFormat.Rgb24 => Machine.Current.Images.Decode(reader.ReadBytes(reader.ReadInt32())),
-            _ => ReadPixels(reader),
-        };
-        return new StoredTexture(picture ?? throw new InvalidDataException("its picture is damaged"), format, filter, wrap);
+            var (width, height) = (reader.ReadInt32(), reader.ReadInt32());
+            if (!Texture.CanHold(width, height))
+                throw new InvalidDataException($"its picture claims to be {width} x {height}");
+
+            var pixels = new byte[width * height * 4];
+            reader.ReadExactly(pixels);
+            return new StoredTexture(width, height, pixels, format, filter, wrap);
+        }
+
+        byte[] file = reader.ReadBytes(reader.ReadInt32());
+        Picture picture = (format == TextureFormat.Etc1 ? Etc1File.Decode(file) : Machine.Current.Images.Decode(file))
+            ?? throw new InvalidDataException("its picture is damaged");
+        var bytes = MemoryMarshal.AsBytes(picture.Pixels.AsSpan()).ToArray();
+        return new StoredTexture(picture.Width, picture.Height, bytes, format, filter, wrap);
     }
 
-    public PixelTexture Create() => new(Picture, Format) { filterMode = Filter, wrapMode = Wrap };
-
-    private static Picture ReadPixels(BinaryReader reader)
+    /// <summary>Hands the pixels over to the texture, so a stored texture makes one texture only.</summary>
+    public PixelTexture Create()
     {
-        var picture = new Picture(reader.ReadInt32(), reader.ReadInt32());
-        reader.ReadExactly(MemoryMarshal.AsBytes(picture.Pixels.AsSpan()));
-        return picture;
+        byte[] pixels = Interlocked.Exchange(ref _pixels, null)
+            ?? throw new InvalidOperationException("This stored texture has made its texture already.");
+        return new PixelTexture(_width, _height, _format, pixels) { filterMode = _filter, wrapMode = _wrap };
     }
 }

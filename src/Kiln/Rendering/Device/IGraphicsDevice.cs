@@ -14,6 +14,9 @@ public interface IGraphicsDevice
     /// <summary>Replaces whole rows: one byte a pixel for <see cref="TextureFormat.Alpha8"/>, else four.</summary>
     void WriteTexture(int texture, int firstRow, int rowCount, ReadOnlySpan<byte> rows);
 
+    /// <summary>Replaces the pixels of one rectangle, given row by row from its bottom.</summary>
+    void WriteTexture(int texture, PixelRect area, ReadOnlySpan<byte> pixels);
+
     void SetSampling(int texture, FilterMode filter, WrapMode wrap);
 
     void DeleteTexture(int texture);

@@ -31,6 +31,10 @@ public sealed class RecordingDevice : IGraphicsDevice
     {
     }
 
+    public void WriteTexture(int texture, PixelRect area, ReadOnlySpan<byte> pixels)
+    {
+    }
+
     public void SetSampling(int texture, FilterMode filter, WrapMode wrap)
     {
     }

@@ -19,6 +19,15 @@ public sealed class PixelTexture : Texture
     public PixelTexture(Picture picture, TextureFormat format = TextureFormat.Rgba32)
         : this(picture.Width, picture.Height, format) => SetPixels(picture.Pixels);
 
+    /// <summary>Keeps <paramref name="bytes"/>, laid out as <see cref="EditRows"/> gives them, as its own.</summary>
+    internal PixelTexture(int width, int height, TextureFormat format, byte[] bytes) : base(width, height, format)
+    {
+        if (bytes.Length != height * RowLength)
+            throw new ArgumentException($"A {width} x {height} texture of {format} holds {height * RowLength} bytes, not {bytes.Length}.");
+
+        _bytes = bytes;
+    }
+
     /// <summary>One white pixel, shared by everything that draws without a texture.</summary>
     public static PixelTexture white
     {

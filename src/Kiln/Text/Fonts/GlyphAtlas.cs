@@ -9,7 +9,7 @@ internal sealed class GlyphAtlas(int side) : IDisposable
     /// <summary>Clear pixels between the images, so that filtering never reaches a neighbour.</summary>
     private const int Gutter = 1;
 
-    private readonly List<PixelTexture> _pages = [];
+    private readonly List<GlyphPage> _pages = [];
     private ShelfPacker _room = new(0);
     private AtlasCell? _solid;
 
@@ -33,9 +33,7 @@ internal sealed class GlyphAtlas(int side) : IDisposable
 
         Vector2Int place = Reserve(width + Gutter, height + Gutter);
         var (x, y) = (place.x + Gutter, place.y + Gutter);
-        Span<byte> rows = _pages[^1].EditRows(y, height);
-        for (int row = 0; row < height; row++)
-            image.Row(row).CopyTo(rows[(row * side + x)..]);
+        _pages[^1].Write(new Vector2Int(x, y), image);
 
         // Half a pixel of the gutter goes along, so that edges fade out where the text is scaled or turned.
         var size = new Vector2(width + 1, height + 1);
@@ -52,7 +50,7 @@ internal sealed class GlyphAtlas(int side) : IDisposable
         if (_room.Take(width, height) is { } place)
             return place;
 
-        _pages.Add(new PixelTexture(side, side, TextureFormat.Alpha8) { name = "Glyphs" });
+        _pages.Add(new GlyphPage(side) { name = "Glyphs" });
         _room = new ShelfPacker(side);
         return _room.Take(width, height) ?? default;
     }

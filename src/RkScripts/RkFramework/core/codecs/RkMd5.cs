@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 
 namespace RkFramework;
@@ -6,13 +5,13 @@ namespace RkFramework;
 /// <summary>MD5 digests, as 16 bytes or as 32 lower-case hexadecimal digits.</summary>
 public sealed class RkMd5
 {
-    internal const int TextLength = 2 * MD5.HashSizeInBytes;
+    internal const int TextLength = 2 * Md5.HashSize;
 
     public static string md5FromString(string source) => md5FromBytes(Encoding.UTF8.GetBytes(source));
 
     public static string md5FromBytes(byte[] bytes) => md5Format(md5FromBytesToBytes(bytes));
 
-    public static byte[] md5FromBytesToBytes(byte[] bytes) => MD5.HashData(bytes);
+    public static byte[] md5FromBytesToBytes(byte[] bytes) => Md5.HashData(bytes);
 
     public static string md5FromFile(string file) => md5Format(md5FromFileToBytes(file));
 
@@ -21,7 +20,7 @@ public sealed class RkMd5
         try
         {
             using var stream = File.OpenRead(file);
-            return MD5.HashData(stream);
+            return Md5.HashData(stream);
         }
         catch (Exception error)
         {
