@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>A colour as pixels and vertices store it: four bytes in the order red, green, blue, alpha.</summary>
@@ -10,6 +12,7 @@ public record struct Color32
 
     public Color32(byte r, byte g, byte b, byte a = 255) => (this.r, this.g, this.b, this.a) = (r, g, b, a);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static implicit operator Color32(Color color) =>
         new(ToByte(color.r), ToByte(color.g), ToByte(color.b), ToByte(color.a));
     public static implicit operator Color(Color32 color) => new(color.r / 255f, color.g / 255f, color.b / 255f, color.a / 255f);

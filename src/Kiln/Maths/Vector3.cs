@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>A point or direction in space; y points up and z away from the viewer.</summary>
@@ -55,6 +57,7 @@ public struct Vector3(float x, float y, float z = 0) : IEquatable<Vector3>
         MathF.Atan2(Cross(from, to).magnitude, Dot(from, to)) * Maths.RadiansToDegrees;
 
     [NoScript]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Vector3 Transformed(in Matrix4x4 matrix) => new(
         x * matrix.M11 + y * matrix.M21 + z * matrix.M31 + matrix.M41,
         x * matrix.M12 + y * matrix.M22 + z * matrix.M32 + matrix.M42,

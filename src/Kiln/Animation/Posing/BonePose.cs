@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kiln.Animation;
 
@@ -13,7 +14,11 @@ internal record struct BonePose(float X, float Y, float Angle, float ScaleX, flo
     public static ReadOnlySpan<Quantity> Quantities =>
         [Quantity.Amount, Quantity.Amount, Quantity.Angle, Quantity.Amount, Quantity.Amount, Quantity.Amount, Quantity.Amount];
 
-    public readonly Vector2 Position => new(X, Y);
+    public readonly Vector2 Position
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(X, Y);
+    }
 
     /// <summary>The pose that gives this matrix. Its scales are never negative: a mirror shows as half a turn of shear.</summary>
     public static BonePose Of(in Matrix3x2 matrix)
@@ -23,6 +28,7 @@ internal record struct BonePose(float X, float Y, float Angle, float ScaleX, flo
         return new(matrix.M31, matrix.M32, angle, matrix.XAxis.magnitude, matrix.YAxis.magnitude, 0, shear);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public readonly Matrix3x2 ToMatrix()
     {
         Vector2 along = Plane.Direction(Angle + ShearX);

@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Kiln.Animation;
 
 /// <summary>The geometry of bones. A matrix's rows are its x axis, its y axis and its origin.</summary>
 internal static class Plane
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Direction(float degrees)
     {
         var (sin, cos) = MathF.SinCos(degrees * Maths.DegreesToRadians);
@@ -17,8 +19,10 @@ internal static class Plane
     public static float Turn(float from, float to, float weight) => from + Maths.DeltaAngle(from, to) * weight;
 
     /// <summary>A quarter turn counter-clockwise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Vector2 Across(Vector2 direction) => new(-direction.y, direction.x);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static Matrix3x2 Basis(Vector2 xAxis, Vector2 yAxis, Vector2 origin = default) =>
         new(xAxis.x, xAxis.y, yAxis.x, yAxis.y, origin.x, origin.y);
 
@@ -33,9 +37,11 @@ internal static class Plane
         /// <summary>-1 when it mirrors, otherwise 1.</summary>
         public float Handedness => Maths.Sign(matrix.GetDeterminant());
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector2 Carry(Vector2 direction) =>
             new(direction.x * matrix.M11 + direction.y * matrix.M21, direction.x * matrix.M12 + direction.y * matrix.M22);
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public Vector2 Place(Vector2 point) => matrix.Carry(point) + matrix.Origin;
 
         /// <summary>The direction that is carried to this one; zero when the matrix flattens the plane.</summary>
