@@ -56,11 +56,11 @@ internal sealed unsafe class ObjectTable
     public Type? Find(LuaStack stack, int index, out object? target)
     {
         var slot = SlotAt(lua_touserdata(stack.Thread, index), lua_objlen(stack.Thread, index));
-        target = IfAlive(_slots[slot].Target);
+        target = IfAlive(in _slots[slot]);
         return _slots[slot].Type;
     }
 
-    public object? LiveTargetAt(void* payload) => IfAlive(_slots[SlotAt(payload, sizeof(int))].Target);
+    public object? LiveTargetAt(void* payload) => IfAlive(in _slots[SlotAt(payload, sizeof(int))]);
 
     /// <summary>The object behind a payload when it lives and its type is exactly <paramref name="type"/>; else null.</summary>
     public object? LiveTargetAt(void* payload, Type type)
@@ -90,12 +90,13 @@ internal sealed unsafe class ObjectTable
         for (var left = Math.Min(slots, _used); left > 0; left--)
         {
             _swept = (_swept + 1) % _used;
-            if (IfAlive(_slots[_swept].Target) is null)
+            if (IfAlive(in _slots[_swept]) is null)
                 Forget(_swept);
         }
     }
 
-    private static object? IfAlive(object? target) => target is EngineObject { IsDestroyed: true } ? null : target;
+    // The engine object kept beside the target spares a type test on every call.
+    private static object? IfAlive(in Slot slot) => slot.Engine is { IsDestroyed: true } ? null : slot.Target;
 
     private int SlotAt(void* payload, nuint size)
     {
