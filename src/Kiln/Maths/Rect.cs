@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>An upright rectangle, given by its lower left corner and its size.</summary>
@@ -23,7 +25,11 @@ public record struct Rect
     public readonly Vector2 min => new(x, y);
     public readonly Vector2 max => new(xMax, yMax);
     public readonly Vector2 size => new(width, height);
-    public readonly Vector2 center => new(x + width / 2, y + height / 2);
+    public readonly Vector2 center
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(x + width / 2, y + height / 2);
+    }
 
     public static Rect FromCorners(Vector2 min, Vector2 max) => new(min, max - min);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>Fills the four vertices of a rectangle: bottom-left, top-left, top-right, bottom-right.</summary>
@@ -9,6 +11,7 @@ public static class Quad
         Fill(corners, rect.min, new Vector3(rect.width, 0), new Vector3(0, rect.height), uv, color, extra);
 
     /// <summary>Fills a parallelogram from its bottom-left corner and the two sides that leave it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Fill(
         Span<Vertex> corners, Vector3 origin, Vector3 across, Vector3 up, Rect uv, Color32 color, Vector4 extra = default)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>Draws a sprite with its pivot on the object.</summary>
@@ -35,6 +37,7 @@ public sealed class SpriteRenderer : Renderer
     }
 
     /// <summary>A flipped side has a negative length.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private Rect FlippedRect(Sprite shown)
     {
         var rect = shown.localRect;

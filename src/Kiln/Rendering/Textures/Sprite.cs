@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Kiln;
 
 /// <summary>A rectangle of a texture, with a pivot, a size in the world and a border for slicing.</summary>
@@ -35,13 +37,18 @@ public sealed class Sprite : EngineObject
     public Vector4 border => _shape.Border;
 
     /// <summary>Its place in the texture, from 0 to 1.</summary>
-    public Rect uv => _texture is null
-        ? default
-        : new Rect(rect.x / _texture.width, rect.y / _texture.height, rect.width / _texture.width, rect.height / _texture.height);
+    public Rect uv
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => _texture is null
+            ? default
+            : new Rect(rect.x / _texture.width, rect.y / _texture.height, rect.width / _texture.width, rect.height / _texture.height);
+    }
 
     /// <summary>The rectangle that it covers around its pivot, in world units.</summary>
     public Rect localRect
     {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         get
         {
             var (width, height) = (rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
