@@ -11,7 +11,19 @@ internal sealed unsafe class ObjectTable
     /// <summary>What the collector is told that a new userdata costs: the slot and the smallest of objects behind it.</summary>
     private const int ProxyWeight = 1024;
 
+    private const long SlotBits = uint.MaxValue;
+
+    private static int _lastTable;
+
+    /// <summary>What this table writes into the objects that carry their slot, above the slot itself.</summary>
+    private readonly long _mark = (long)Interlocked.Increment(ref _lastTable) << 32;
+
+    /// <summary>The slots of the objects that do not carry their own.</summary>
     private readonly Dictionary<object, int> _slotByTarget = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>How many in the map could carry their slot, but carry another state's.</summary>
+    private int _carriersInMap;
+
     private readonly Stack<int> _vacant = new();
     private Slot[] _slots = new Slot[256];
     private int _used = 1;
@@ -26,7 +38,7 @@ internal sealed unsafe class ObjectTable
         stack.Push(Helper.Objects);
 
         // The weak entry goes before the finaliser runs, so a known object may still need a new userdata.
-        if (_slotByTarget.TryGetValue(target, out var known))
+        if (SlotOf(target) is var known and not 0)
         {
             lua_rawgeti(thread, -1, known);
             if (lua_type(thread, -1) == LuaType.Userdata)
@@ -106,6 +118,18 @@ internal sealed unsafe class ObjectTable
         return (uint)slot < (uint)_used && _slots[slot].Payload == payload ? slot : 0;
     }
 
+    /// <summary>The slot that the object had here last, or 0.</summary>
+    private int SlotOf(object target)
+    {
+        if (target is not IScriptSlot carrier)
+            return _slotByTarget.GetValueOrDefault(target);
+
+        var mark = carrier.ScriptSlot;
+        if ((mark & ~SlotBits) == _mark)
+            return (int)(mark & SlotBits);
+        return mark == 0 && _carriersInMap == 0 ? 0 : _slotByTarget.GetValueOrDefault(target);
+    }
+
     private int Occupy(object target, int* payload)
     {
         if (!_vacant.TryPop(out var slot))
@@ -116,14 +140,31 @@ internal sealed unsafe class ObjectTable
         // Room is made now, so that the frame in which Lua happens to collect its garbage allocates nothing.
         _vacant.EnsureCapacity(_slots.Length);
         _slots[slot] = new Slot { Target = target, Type = target.GetType(), Payload = payload, Engine = target as EngineObject };
-        _slotByTarget[target] = slot;
+
+        if (target is IScriptSlot carrier && (carrier.ScriptSlot & ~SlotBits) is var owner && (owner == 0 || owner == _mark))
+        {
+            carrier.ScriptSlot = _mark | (uint)slot;
+            return slot;
+        }
+
+        // Another state keeps this one already, and has written its own slot into it.
+        if (_slotByTarget.TryAdd(target, slot))
+            _carriersInMap += target is IScriptSlot ? 1 : 0;
+        else
+            _slotByTarget[target] = slot;
         return slot;
     }
 
     private void Forget(int slot)
     {
-        if (_slots[slot].Target is { } target && _slotByTarget.GetValueOrDefault(target) == slot)
-            _slotByTarget.Remove(target);
+        if (_slots[slot].Target is { } target)
+        {
+            if (target is IScriptSlot carrier && carrier.ScriptSlot == (_mark | (uint)slot))
+                carrier.ScriptSlot = 0;
+            else if (_slotByTarget.GetValueOrDefault(target) == slot && _slotByTarget.Remove(target))
+                _carriersInMap -= target is IScriptSlot ? 1 : 0;
+        }
+
         _slots[slot].Target = null;
         _slots[slot].Engine = null;
     }

@@ -6,11 +6,13 @@ namespace Kiln;
 /// Anything whose life the engine manages: scene objects, components and assets. Once destroyed it equals null under
 /// <c>==</c>. The patterns <c>is null</c>, <c>?.</c> and <c>??</c> see only the reference.
 /// </summary>
-public abstract class EngineObject
+public abstract class EngineObject : IScriptSlot
 {
     private static int _lastId;
 
     public virtual string name { get; set; } = "";
+
+    long IScriptSlot.ScriptSlot { get; set; }
 
     /// <summary>Never given to another object in this run.</summary>
     public int id { get; } = Interlocked.Increment(ref _lastId);

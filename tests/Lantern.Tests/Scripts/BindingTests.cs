@@ -175,6 +175,54 @@ public class BindingTests
         }
     }
 
+    [Fact]
+    public void An_object_is_one_value_in_each_state_that_holds_it_while_the_others_let_it_go()
+    {
+        using SpecimenState first = new(), second = new();
+        // One object that keeps its place itself, one that is found in the map.
+        (string Name, object Target)[] objects = [("kept", new GameObject("kept")), ("Rex", new Dog())];
+        foreach (var state in new[] { first, second })
+        {
+            state.Run("""
+                held = {}
+                function Same(...)
+                    for i = 1, select("#", ...), 2 do
+                        local name, given = select(i, ...)
+                        assert(given.name == name, "another object's value")
+                        assert(held[name] == nil or rawequal(held[name], given), "a second value for one object")
+                        held[name] = given
+                    end
+                end
+                """);
+        }
+
+        void Give(SpecimenState state, int firstObject = 0)
+        {
+            using var same = state.State.GetFunction("Same")!;
+            var (one, other) = (objects[firstObject], objects[1 - firstObject]);
+            same.Call(one.Name, one.Target, other.Name, other.Target);
+        }
+
+        static void LetGo(SpecimenState state) => state.Run("held = {} collectgarbage() collectgarbage()");
+
+        // After a state lets go, the other object comes first, to take the slot that the first had there.
+        for (var round = 0; round < 2; round++)
+        {
+            Give(first, round);
+            Give(second, round);
+            Give(first);
+            LetGo(first);
+            Give(second);
+            Give(first, 1 - round);
+            LetGo(second);
+            Give(first);
+            Give(second, 1 - round);
+        }
+
+        Give(second);
+        Assert.Equal("kept Rex", second.Show("return held.kept.name, held.Rex.name"));
+    }
+
     [Theory]
     [InlineData(typeof(Generated), "Scaled", true)]
     [InlineData(typeof(Generated), "Divide", true)]

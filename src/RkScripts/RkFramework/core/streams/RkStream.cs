@@ -6,7 +6,7 @@ namespace RkFramework;
 /// The layout of packet bodies: little-endian numbers, and strings padded to four bytes. A subclass supplies the data and
 /// a reader, a writer or both; an operation whose side is missing does nothing and gives 0 or null.
 /// </summary>
-public class RkStream : IDisposable
+public class RkStream : IDisposable, IScriptSlot
 {
     private const int StringAlignment = 4;
     private const byte StringFill = 0x11;
@@ -14,6 +14,8 @@ public class RkStream : IDisposable
     internal RkStream()
     {
     }
+
+    long IScriptSlot.ScriptSlot { get; set; }
 
     private protected virtual Stream? Data => null;
 
@@ -54,7 +56,7 @@ public class RkStream : IDisposable
     public virtual byte ReadByte() => Reader?.ReadByte() ?? 0;
 
     /// <summary>The next <paramref name="len"/> bytes, or fewer when the data ends first.</summary>
-    public virtual byte[]? ReadBytes(int len) => Reader?.ReadBytes(AtMostWhatIsLeft(len));
+    public virtual byte[]? ReadBytes(int len) => ReadRaw(AtMostWhatIsLeft(len));
 
     /// <summary>One UTF-8 character. This is not the two-byte form of <see cref="WriteChar"/>.</summary>
     public virtual char ReadChar() => Reader?.ReadChar() ?? '\0';
@@ -125,6 +127,9 @@ public class RkStream : IDisposable
         for (var fill = FillAt(GetPosition()); fill > 0; fill--)
             writer.Write(StringFill);
     }
+
+    /// <summary>The next <paramref name="count"/> bytes, which the data holds.</summary>
+    private protected virtual byte[]? ReadRaw(int count) => Reader?.ReadBytes(count);
 
     private protected T NotDisposed<T>(T? part) where T : class => part ?? throw new ObjectDisposedException(GetType().Name);
 
