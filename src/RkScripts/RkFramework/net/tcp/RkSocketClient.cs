@@ -8,12 +8,22 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
 {
+    // The most results taken from the shared queue at once. What is taken still counts in the receive window until delivered.
+    private const int TakenAtOnce = 64;
+
     // Each result with what it counts for in the receive window, fixed when it was queued.
     private readonly Queue<(RkProtoBufReader Reader, long Cost)> mMessageList = new();
     private readonly Queue<RkProtoBufWriter> mSendList = new();
 
-    // Guards the two queues. It is never held while a script runs or a write starts.
+    // What the main thread took from the queue in one go, and still delivers; with the clearing of the queue it came after,
+    // and what the delivered ones counted for, which leaves the receive window at the next taking.
+    private readonly Queue<(RkProtoBufReader Reader, long Cost)> mTakenList = new();
+    private int mTakenAfter;
+    private long mDeliveredCost;
+
+    // Guards the two queues and the count of their clearings. It is never held while a script runs or a write starts.
     private readonly Lock m_lockObject = new();
+    private int mClearings;
     private int mMaxSendCount = 6;
     private int mMaxRecvCount = 10;
     private LuaTable? mLTcp;
@@ -47,11 +57,23 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
     /// <summary>One frame's deliveries, then its writes. A script error ends both until the next frame.</summary>
     public void OnNetworkUpdate()
     {
-        for (var delivered = 1; mLTcp != null && TryTakeResult(out var reader); delivered++)
+        try
         {
-            RkLuaInvokeUtil.InvokeFunc(false, mLTcp_OnTcpNotify, mLTcp, reader.GetNetRet(), reader);
-            if (delivered >= mMaxRecvCount)
-                break;
+            for (var delivered = 1; mLTcp != null && TryTakeResult(Math.Max(mMaxRecvCount, 1) - delivered + 1, out var reader);
+                 delivered++)
+            {
+                RkLuaInvokeUtil.InvokeFunc(false, mLTcp_OnTcpNotify, mLTcp, reader.GetNetRet(), reader);
+                if (delivered >= mMaxRecvCount)
+                    break;
+            }
+        }
+        finally
+        {
+            if (mDeliveredCost > 0)
+            {
+                lock (m_lockObject)
+                    SettleDelivered();
+            }
         }
 
         CheckSendMessage();
@@ -62,6 +84,7 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         // Closed first, so that no read in progress refills the queue.
         base.Destroy();
         EmptyResults();
+        mTakenList.Clear();
         BindLua_Tcp(null);
     }
 
@@ -106,16 +129,37 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         }
     }
 
-    private bool TryTakeResult([MaybeNullWhen(false)] out RkProtoBufReader reader)
+    /// <summary>
+    /// The next result, taken from the shared queue a few at a time (at most <paramref name="wanted"/>), so that the reading
+    /// thread and this one meet once for many small results rather than for each.
+    /// </summary>
+    private bool TryTakeResult(int wanted, [MaybeNullWhen(false)] out RkProtoBufReader reader)
     {
-        lock (m_lockObject)
+        if (mTakenAfter != Volatile.Read(ref mClearings))
+            mTakenList.Clear();
+        if (mTakenList.Count == 0)
         {
-            var taken = mMessageList.TryDequeue(out var waiting);
-            reader = waiting.Reader;
-            if (taken)
-                Inflow.Remove(waiting.Cost);
-            return taken;
+            lock (m_lockObject)
+            {
+                SettleDelivered();
+                mTakenAfter = mClearings;
+                for (wanted = Math.Min(wanted, TakenAtOnce); wanted > 0 && mMessageList.TryDequeue(out var waiting); wanted--)
+                    mTakenList.Enqueue(waiting);
+            }
         }
+
+        var taken = mTakenList.TryDequeue(out var next);
+        reader = next.Reader;
+        mDeliveredCost += next.Cost;
+        return taken;
+    }
+
+    /// <summary>Under the lock: what was delivered leaves the window, unless the queue has been cleared since it was taken.</summary>
+    private void SettleDelivered()
+    {
+        if (mTakenAfter == mClearings && mDeliveredCost > 0)
+            Inflow.Remove(mDeliveredCost);
+        mDeliveredCost = 0;
     }
 
     private bool TryTakePacket([MaybeNullWhen(false)] out RkProtoBufWriter writer)
@@ -130,6 +174,7 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         {
             mMessageList.Clear();
             Inflow.Clear();
+            mClearings++;
         }
     }
 }
