@@ -144,11 +144,36 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, Lea
             return;
 
         string kind = overload.IsStatic ? "StaticMethod" : "Method";
-        string quick = isQuick && QuickSignature.Body(method, call) is { } body
-            ? $".Quick(static (self, cell) => {body}, isLeaf: {(leaves.IsLeaf(method) ? "true" : "false")}, "
-                + $"typeof({(method.ReturnsVoid ? "void" : Syntax.Name(method.ReturnType))}))"
-            : "";
+        string quick = "";
+        if (isQuick && QuickSignature.Body(method, call) is { } body)
+        {
+            string? flag = leaves.IsLeaf(method) ? null : LeafFlag(method);
+            string leafWhen = flag is null ? "" : $", leafWhen: static self => {Syntax.Target(method)}.@{flag}";
+            quick = $".Quick(static (self, cell) => {body}, isLeaf: {(flag is not null || leaves.IsLeaf(method) ? "true" : "false")}, "
+                + $"typeof({(method.ReturnsVoid ? "void" : Syntax.Name(method.ReturnType))}){leafWhen})";
+        }
+
         Line($"bound.{kind}(\"{name}\", {overload.ParameterTypes}, {Lambda} {overload.Body(call)}{overload.Arity}){quick}");
+    }
+
+    /// <summary>
+    /// The flag that a method's promise names, while which it runs no script code: a public property of its class, itself free
+    /// of scripts. Null when there is no promise, or no such flag to keep it by.
+    /// </summary>
+    private string? LeafFlag(IMethodSymbol method)
+    {
+        if (method is { IsStatic: true } or { ContainingType.IsValueType: true }
+            || method.GetAttributes().FirstOrDefault(mark => mark.AttributeClass?.Name == Visibility.LeafWhen)
+                ?.ConstructorArguments[0].Value is not string name)
+            return null;
+
+        IPropertySymbol? flag = null;
+        for (INamedTypeSymbol? owner = method.ContainingType; owner is not null && flag is null; owner = owner.BaseType)
+            flag = owner.GetMembers(name).OfType<IPropertySymbol>().FirstOrDefault();
+        return flag is { IsStatic: false, DeclaredAccessibility: Accessibility.Public, Type.SpecialType: SpecialType.System_Boolean }
+               && leaves.IsLeaf(flag.GetMethod)
+            ? name
+            : null;
     }
 
     private void Line(string statement) => code.Append("        ").Append(statement).Append(";\n");

@@ -7,6 +7,7 @@ internal static class Visibility
 {
     public const string NoScript = "NoScriptAttribute";
     public const string Leaf = "ScriptLeafAttribute";
+    public const string LeafWhen = "ScriptLeafWhenAttribute";
     private const string Renamed = "ScriptNameAttribute";
 
     public static bool IsMarked(ISymbol symbol, string attribute) =>

@@ -145,7 +145,7 @@ public sealed class LuaState : IDisposable
     {
         ObjectDisposedException.ThrowIf(IsClosed, this);
         if (IsInLeaf)
-            throw new InvalidOperationException("A member marked [ScriptLeaf] ran script code.");
+            throw new InvalidOperationException("A member marked [ScriptLeaf] or [ScriptLeafWhen] ran script code.");
         if (_depth >= MaxDepth || !RuntimeHelpers.TryEnsureSufficientExecutionStack())
             throw new LuaException("stack overflow: Lua and C# call each other without end");
         _depth++;

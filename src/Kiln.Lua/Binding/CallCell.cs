@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Kiln.Lua;
@@ -22,6 +23,7 @@ public readonly unsafe struct CallCell
     /// A whole number as the stack gives one: a fraction is cut off. The scripts' side sends a number out of range the ordinary
     /// way, which explains the error; the bounds are written out here, since this is the quickest way in.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Int(int slot) => _memory->Slots[slot] is > -2147483649.0 and < 2147483648.0 and var number
         ? (int)number
         : IntegerConverter<int>.FromNumber(_memory->Slots[slot]);

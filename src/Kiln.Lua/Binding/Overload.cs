@@ -32,13 +32,20 @@ public sealed class Overload
     /// <summary>The body that takes its arguments from a <see cref="CallCell"/>, if the generator wrote one.</summary>
     internal CallBody? QuickBody { get; private set; }
 
-    /// <summary>Whether the quick body can never run script code, so that compiled scripts may call it directly.</summary>
+    /// <summary>
+    /// Whether the quick body can never run script code, or none while <see cref="LeafWhen"/> holds, so that compiled scripts
+    /// may call it directly.
+    /// </summary>
     public bool IsLeaf { get; private set; }
+
+    /// <summary>The flag of the object that must hold for a direct call, if the body is a leaf only while it does.</summary>
+    public Func<object, bool>? LeafWhen { get; private set; }
 
     internal Type QuickResult { get; private set; } = typeof(void);
 
     /// <summary>Adds the quick body, for a member whose arguments and result are all numbers, flags and vectors.</summary>
-    public void Quick(CallBody body, bool isLeaf, Type result) => (QuickBody, IsLeaf, QuickResult) = (body, isLeaf, result);
+    public void Quick(CallBody body, bool isLeaf, Type result, Func<object, bool>? leafWhen = null) =>
+        (QuickBody, IsLeaf, QuickResult, LeafWhen) = (body, isLeaf, result, isLeaf ? leafWhen : null);
 
     /// <summary>
     /// A short cut past <see cref="Cost"/> for the commonest call: all parameters are numbers, all are given, and those for

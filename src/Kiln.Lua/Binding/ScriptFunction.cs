@@ -49,6 +49,11 @@ public sealed class ScriptFunction : ScriptMember
         ExportValue(stack, "quickIsLeaf", overload.IsLeaf);
         stack.State.Gateway.PushQuick(stack, overload);
         stack.SetField(-2, "quick");
+        if (overload.LeafWhen is not null)
+        {
+            stack.State.Gateway.PushQuickGeneral(stack, overload);
+            stack.SetField(-2, "quickGeneral");
+        }
     }
 
     private static string? Describe(LuaStack stack, Type type, ref int slots)

@@ -13,8 +13,8 @@ internal sealed unsafe class Gateway(LuaState state)
     /// <summary>The first result of a callback that failed; its message and error level follow.</summary>
     public const nint FailureMark = 0xFA11;
 
-    /// <summary>What the door of a quick leaf call returns.</summary>
-    private const int NotRun = 0, Done = 1, Threw = 2;
+    /// <summary>What the door of a quick leaf call returns. A member declines when its flag says it might reach a script.</summary>
+    private const int NotRun = 0, Done = 1, Threw = 2, Declined = 3;
 
     private readonly List<GCHandle<Entry>> _entries = [];
 
@@ -37,10 +37,22 @@ internal sealed unsafe class Gateway(LuaState state)
     /// </summary>
     public void PushQuick(LuaStack stack, Overload overload)
     {
-        nint token = Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody, overload.Receiver?.Type));
-        lua_pushlightuserdata(stack.Thread, token);
         if (!overload.IsLeaf)
-            lua_pushcclosure(stack.Thread, &EnterQuick, 1);
+        {
+            PushQuickGeneral(stack, overload);
+            return;
+        }
+
+        lua_pushlightuserdata(stack.Thread, Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody,
+            overload.Receiver?.Type, overload.LeafWhen)));
+    }
+
+    /// <summary>Pushes the function of no arguments that makes the quick call the way that may call back into Lua.</summary>
+    public void PushQuickGeneral(LuaStack stack, Overload overload)
+    {
+        lua_pushlightuserdata(stack.Thread,
+            Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody, overload.Receiver?.Type)));
+        lua_pushcclosure(stack.Thread, &EnterQuick, 1);
     }
 
     /// <summary>Raises what the last quick leaf call threw.</summary>
@@ -185,7 +197,10 @@ internal sealed unsafe class Gateway(LuaState state)
         var done = Done;
         try
         {
-            entry.Quick!(target!, cell);
+            if (entry.LeafWhen is { } holds && !holds(target!))
+                done = Declined;
+            else
+                entry.Quick!(target!, cell);
         }
         catch (Exception failure)
         {
@@ -211,7 +226,8 @@ internal sealed unsafe class Gateway(LuaState state)
     }
 
     private sealed record Entry(
-        LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null)
+        LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null,
+        Func<object, bool>? LeafWhen = null)
     {
         // The state's objects and cell, kept one load nearer: a quick call waits on each load in turn.
         private readonly ObjectTable _objects = State.Objects;

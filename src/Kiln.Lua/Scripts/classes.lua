@@ -90,7 +90,8 @@ end
 
 -- Quick calls: a method whose arguments and result are numbers, flags and vectors takes them through a cell, so that the
 -- Lua stack is not touched. A leaf goes in through the FFI, which compiled code calls directly; any other method through a
--- function of no arguments, which may call back into Lua. Whatever does not fit goes the ordinary way, which explains why.
+-- function of no arguments, which may call back into Lua. A leaf that is one only while a flag of its object holds declines
+-- otherwise, and goes in through that function instead. Whatever does not fit goes the ordinary way, which explains why.
 
 local QuickLeafDoor = ffi.typeof "int (*)(void *, void *)"
 local callCell -- The host hands it over once this script has run.
@@ -98,7 +99,7 @@ local objectMetatables = setmetatable({}, { __mode = "k" })
 local quickMakers = {}
 
 -- Writes the source of a quick call: the checks of the arguments, their slots, and the results.
-local function quickSource(parameters, result, isStatic, isLeaf)
+local function quickSource(parameters, result, isStatic, isLeaf, isConditional)
     local names, checks, stores, vectors, slot = {}, {}, {}, {}, 0
     for i, kind in ipairs(parameters) do
         local name = "a" .. i
@@ -139,13 +140,19 @@ local function quickSource(parameters, result, isStatic, isLeaf)
         returns = ("return (setmetatable({ %s }, resultMetatable))"):format(table.concat(fields, ", "))
     end
 
-    local enter = isLeaf and [[
+    local function callBack(door)
+        return ([[
+        local failed, message, level = %s()
+        if failed == nil then RETURNS end
+        if message then error(message, level) end]]):format(door)
+    end
+    local enter = not isLeaf and callBack("door") or [[
         local status = door(token, cell)
         if status == 1 then RETURNS end
-        if status == 2 then return raise() end]] or [[
-        local failed, message, level = door()
-        if failed == nil then RETURNS end
-        if message then error(message, level) end]]
+        if status == 2 then return raise() end]]
+    if isConditional then
+        enter = enter .. "\n        if status == 3 then\n" .. callBack("general") .. "\n        end"
+    end
     local arguments = #names == 0 and "..." or table.concat(names, ", ") .. ", ..."
     local parts = {
         ENTER = enter, CHECKS = table.concat(checks, " and "), STORES = table.concat(stores, "\n        "),
@@ -154,8 +161,8 @@ local function quickSource(parameters, result, isStatic, isLeaf)
     -- The call goes in from a function of fixed arguments, reached by a tail call: compiled code that resumes after a C
     -- function cannot return from a function of variable arguments, and would fall back on the interpreter there.
     return ((([[
-local cell, door, token, slow, raise, objectMetatables, resultMetatable = ...
-local vectors = { select(8, ...) }
+local cell, door, token, general, slow, raise, objectMetatables, resultMetatable = ...
+local vectors = { select(9, ...) }
 local error, getmetatable, rawget, select, setmetatable, type = error, getmetatable, rawget, select, setmetatable, type
 local slot = cell.slot
 local function enter(NAMES)
@@ -187,11 +194,13 @@ local function quickCall(member)
     elseif tonumber(result) then
         result = classOf(tonumber(result))
     end
+    local isConditional = member.quickGeneral ~= nil
     local key = table.concat({ member.quickParameters, member.quickResult, tostring(member.quickIsStatic),
-        tostring(member.quickIsLeaf) }, "|")
+        tostring(member.quickIsLeaf), tostring(isConditional) }, "|")
     local make = quickMakers[key]
     if not make then
-        make = loadCode(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf), "@[Kiln]/quick")
+        make = loadCode(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf, isConditional),
+            "@[Kiln]/quick")
         quickMakers[key] = make
     end
     callCell = callCell or ffi.cast(ffi.typeof("$ *", ffi.typeof(bridge.callCellType)), bridge.callCell)
@@ -199,7 +208,7 @@ local function quickCall(member)
     if member.quickIsLeaf then
         door, token = ffi.cast(QuickLeafDoor, bridge.quickLeafDoor), ffi.cast(Token, member.quick)
     end
-    return make(callCell, door, token, member.call, bridge.raiseLeafFailure, objectMetatables,
+    return make(callCell, door, token, member.quickGeneral, member.call, bridge.raiseLeafFailure, objectMetatables,
         type(result) == "table" and result.metatable or nil, unpack(vectors))
 end
 

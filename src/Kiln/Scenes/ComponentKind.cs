@@ -26,6 +26,7 @@ internal sealed class ComponentKind
         HasLateUpdate = Overrides("LateUpdate");
         HasFixedUpdate = Overrides("FixedUpdate");
         HasSteps = HasUpdate || HasLateUpdate || HasFixedUpdate || Overrides("Start");
+        HearsOfChildren = Overrides("OnChildrenChanged");
     }
 
     public Type[] Required { get; }
@@ -33,6 +34,7 @@ internal sealed class ComponentKind
     public bool HasLateUpdate { get; }
     public bool HasFixedUpdate { get; }
     public bool HasSteps { get; }
+    public bool HearsOfChildren { get; }
 
     public static ComponentKind Of(Type type) => Known.GetOrAdd(type, static type => new ComponentKind(type));
 

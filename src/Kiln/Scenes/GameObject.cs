@@ -162,6 +162,21 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Whether a behaviour of this object, enabled or not, hears of changes to its children.</summary>
+    internal bool HearsOfChildren
+    {
+        get
+        {
+            foreach (Component component in _components)
+            {
+                if (component is Behaviour && component.Kind.HearsOfChildren)
+                    return true;
+            }
+
+            return false;
+        }
+    }
+
     /// <inheritdoc cref="CollectComponents"/>
     public void CollectComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {

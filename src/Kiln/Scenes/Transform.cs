@@ -216,7 +216,15 @@ public class Transform : Component
 
     public int GetSiblingIndex() => Siblings?.IndexOf(this) ?? 0;
 
+    /// <summary>
+    /// Whether moving this transform among its siblings would tell no behaviour: its parent has none that hears of its
+    /// children. Only then may scripts call the moves directly.
+    /// </summary>
+    [NoScript]
+    public bool MovesUnheard => _parent is null || !_parent.gameObject.HearsOfChildren;
+
     /// <summary>An index beyond either end means that end.</summary>
+    [ScriptLeafWhen(nameof(MovesUnheard))]
     public void SetSiblingIndex(int index)
     {
         if (Siblings is not { } siblings)
@@ -231,8 +239,10 @@ public class Transform : Component
         _parent?.NotifyChildrenChanged();
     }
 
+    [ScriptLeafWhen(nameof(MovesUnheard))]
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    [ScriptLeafWhen(nameof(MovesUnheard))]
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
     /// <summary>Moves along the object's own axes.</summary>

@@ -224,17 +224,24 @@ public class BindingTests
     }
 
     [Theory]
-    [InlineData(typeof(Generated), "Scaled", true)]
-    [InlineData(typeof(Generated), "Divide", true)]
-    [InlineData(typeof(Generated), "Echo", false)] // its event may have a script listener
-    [InlineData(typeof(Transform), "Translate", true)]
-    [InlineData(typeof(Transform), "Rotate", true)]
-    [InlineData(typeof(Transform), "SetSiblingIndex", false)] // behaviours hear of it
-    public void Only_members_that_cannot_reach_a_script_are_called_directly(Type type, string name, bool isLeaf)
+    [InlineData(typeof(Generated), "Scaled", "always")]
+    [InlineData(typeof(Generated), "Divide", "always")]
+    [InlineData(typeof(Generated), "Echo", "never")] // its event may have a script listener
+    [InlineData(typeof(Transform), "Translate", "always")]
+    [InlineData(typeof(Transform), "Rotate", "always")]
+    [InlineData(typeof(Transform), "SetSiblingIndex", "while its flag holds")] // a behaviour of the parent may hear of it
+    [InlineData(typeof(Transform), "SetAsLastSibling", "while its flag holds")]
+    public void Only_members_that_cannot_reach_a_script_are_called_directly(Type type, string name, string directly)
     {
         var function = Assert.IsType<ScriptFunction>(SpecimenApi.Catalog.ClassOf(type).Find(name));
+        Overload only = Assert.Single(function.Overloads);
 
-        Assert.Equal(isLeaf, Assert.Single(function.Overloads).IsLeaf);
+        Assert.Equal(directly, only switch
+        {
+            { IsLeaf: false } => "never",
+            { LeafWhen: null } => "always",
+            _ => "while its flag holds",
+        });
     }
 
     [Fact]

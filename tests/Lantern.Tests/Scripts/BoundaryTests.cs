@@ -220,6 +220,32 @@ public class BoundaryTests
     }
 
     [Fact]
+    public void A_parent_that_listens_hears_each_move_among_its_children_even_from_compiled_code()
+    {
+        using var game = TestGame.Start();
+        using var lua = new SpecimenState();
+        lua.State.Load("Watcher = ...").Call(typeof(ChildWatcher));
+
+        // The loop is compiled while nothing listens; from its 200th round the parent hears.
+        Assert.Equal("101 b a 102 a b", lua.Show("""
+            local parent = Kiln.GameObject.New("parent").transform
+            local a, b = Kiln.GameObject.New("a").transform, Kiln.GameObject.New("b").transform
+            a:SetParent(parent)
+            b:SetParent(parent)
+            local heard = 0
+            for i = 1, 300 do
+                if i == 200 then
+                    parent.gameObject:AddComponent(Watcher).heard = function() heard = heard + 1 end
+                end
+                b:SetSiblingIndex(i % 2)
+            end
+            local before, first, second = heard, parent:GetChild(0).name, parent:GetChild(1).name
+            a:SetAsFirstSibling()
+            return before, first, second, heard, parent:GetChild(0).name, parent:GetChild(1).name
+            """));
+    }
+
+    [Fact]
     public void Calls_in_a_running_game_allocate_nothing()
     {
         using var game = TestGame.Boot("""
@@ -250,5 +276,12 @@ public class BoundaryTests
     public sealed class CallbackHolder : Behaviour
     {
         public Action? callback;
+    }
+
+    public sealed class ChildWatcher : Behaviour
+    {
+        public Action? heard;
+
+        protected override void OnChildrenChanged() => heard?.Invoke();
     }
 }
