@@ -12,6 +12,7 @@ internal sealed class CallBenchmark() : Benchmark("call", "ns")
     public override double Measure()
     {
         Time("transform:SetSiblingIndex(i)");
+        Time("hero:SetActive(true)");
         Time("Kiln.Maths.Lerp(i, 2, 0.5)");
         Time("local parent = transform.parent");
         Time("transform:Translate(Kiln.Vector3(0, 1, 0))");
@@ -25,7 +26,8 @@ internal sealed class CallBenchmark() : Benchmark("call", "ns")
         using var state = new LuaState(new LuaLoader());
         state.Bind(ScriptApi.Catalog);
         using LuaFunction loop = state.Load($"""
-            local transform = Kiln.GameObject.New("hero").transform
+            local hero = Kiln.GameObject.New("hero")
+            local transform = hero.transform
             return function() for i = 1, {Calls} do {statement} end end
             """).Invoke<LuaFunction>();
 
