@@ -147,9 +147,10 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, Lea
         string quick = "";
         if (isQuick && QuickSignature.Body(method, call) is { } body)
         {
-            string? flag = leaves.IsLeaf(method) ? null : LeafFlag(method);
+            bool isLeaf = leaves.IsLeaf(method);
+            string? flag = isLeaf ? null : LeafFlag(method);
             string leafWhen = flag is null ? "" : $", leafWhen: static self => {Syntax.Target(method)}.@{flag}";
-            quick = $".Quick(static (self, cell) => {body}, isLeaf: {(flag is not null || leaves.IsLeaf(method) ? "true" : "false")}, "
+            quick = $".Quick(static (self, cell) => {body}, isLeaf: {(isLeaf || flag is not null ? "true" : "false")}, "
                 + $"typeof({(method.ReturnsVoid ? "void" : Syntax.Name(method.ReturnType))}){leafWhen})";
         }
 

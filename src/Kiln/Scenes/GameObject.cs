@@ -162,21 +162,6 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>Whether a behaviour of this object, enabled or not, hears of changes to its children.</summary>
-    internal bool HearsOfChildren
-    {
-        get
-        {
-            foreach (Component component in _components)
-            {
-                if (component is Behaviour && component.Kind.HearsOfChildren)
-                    return true;
-            }
-
-            return false;
-        }
-    }
-
     /// <inheritdoc cref="CollectComponents"/>
     public void CollectComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
     {
@@ -243,6 +228,21 @@ public sealed class GameObject : EngineObject
     }
 
     internal void Remove(Component component) => _components.Remove(component);
+
+    /// <summary>Whether a behaviour of this object, enabled or not, hears of changes to its children.</summary>
+    internal bool HearsOfChildren
+    {
+        get
+        {
+            foreach (Component component in _components)
+            {
+                if (component is Behaviour && component.Kind.HearsOfChildren)
+                    return true;
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Every flag below is set before any step runs, so that a step sees the whole tree in its new state.</summary>
     internal void RefreshActivity()
