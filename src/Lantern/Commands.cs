@@ -79,6 +79,13 @@ internal sealed class Commands
         foreach ((string name, string text) in pages)
             File.WriteAllText(Path.Combine(folder.FullName, name), text);
         Console.WriteLine($"Wrote {pages.Count} pages of the script reference into {folder.FullName}");
+        string[] undescribed = [.. ScriptReference.Undescribed(RkFramework.ScriptApi.Catalog)];
+        if (undescribed.Length > 0)
+        {
+            Console.WriteLine($"{undescribed.Length} members have no doc comment yet:");
+            foreach (string row in undescribed)
+                Console.WriteLine("  " + row);
+        }
         return ExitStatus.Success;
     }
 

@@ -1,30 +1,91 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 
 namespace Kiln.Lua;
 
-/// <summary>The summaries of the doc comments, read from the documentation files that the build puts with the program.</summary>
+/// <summary>
+/// The doc comments of what scripts see, read from the documentation files that the build puts with the program, and for the
+/// class library from those that the SDK's reference pack ships.
+/// </summary>
 internal sealed partial class DocSummaries
 {
     private readonly Dictionary<Assembly, Dictionary<string, XElement>> _files = [];
+    private Dictionary<string, XElement>? _library;
 
     /// <summary>The first sentence of the type's summary, on one line; null when it has none.</summary>
-    public string? Of(Type type)
-    {
-        if (!MembersOf(type.Assembly).TryGetValue("T:" + type.FullName?.Replace('+', '.'), out XElement? member)
-            || member.Element("summary") is not { } summary)
-        {
-            return null;
-        }
+    public string? Of(Type type) =>
+        Find(type.Assembly, DocId.Of(type)) is { } member && member.Element("summary") is { } summary
+            ? FirstSentence(Line(summary))
+            : null;
 
-        var text = new StringBuilder();
-        foreach (XNode node in summary.Nodes())
-            Append(text, node);
-        string line = Blanks().Replace(text.ToString(), " ").Trim();
-        return FirstSentence().Match(line) is { Success: true } first ? first.Value : line;
+    /// <summary>
+    /// What a member does, on one line: its summary, then what each documented parameter means and what it gives back. Of a
+    /// class-library member only the first sentence of its summary, which says as much as a row has room for. Null when the
+    /// member has no doc comment.
+    /// </summary>
+    public string? Of(MemberInfo member)
+    {
+        if (Comment(member) is not { } comment || comment.Element("summary") is not { } summary)
+            return null;
+
+        if (IsLibrary(member.Module.Assembly))
+            return FirstSentence(Line(summary));
+
+        var text = new StringBuilder(Line(summary));
+        foreach (XElement parameter in comment.Elements("param"))
+        {
+            if (Line(parameter) is { Length: > 0 } meaning)
+                text.Append(" `").Append((string?)parameter.Attribute("name")).Append("`: ").Append(meaning);
+        }
+        if (comment.Element("returns") is { } returns && Line(returns) is { Length: > 0 } given)
+            text.Append(" Gives ").Append(char.ToLowerInvariant(given[0])).Append(given[1..]);
+        return text.ToString();
     }
+
+    /// <summary>The member's comment; one that only inherits takes the comment of what it overrides.</summary>
+    private XElement? Comment(MemberInfo member)
+    {
+        for (MemberInfo? each = member; each is not null; each = Overridden(each))
+        {
+            if (DocId.Of(each) is { } id && Find(each.Module.Assembly, id) is { } found && found.Element("summary") is not null)
+                return found;
+        }
+        return null;
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The reference is written under the runtime compiler, "
+        + "where nothing is trimmed; in the native program an overridden property without a comment is only left undescribed.")]
+    private static MemberInfo? Overridden(MemberInfo member) => member switch
+    {
+        // An indexer is bound by its accessors, and documented as its property.
+        MethodInfo { IsSpecialName: true } accessor when accessor.DeclaringType!.GetProperties(BindingFlags.Public
+            | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
+            .FirstOrDefault(property => property.GetMethod == accessor || property.SetMethod == accessor) is { } property =>
+            property,
+        MethodInfo method when method.GetBaseDefinition() is var first && first != method => first,
+        PropertyInfo property when (property.GetMethod ?? property.SetMethod) is { } accessor
+            && accessor.GetBaseDefinition() is var first && first != accessor =>
+            first.DeclaringType!.GetProperty(property.Name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
+                | BindingFlags.DeclaredOnly),
+        _ => null,
+    };
+
+    private XElement? Find(Assembly assembly, string id) =>
+        (IsLibrary(assembly) ? Library() : MembersOf(assembly)).GetValueOrDefault(id);
+
+    private static string Line(XElement element)
+    {
+        var text = new StringBuilder();
+        foreach (XNode node in element.Nodes())
+            Append(text, node);
+        return Blanks().Replace(text.ToString(), " ").Trim();
+    }
+
+    private static string FirstSentence(string line) => OneSentence().Match(line) is { Success: true } first ? first.Value : line;
 
     private static void Append(StringBuilder text, XNode node)
     {
@@ -43,6 +104,12 @@ internal sealed partial class DocSummaries
             case XElement { Name.LocalName: "paramref" or "typeparamref" } reference:
                 text.Append('`').Append((string?)reference.Attribute("name")).Append('`');
                 break;
+            case XElement { Name.LocalName: "para" or "br" } paragraph:
+                text.Append(' ');
+                foreach (XNode inner in paragraph.Nodes())
+                    Append(text, inner);
+                text.Append(' ');
+                break;
             case XElement other:
                 foreach (XNode inner in other.Nodes())
                     Append(text, inner);
@@ -59,6 +126,9 @@ internal sealed partial class DocSummaries
         return cref.StartsWith("T:", StringComparison.Ordinal) || parts.Length < 2 ? parts[^1] : $"{parts[^2]}.{parts[^1]}";
     }
 
+    private static bool IsLibrary(Assembly assembly) => assembly == typeof(object).Assembly
+        || assembly.GetName().Name is { } name && (name.StartsWith("System.", StringComparison.Ordinal) || name == "System");
+
     private Dictionary<string, XElement> MembersOf(Assembly assembly)
     {
         if (_files.TryGetValue(assembly, out Dictionary<string, XElement>? members))
@@ -66,18 +136,63 @@ internal sealed partial class DocSummaries
 
         // The build puts the files beside the program; a native program's assemblies have no files of their own.
         string file = Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".xml");
-        members = !File.Exists(file)
-            ? []
-            : XDocument.Load(file).Descendants("member")
-                .Where(member => member.Attribute("name") is not null)
-                .GroupBy(member => (string)member.Attribute("name")!)
-                .ToDictionary(group => group.Key, group => group.First());
+        members = [];
+        if (File.Exists(file))
+            Read(file, members);
         return _files[assembly] = members;
+    }
+
+    /// <summary>
+    /// The class library's files, from the reference pack of the SDK that runs us: its types live in one assembly at run time
+    /// and are documented across many, so the files of the namespaces that scripts see are read into one table.
+    /// </summary>
+    private Dictionary<string, XElement> Library()
+    {
+        if (_library is not null)
+            return _library;
+
+        _library = [];
+        if (ReferencePack() is { } folder)
+        {
+            foreach (string file in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
+            {
+                string name = Path.GetFileNameWithoutExtension(file);
+                if (name is "System.Runtime" or "System.Xml.ReaderWriter" or "System.Reflection" or "System.Collections")
+                    Read(file, _library);
+            }
+        }
+        return _library;
+    }
+
+    /// <summary>"…/packs/Microsoft.NETCore.App.Ref/10.0.12/ref/net10.0", of the newest pack for this runtime's version.</summary>
+    private static string? ReferencePack()
+    {
+        string runtime = RuntimeEnvironment.GetRuntimeDirectory();
+        string? root = Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(Path.TrimEndingDirectorySeparator(runtime))));
+        string packs = Path.Combine(root ?? "", "packs", "Microsoft.NETCore.App.Ref");
+        if (!Directory.Exists(packs))
+            return null;
+
+        string framework = $"net{Environment.Version.Major}.{Environment.Version.Minor}";
+        return Directory.GetDirectories(packs)
+            .Where(pack => Version.TryParse(Path.GetFileName(pack), out Version? version) && version.Major == Environment.Version.Major)
+            .OrderByDescending(pack => Version.Parse(Path.GetFileName(pack)))
+            .Select(pack => Path.Combine(pack, "ref", framework))
+            .FirstOrDefault(Directory.Exists);
+    }
+
+    private static void Read(string file, Dictionary<string, XElement> members)
+    {
+        foreach (XElement member in XDocument.Load(file).Descendants("member"))
+        {
+            if ((string?)member.Attribute("name") is { } name)
+                members.TryAdd(name, member);
+        }
     }
 
     [GeneratedRegex(@"\s+")]
     private static partial Regex Blanks();
 
     [GeneratedRegex(@"^.+?[.!?](?=\s+[A-Z""(`]|$)")]
-    private static partial Regex FirstSentence();
+    private static partial Regex OneSentence();
 }

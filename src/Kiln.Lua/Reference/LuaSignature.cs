@@ -54,6 +54,18 @@ internal static class LuaSignature
             : $"{name}: {plain}";
     }
 
+    /// <summary>What the members that the binding adds of its own do.</summary>
+    public static string? MadeUpDescription(ScriptClass owner, string name, Overload overload) => (name, overload.Parameters.Count) switch
+    {
+        ("IntToEnum", 1) => $"The value of `{ShortName(owner)}` whose number is `number`.",
+        ("ToInt", 0) => "The value's number.",
+        ("ToTable", 0) => "A new Lua table that holds the items, indexed from 1; a dictionary's by their keys.",
+        (ScriptFunction.Constructor, 2) when overload.Parameters[0] == typeof(LuaFunction) =>
+            "Makes one from a script function; with `self`, each call is `fn(self, ...)`.",
+        (ScriptFunction.Constructor, 0) => $"A `{ShortName(owner)}` whose fields are all zero.",
+        _ => null,
+    };
+
     /// <summary>The members that the binding adds of its own, which have no C# method.</summary>
     private static string MadeUp(ScriptClass owner, string name, Overload overload) => (name, overload.Parameters.Count) switch
     {

@@ -45,14 +45,22 @@ internal sealed class ReferencePage(
 
         if (type.IsEnum)
             WriteValues(owner);
-        Row[] rows = [.. owner.Members.SelectMany(RowsOf).OrderBy(row => row.Order)];
+        Row[] rows = [.. owner.Members.SelectMany(RowsOf).OrderBy(row => row.Section).ThenBy(row => row.Position)];
         if (rows.Length == 0)
             return;
 
-        Append("\n| Lua | Kind |\n|---|---|\n");
+        Append("\n| Lua | Kind | What it does |\n|---|---|---|\n");
         foreach (Row row in rows)
-            Append($"| `{Cell(row.Lua)}` | {row.Kind} |\n");
+            Append($"| `{Cell(row.Lua)}` | {row.Kind} | {Cell(row.Description ?? "")} |\n");
     }
+
+    /// <summary>The rows of every member that a doc comment does not describe, written "Class: row".</summary>
+    public IEnumerable<string> Undescribed() =>
+        from owner in classes
+        from row in owner.Members.SelectMany(RowsOf).Concat(ValuesOf(owner).Select(value => new Row(
+            Section.Constants, 0, $"{LuaSignature.ShortName(owner)}.{value.Name}", "value", value.Description)))
+        where string.IsNullOrWhiteSpace(row.Description)
+        select $"{owner.Name}: {row.Lua}";
 
     /// <summary>The class library ships no summaries that the reference could read.</summary>
     private string? DescriptionOf(ScriptClass owner) => summaries.Of(owner.Type)
@@ -62,19 +70,34 @@ internal sealed class ReferencePage(
 
     private void WriteValues(ScriptClass owner)
     {
-        Append("\n| Value | Number |\n|---|---|\n");
-        foreach (ScriptVariable value in owner.Members.OfType<ScriptVariable>().Where(value => value.IsConstant))
-        {
-            object number = Convert.ChangeType(Enum.Parse(owner.Type, value.Name), Enum.GetUnderlyingType(owner.Type),
-                CultureInfo.InvariantCulture);
-            Append($"| `{value.Name}` | {LuaNotation.ValueOf(number)} |\n");
-        }
+        Append("\n| Value | Number | What it means |\n|---|---|---|\n");
+        foreach ((string name, object number, string? description) in ValuesOf(owner))
+            Append($"| `{name}` | {LuaNotation.ValueOf(number)} | {Cell(description ?? "")} |\n");
     }
 
-    /// <summary>The order of rows: constructors, constants, then static members, then those of objects.</summary>
-    private readonly record struct Row(int Order, string Lua, string Kind);
+    private IEnumerable<(string Name, object Number, string? Description)> ValuesOf(ScriptClass owner) =>
+        !owner.Type.IsEnum ? [] : owner.Members.OfType<ScriptVariable>().Where(value => value.IsConstant).Select(value => (
+            value.Name,
+            Convert.ChangeType(Enum.Parse(owner.Type, value.Name), Enum.GetUnderlyingType(owner.Type), CultureInfo.InvariantCulture),
+            MemberOrigin.Of(owner, value) is { } field ? summaries.Of(field) : null));
 
-    private static IEnumerable<Row> RowsOf(ScriptMember member, int position) => member switch
+    /// <summary>
+    /// Where a row stands in its class's table: constructors, constants and static variables, static methods, then the
+    /// variables, methods and operators of objects. Within a section, rows keep the binding's order.
+    /// </summary>
+    private enum Section
+    {
+        Constructors,
+        Constants,
+        StaticMethods,
+        Variables,
+        Methods,
+        Operators,
+    }
+
+    private readonly record struct Row(Section Section, int Position, string Lua, string Kind, string? Description);
+
+    private IEnumerable<Row> RowsOf(ScriptMember member, int position) => member switch
     {
         ScriptFunction function => function.Overloads.Select(overload => FunctionRow(function, overload, position)),
         ScriptVariable { IsConstant: true } when member.Owner.Type.IsEnum => [],
@@ -83,30 +106,42 @@ internal sealed class ReferencePage(
         _ => [],
     };
 
-    private static Row FunctionRow(ScriptFunction function, Overload overload, int position)
+    private Row FunctionRow(ScriptFunction function, Overload overload, int position)
     {
-        string signature = LuaSignature.Of(function, overload);
+        MethodBase? method = MemberOrigin.Of(function.Owner, function.Name, overload);
+        string signature = LuaSignature.Of(function.Owner, function.Name, overload, method);
         string? sign = function.Name.StartsWith("op_", StringComparison.Ordinal) ? LuaOperators.Of(function.Name) : null;
-        (int group, string kind) = function.Name switch
+        (Section section, string kind) = function.Name switch
         {
-            ScriptFunction.Constructor => (0, "constructor"),
-            _ when sign is not null => (5, $"operator `{sign}`"),
-            ScriptFunction.GetItem => (4, "indexer, read: `object[key]`"),
-            ScriptFunction.SetItem => (4, "indexer, write: `object[key] = value`"),
-            _ when overload.IsStatic => (2, "static method"),
-            _ => (4, "method"),
+            ScriptFunction.Constructor => (Section.Constructors, "constructor"),
+            _ when sign is not null => (Section.Operators, $"operator `{sign}`"),
+            ScriptFunction.GetItem => (Section.Methods, "indexer, read: `object[key]`"),
+            ScriptFunction.SetItem => (Section.Methods, "indexer, write: `object[key] = value`"),
+            _ when overload.IsStatic => (Section.StaticMethods, "static method"),
+            _ => (Section.Methods, "method"),
         };
-        return new Row(group * 10000 + position, signature, kind);
+        string? description = method is null
+            ? LuaSignature.MadeUpDescription(function.Owner, function.Name, overload)
+            : summaries.Of(method) ?? ImplicitDescription(function.Owner, method);
+        return new Row(section, position, signature, kind, description);
     }
 
-    private static Row ConstantRow(ScriptVariable constant, int position)
+    /// <summary>A constructor that the compiler wrote has no comment, and does only one thing.</summary>
+    private static string? ImplicitDescription(ScriptClass owner, MethodBase method) =>
+        method is ConstructorInfo { IsStatic: false } constructor && constructor.GetParameters().Length == 0
+            && !owner.Type.Assembly.Equals(typeof(object).Assembly)
+            ? $"Makes a new `{LuaSignature.ShortName(owner)}` with its default settings."
+            : null;
+
+    private Row ConstantRow(ScriptVariable constant, int position)
     {
         var field = MemberOrigin.Of(constant.Owner, constant) as FieldInfo;
         string value = field is { IsLiteral: true } ? $" = {LuaNotation.ValueOf(field.GetRawConstantValue())}" : "";
-        return new Row(10000 + position, $"{LuaSignature.ShortName(constant.Owner)}.{constant.Name}{value}", "constant");
+        return new Row(Section.Constants, position, $"{LuaSignature.ShortName(constant.Owner)}.{constant.Name}{value}", "constant",
+            field is null ? null : summaries.Of(field));
     }
 
-    private static Row VariableRow(ScriptValueMember variable, int position)
+    private Row VariableRow(ScriptValueMember variable, int position)
     {
         MemberInfo? origin = MemberOrigin.Of(variable.Owner, variable);
         var context = new NullabilityInfoContext();
@@ -131,7 +166,8 @@ internal sealed class ReferencePage(
             _ => "variable",
         };
         string kind = variable.IsStatic ? "static " + what : what;
-        return new Row((variable.IsStatic ? 10000 : 30000) + position, $"{holder}.{variable.Name}: {type}", kind);
+        return new Row(variable.IsStatic ? Section.Constants : Section.Variables, position, $"{holder}.{variable.Name}: {type}", kind,
+            origin is null ? null : summaries.Of(origin));
     }
 
     private static string KindOf(ScriptClass owner) => owner.Type switch

@@ -30,6 +30,16 @@ public static class ScriptReference
         return pages;
     }
 
+    /// <summary>The rows that no doc comment describes, "Kiln.UI.Label: label.text: string", in the pages' order.</summary>
+    public static IEnumerable<string> Undescribed(ScriptCatalog catalog)
+    {
+        var summaries = new DocSummaries();
+        ScriptClass[] classes = [.. WithBases(catalog.Classes).OrderBy(each => each.Name, StringComparer.Ordinal)];
+        var listed = new HashSet<ScriptClass>(classes);
+        return classes.GroupBy(ModuleOf).OrderBy(module => module.Key, StringComparer.Ordinal)
+            .SelectMany(module => new ReferencePage(module.Key, module, listed, summaries).Undescribed());
+    }
+
     /// <summary>
     /// The classes with the bases through which they are reached. A class of the class library may stand on one that is not
     /// listed, and scripts reach its members all the same.

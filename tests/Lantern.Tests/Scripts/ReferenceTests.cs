@@ -33,7 +33,16 @@ public class ReferenceTests
     [InlineData("Kiln.Tweening.md", "| `BackAndForth` | 1 |")]
     [InlineData("Kiln.md", "| `Vector3.New(x: number, y: number, z?: number = 0)` | constructor |")]
     public void Each_member_shows_its_kind_and_its_lua_signature(string page, string line) =>
-        Assert.Contains(line + "\n", Pages.Value[page]);
+        Assert.Contains(Pages.Value[page].Split('\n'), row => row.StartsWith(line + " ", StringComparison.Ordinal));
+
+    [Theory]
+    [InlineData("Kiln.Media.md", "| `soundClip.duration: number` | property, read-only | In seconds, at pitch 1. |")]
+    [InlineData("Kiln.Tweening.md", "| `Ease.IntToEnum(number: integer): Kiln.Tweening.Ease` | static method | The value of `Ease` whose "
+        + "number is `number`. |")]
+    [InlineData("System.Xml.md", "| `xmlNode.InnerText: string` | property, writable | Gets or sets the concatenated values of the node "
+        + "and all its child nodes. |")]
+    public void Each_member_says_what_it_does_in_its_own_words(string page, string line) =>
+        Assert.Contains(line, Pages.Value[page]);
 
     [Fact]
     public void Every_class_has_a_section_and_every_parameter_its_name()
