@@ -1,8 +1,9 @@
 namespace Kiln.Web;
 
 /// <summary>
-/// Collects an answer of unknown length in pieces, so that growing it never copies what came before, and memory stays close
-/// to what has arrived.
+/// Collects an answer. One of an announced length is received in place, into one array of that length, which is then the
+/// answer itself. One of unknown length, or one that goes on past what it announced, comes in pieces, so that growing it
+/// never copies what came before, and memory stays close to what has arrived; the pieces are joined at the end.
 /// </summary>
 internal sealed class BodyBuffer
 {
@@ -11,15 +12,19 @@ internal sealed class BodyBuffer
 
     private readonly List<byte[]> _pieces = [];
     private readonly long _limit;
+    private readonly long? _announced;
     private byte[] _piece;
     private int _filled;
 
-    /// <param name="reserve">Room to make at once; a server's figure, so the caller limits it.</param>
+    /// <param name="announced">The length that the server gave, if any, within the limit.</param>
     /// <param name="limit">The longest answer that is wanted: room is made for one byte more, to see it pass.</param>
-    public BodyBuffer(int reserve, long limit)
+    public BodyBuffer(long? announced, long limit)
     {
         _limit = limit;
-        _piece = new byte[Math.Max(reserve, SmallestPiece)];
+        _announced = announced;
+        // Left uncleared, the array takes memory from the system only as the bytes arrive in it, so a length that is
+        // announced and never sent costs next to nothing.
+        _piece = GC.AllocateUninitializedArray<byte>(announced is { } length ? checked((int)length) : SmallestPiece);
     }
 
     public long Length { get; private set; }
@@ -30,9 +35,11 @@ internal sealed class BodyBuffer
         if (_filled == _piece.Length)
         {
             _pieces.Add(_piece);
+            // Past the announced length, only enough to see the end.
+            var next = Length == _announced ? SmallestPiece : Math.Clamp(Length, SmallestPiece, LargestPiece);
             // Written so that a limit near the largest number cannot overflow.
             var beforeLimit = Math.Max(Math.Min(_limit - Length, LargestPiece - 1) + 1, 1);
-            _piece = new byte[Math.Min(Math.Clamp(Length, SmallestPiece, LargestPiece), beforeLimit)];
+            _piece = GC.AllocateUninitializedArray<byte>((int)Math.Min(next, beforeLimit));
             _filled = 0;
         }
 
@@ -45,9 +52,17 @@ internal sealed class BodyBuffer
         Length += count;
     }
 
-    /// <summary>The whole answer. A single piece that it fills exactly is given as it is.</summary>
+    /// <summary>The whole answer. Where one piece holds all of it, that piece is given as it is.</summary>
     public byte[] ToArray()
     {
+        if (_filled == 0 && _pieces.Count > 0)
+        {
+            // The answer ended with the last full piece: the room made after it was never used.
+            _piece = _pieces[^1];
+            _filled = _piece.Length;
+            _pieces.RemoveAt(_pieces.Count - 1);
+        }
+
         if (_pieces.Count == 0 && _filled == _piece.Length)
             return _piece;
         var whole = new byte[Length];

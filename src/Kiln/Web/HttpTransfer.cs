@@ -5,9 +5,6 @@ namespace Kiln.Web;
 /// <summary>One exchange with an HTTP server. Its figures may be read from any thread while it runs.</summary>
 internal sealed class HttpTransfer
 {
-    // What a server announces is believed only up to here before the bytes really arrive.
-    private const int LargestReservation = 16 << 20;
-
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
         UseCookies = false,
@@ -53,19 +50,21 @@ internal sealed class HttpTransfer
 
     private async Task<byte[]> Receive(string url, HttpContent content, long limit, CancellationToken cancel)
     {
-        long expected = content.Headers.ContentLength ?? 0;
-        if (expected > limit)
-            throw TooLong(url, limit, $"it announces {expected}");
+        // An answer is handed on as one array.
+        limit = Math.Min(limit, Array.MaxLength);
+        long? announced = content.Headers.ContentLength;
+        if (announced > limit)
+            throw TooLong(url, limit, $"it announces {announced}");
 
-        var received = new BodyBuffer((int)Math.Min(expected, LargestReservation), limit);
+        var received = new BodyBuffer(announced, limit);
         await using var stream = await content.ReadAsStreamAsync(cancel);
         while (await stream.ReadAsync(received.Room(), cancel) is var count and > 0)
         {
             received.Advance(count);
             if (received.Length > limit)
                 throw TooLong(url, limit, $"{received.Length} had come");
-            if (expected > 0)
-                Progress = (float)received.Length / expected;
+            if (announced > 0)
+                Progress = (float)received.Length / announced.Value;
         }
 
         return received.ToArray();

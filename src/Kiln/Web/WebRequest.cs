@@ -63,6 +63,10 @@ public sealed class WebRequest : Operation, IDisposable
 
     public string text => Utf8.Decode(bytes);
 
+    /// <summary><see cref="text"/> in UTF-8, for a caller that hands it on as such: the answer itself where it can be.</summary>
+    [NoScript]
+    public byte[] textBytes => Utf8.Recode(bytes);
+
     private Outcome Result => _isAborted ? new(null, "Request aborted") : isDone ? _run!.Result : default;
 
     public static WebRequest Get(string url) => new(url);

@@ -7,8 +7,9 @@ using Xunit.Abstractions;
 namespace Lantern.Tests.Network;
 
 /// <summary>
-/// The real executable against peers on loopback that flood it, never read, or never end an answer. Each game prints its
-/// peak memory (VmHWM) when its connection or request has ended, and quits; the figures are compared with an idle game's.
+/// The real executable against peers on loopback that flood it, never read, never end an answer, or send a large one. Each
+/// game prints its peak memory (VmHWM) when its connection or request has ended, and quits; the figures are compared with an
+/// idle game's.
 /// </summary>
 public sealed partial class HostilePeerTests(ITestOutputHelper output)
 {
@@ -109,15 +110,88 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
         Assert.InRange(peak, 0, IdlePeak.Value + (Limit >> 10) * 3 / 2);
     }
 
-    /// <summary>Plays a game of this script, with <c>port</c> set, while the peer deals with the connection it makes.</summary>
-    private static string Play(string main, Action<Socket>? peer = null)
+    // Each request's callback reports once the whole answer has come, while the script holds it; an answer is that many "a"s.
+    private const string Large = Report + """
+        for _, loader in ipairs({ Web.WebLoader, Web.UpdateLoader }) do
+            loader.HttpRequestTimeout, loader.HttpDownFileTimeout = 100, 100
+        end
+        function Ended(url, code, result, ...)
+            if code == 11 then return end
+            local further = { ... }
+            local body = type(further[#further]) == "string" and further[#further] or result
+            if code ~= 0 or body:find("[^a]") then return Report(code .. " " .. body:sub(1, 200)) end
+            Report(code .. ", " .. #body .. " bytes")
+        end
+
+        """;
+
+    private static readonly Lazy<long> IdleHttpPeak = new(() =>
+    {
+        using var server = Serving(1, "200 X");
+        return Peak(Play(Large + $"Web.HttpDownFile('{server.Url}', false, Ended)", inRealTime: true), "0, 1 bytes");
+    });
+
+    [Theory]
+    [InlineData("Web.HttpGetUrl(url, false, Ended)", "200 X")]
+    [InlineData("Web.HttpPostUrl(url .. '?a=1', false, Ended)", "200 X")]
+    [InlineData("Web.HttpSignPost(url, 'a=1', nil, Ended)", "200 X")]
+    [InlineData("Web.HttpDownFile(url, false, Ended)", "200 X")]
+    [InlineData("Web.UpdateDownStream(url, 0, size, 100, Ended)", "206 X\r\nContent-Range: bytes 0-{0}/{1}")]
+    public void A_large_answer_costs_its_size_twice_at_most_once_the_script_holds_it(string request, string status)
+    {
+        const long Size = 128 << 20;
+        using var server = Serving(Size, string.Format(status, Size - 1, Size));
+
+        var game = Play(Large + $"url, size = '{server.Url}', {Size}\n{request}", inRealTime: true);
+
+        // The array that the answer came in, and the script's string.
+        var peak = Peak(game, $"0, {Size} bytes");
+        output.WriteLine($"{request}: {Size >> 20} MiB cost {(double)(peak - IdleHttpPeak.Value) / (Size >> 10):F2} times its "
+            + $"size: peak {peak >> 10} MiB, idle {IdleHttpPeak.Value >> 10} MiB");
+        Assert.InRange(peak, 0, IdleHttpPeak.Value + (Size >> 10) * 9 / 4);
+    }
+
+    [Fact]
+    public void An_answer_that_announces_much_and_sends_little_costs_only_what_came()
+    {
+        const long Announced = 400 << 20;
+        using var server = new WebServer(async client =>
+        {
+            await WebServer.Say(client, $"HTTP/1.1 200 X\r\nConnection: close\r\nContent-Length: {Announced}\r\n\r\n");
+            await client.WriteAsync(new byte[1 << 20]);
+        });
+
+        var game = Play(Large + $"Web.UpdateLoader.HttpRetryCountMax = 1\nWeb.HttpDownFile('{server.Url}', false, Ended)",
+            inRealTime: true);
+
+        var peak = Peak(game, "-1 ");
+        output.WriteLine($"{Announced >> 20} MiB announced, 1 sent: peak {peak >> 10} MiB, idle {IdleHttpPeak.Value >> 10} MiB");
+        Assert.InRange(peak, 0, IdleHttpPeak.Value + (16 << 10));
+    }
+
+    /// <summary>A server that gives every request that many "a"s, with that status line and its headers.</summary>
+    private static WebServer Serving(long size, string status) => new(async client =>
+    {
+        await WebServer.Say(client, $"HTTP/1.1 {status}\r\nConnection: close\r\nContent-Length: {size}\r\n\r\n");
+        var chunk = new byte[1 << 20];
+        Array.Fill(chunk, (byte)'a');
+        for (var sent = 0L; sent < size; sent += chunk.Length)
+            await client.WriteAsync(chunk.AsMemory(0, (int)Math.Min(chunk.Length, size - sent)));
+    });
+
+    /// <summary>
+    /// Plays a game of this script, with <c>port</c> set, while the peer deals with the connection it makes. In real time,
+    /// frames come as the clock does, so that only the script's own end, or the patience with the process, ends the game.
+    /// </summary>
+    private static string Play(string main, Action<Socket>? peer = null, bool inRealTime = false)
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
         using var game = new TempFolder();
         new TestProject($"port = {((IPEndPoint)listener.LocalEndpoint).Port}\n{main}").PackInto(game.Path);
 
-        using var played = Executable.Launch("play", game.Path, "--headless", "--frames", "100000");
+        using var played = Executable.Launch(
+            ["play", game.Path, "--headless", .. inRealTime ? (string[])[] : ["--frames", "100000"]]);
         var (printed, errors) = (played.StandardOutput.ReadToEndAsync(), played.StandardError.ReadToEndAsync());
         using var connection = peer is null ? null : Accept(listener);
         try

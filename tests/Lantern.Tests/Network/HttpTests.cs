@@ -33,6 +33,28 @@ public sealed class HttpTests
         Assert.Matches(requestLine, Assert.Single(server.Requests));
     }
 
+    // The text is what it always was: the answer as UTF-8 text, less the mark that may lead it.
+    [Theory]
+    [InlineData("Web.HttpGetUrl(url, false, Keep)", "E781AF", "E781AF")]
+    [InlineData("Web.HttpGetUrl(url, false, Keep)", "EFBBBFE781AF", "E781AF")]
+    [InlineData("Web.HttpGetUrl(url, false, Keep)", "61FF62C3", "61EFBFBD62EFBFBD")]
+    [InlineData("Web.HttpPostUrl(url, false, Keep)", "EFBBBF61", "61")]
+    [InlineData("Web.HttpSignPost(url, '', nil, Keep)", "61FF", "61EFBFBD")]
+    [InlineData("Web.HttpSignPost(url, '', nil, Keep)", "", "")]
+    public void A_get_or_a_post_gives_its_answer_as_text(string script, string answer, string text)
+    {
+        var body = Convert.FromHexString(answer);
+        using var server = new WebServer(async client =>
+        {
+            await Say(client, $"HTTP/1.1 200 X\r\nConnection: close\r\nContent-Length: {body.Length}\r\n\r\n");
+            await client.WriteAsync(body);
+        });
+        using var game = TestGame.Boot(MainLua + "\nfunction Keep(url, code, result) Record(url, code) kept = result end");
+
+        Assert.Equal(["0"], Request(game, server.Url, script));
+        Assert.Equal(text, Convert.ToHexString(game.Lua<byte[]>("return kept")));
+    }
+
     [Theory]
     [InlineData("/login?a=1&b=2=3&&flag&", @"(?s)^POST /login\?a=1&b=2=3&&flag&&ots=\d+ .*urlencoded.*\n\na=1&b=2&flag=$")]
     [InlineData("/login", @"(?s)^POST /login\?ots=\d+ .*\n\n$")]
@@ -114,6 +136,29 @@ public sealed class HttpTests
         Assert.Equal("0||1|abcd", Calls(game)[^1]);
     }
 
+    // Without a length the answer ends with the connection, and comes in pieces of 64 KiB and more.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(0, false)]
+    [InlineData(65_536, false)]
+    [InlineData(65_537, false)]
+    [InlineData(300_000, true)]
+    [InlineData(300_000, false)]
+    public void A_download_gives_every_byte_in_order_whether_or_not_its_length_was_announced(int length, bool announced)
+    {
+        var body = Enumerable.Range(0, length).Select(at => (byte)(at % 251)).ToArray();
+        using var server = new WebServer(async client =>
+        {
+            await Say(client, $"HTTP/1.1 200 X\r\nConnection: close\r\n{(announced ? $"Content-Length: {length}\r\n" : "")}\r\n");
+            await client.WriteAsync(body);
+        });
+        using var game = TestGame.Boot(MainLua + "\nfunction Keep(url, code, _, _, bytes) Record(url, code) kept = bytes end");
+        game.Lua("Web.UpdateLoader.HttpNeedProgress = false");
+
+        Assert.Equal(["0"], Request(game, server.Url, "Web.HttpDownFile(url, false, Keep)"));
+        Assert.Equal(body, game.Lua<byte[]>("return kept"));
+    }
+
     [Theory]
     [InlineData(206, "2-4/10", "234", "234")]
     [InlineData(206, "2-4/*", "234", "234")]
@@ -160,6 +205,21 @@ public sealed class HttpTests
         Assert.Single(server.Requests);
         if (call.StartsWith("-1"))
             game.Log.ExpectError(error);
+    }
+
+    [Fact]
+    public void An_answer_too_long_for_one_array_fails_at_once_under_any_body_limit()
+    {
+        const long Announced = 3L << 30;
+        using var server = new WebServer($"HTTP/1.1 200 X\r\nConnection: close\r\nContent-Length: {Announced}\r\n\r\n");
+        using var game = TestGame.Boot(MainLua);
+        game.Lua("Web.UpdateLoader.HttpNeedProgress = false Web.UpdateLoader.HttpBodySizeMax = 4 * 1024 ^ 3");
+
+        var error = $"The answer from {server.Url} is longer than the limit of {Array.MaxLength} bytes: "
+            + $"it announces {Announced}.";
+        Assert.Equal([$"-1|{error}|0|nil"], Request(game, server.Url, "Web.HttpDownFile(url, false, Record)"));
+        Assert.Single(server.Requests);
+        game.Log.ExpectError(error);
     }
 
     [Theory]

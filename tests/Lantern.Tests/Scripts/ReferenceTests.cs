@@ -23,7 +23,7 @@ public class ReferenceTests
 
     [Theory]
     [InlineData("RkFramework.md", "| `RkWebManager.HttpGetUrl(url: string, bFixTimestamp: boolean, "
-        + "cb?: fun(url: string, webRet: integer, result: string))` | static method |")]
+        + "cb?: fun(url: string, webRet: integer, result: bytes))` | static method |")]
     [InlineData("RkFramework.md", "| `RkAppConst.BundleExt: string` | static field, read-only |")]
     [InlineData("RkFramework.md", "| `RkMain.IsCheckResize: boolean` | static field, writable |")]
     [InlineData("RkFramework.md", "| `RkNetRet.Message = 101` | constant |")]

@@ -33,14 +33,15 @@ public sealed class RkHttpWWW : RkHttpBase
 
     internal IEnumerator CoHttpGetUrl(string url, bool bFixTimestamp, int webRet, string result, int retryCnt, OnHttpGetUrl? cb)
     {
-        var job = new HttpJob(
-            url, () => Get(Stamped(url, bFixTimestamp), HttpRequestTimeout), (code, text, _) => cb?.Invoke(url, code, text));
-        return Attempt(job with { WantsText = true }, webRet, result, retryCnt);
+        var job = new HttpJob(url, Open, (code, error, body) => cb?.Invoke(url, code, Text(error, body))) { WantsText = true };
+        return Attempt(job, webRet, result, retryCnt);
+
+        WebRequest Open() => Get(Stamped(url, bFixTimestamp), HttpRequestTimeout);
     }
 
     internal IEnumerator CoHttpPostUrl(string url, bool bFixTimestamp, int webRet, string result, int retryCnt, OnHttpPostUrl? cb)
     {
-        var job = new HttpJob(url, Open, (code, text, _) => cb?.Invoke(url, code, text)) { WantsText = true };
+        var job = new HttpJob(url, Open, (code, error, body) => cb?.Invoke(url, code, Text(error, body))) { WantsText = true };
         return Attempt(job, webRet, result, retryCnt);
 
         WebRequest Open() => Limited(WebRequest.Post(Stamped(url, bFixTimestamp), UrlToWWWForm(url)), HttpRequestTimeout);
@@ -87,15 +88,21 @@ public sealed class RkHttpWWW : RkHttpBase
         yield return request.Send();
         if (request.isTooLong)
             RkLog.LogError(request.error);
-        cb?.Invoke(url, request.error is null ? RkWebRet.ok : RkWebRet.Error, request.error ?? request.text);
+        if (request.error is { } error)
+            cb?.Invoke(url, RkWebRet.Error, Text(error, null));
+        else
+            cb?.Invoke(url, RkWebRet.ok, request.textBytes);
     }
 
-    private static (byte[]? Body, string? Error) Outcome(WebRequest request, HttpRange? wanted)
+    /// <summary>What a GET or a POST gives as its result: the text of its answer, or else of its error, in UTF-8.</summary>
+    private static byte[] Text(string error, byte[]? answer) => answer ?? Encoding.UTF8.GetBytes(error);
+
+    private static (byte[]? Body, string? Error) Outcome(WebRequest request, HttpJob job)
     {
         if (request.error is not null)
             return (null, request.error);
-        if (wanted is not { } range)
-            return (request.bytes, null);
+        if (job.Range is not { } range)
+            return (job.WantsText ? request.textBytes : request.bytes, null);
         var (piece, problem) = range.CutFrom(request.bytes, request.status == PartialContent, request.ContentRange);
         return (piece, piece is null ? problem : null);
     }
@@ -125,10 +132,10 @@ public sealed class RkHttpWWW : RkHttpBase
 
         if (!request.isDone)
             yield return request;
-        var (body, error) = Outcome(request, job.Range);
+        var (body, error) = Outcome(request, job);
         if (error is null)
         {
-            job.Report(RkWebRet.ok, job.WantsText ? request.text : "", body);
+            job.Report(RkWebRet.ok, "", body);
             yield break;
         }
 
