@@ -82,7 +82,7 @@ public sealed class Bundle
         {
             try
             {
-                _reader.Read(slot.Entry.Block);
+                Read(slot);
             }
             catch (Exception fault)
             {
@@ -131,7 +131,15 @@ public sealed class Bundle
         }
     }
 
-    internal byte[] Read(Block block) => _reader.Read(block);
+    /// <summary>The bytes of an asset, checked.</summary>
+    internal byte[] Read(AssetSlot slot)
+    {
+        var block = slot.Entry.Block;
+        int limit = slot.Kind?.MaxLength ?? int.MaxValue;
+        if (block.Size > limit)
+            throw new InvalidDataException($"it would take {block.Size} bytes, more than the {limit} that such an asset may");
+        return _reader.Read(block);
+    }
 
     internal AssetSlot? Find(AssetLink link) =>
         _slotsByName.GetValueOrDefault(link.Path)?.Find(slot => slot.Entry.Kind == link.Kind && slot.Entry.Name == link.Name);

@@ -107,6 +107,29 @@ public sealed class BundleTests
         }
     }
 
+    [Fact]
+    public void A_manifest_past_its_bound_is_damaged_and_nothing_is_allocated_for_it()
+    {
+        using var game = TestGame.Start();
+        var lines = new System.Text.StringBuilder();
+        for (int i = 0; lines.Length <= ManifestKind.Limit; i++)
+            lines.Append($"bundle_{i:x8}.jet\tneeds_{i * 7919:x8}.jet\n");
+        byte[] manifestBytes = [.. lines.ToString().Select(c => (byte)c)];
+        var writer = new BundleWriter("res");
+        writer.Add("assetbundlemanifest", "AssetBundleManifest", new ManifestKind(), manifestBytes, []);
+        var bundle = Bundle.Open(new MemoryStream(writer.ToBytes()))!;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (manifest, isWhole) = (bundle.Load<BundleManifest>("AssetBundleManifest"), bundle.IsWhole());
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(manifest is null && !isWhole);
+        Assert.InRange(allocated, 0, 1 << 20);
+        string[] errors = game.Log.TakeErrors();
+        Assert.NotEmpty(errors);
+        Assert.All(errors, error => Assert.Contains($"more than the {ManifestKind.Limit} that such an asset may", error));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using static Lantern.Tests.Resource.GameVersions;
 
 namespace Lantern.Tests.Resource;
@@ -48,6 +50,30 @@ public sealed class DamagedUpdateTests(UpdatedDevice versions) : IClassFixture<U
         Assert.Contains("Cannot load assets/res/words/version.txt from bundle words.jet: its checksum is wrong", output);
         Assert.DoesNotContain("cannot be played", output);
     }
+
+    /// <summary>setup.dat holds one short line: one of 1.2 GB once cost every start 2.5 GB of memory, and its end.</summary>
+    [Fact]
+    public void A_setup_dat_grown_out_of_all_measure_costs_no_memory_and_gives_way_to_the_package()
+    {
+        using var game = new TempFolder();
+        new TestProject("""
+            local status = io.open("/proc/self/status"):read("*a")
+            print("peak " .. status:match("VmHWM:%s*(%d+) kB") .. " kB")
+            """).PackInto(game.Path);
+        long idle = Peak(Executable.Run("play", game.Path, "--headless", "--frames", "1"));
+        string setup = game.Write("Data/update/data/setup.dat", "1.0.0-1");
+        using (var file = File.OpenWrite(setup))
+            file.SetLength(1_200_000_000); // sparse, so that it takes no room on the disk
+
+        var (status, output) = Executable.Run("play", game.Path, "--headless", "--frames", "1");
+
+        Assert.True(status == 0 && output.Contains("more than the 1024 that it may"), output);
+        Assert.InRange(Peak((status, output)), 0, idle * 3 / 2);
+        Assert.False(File.Exists(setup));
+    }
+
+    private static long Peak((int Status, string Output) run) =>
+        long.Parse(Regex.Match(run.Output, @"peak (\d+) kB").Groups[1].Value, CultureInfo.InvariantCulture);
 
     private static void Harm(TempFolder device, string bundle, Damage damage)
     {

@@ -104,6 +104,28 @@ public sealed class HotUpdateTests
         Assert.Equal(stays, File.Exists(path));
     }
 
+    /// <summary>Each is read whole before it can be judged, so one past its bound counts as damaged, as a cut one does.</summary>
+    [Theory]
+    [InlineData("setup.dat", UpdateLists.SetupLimit, true)]
+    [InlineData("setup.dat", UpdateLists.SetupLimit + 1, false)]
+    [InlineData("data.json", UpdateLists.ListLimit, true)]
+    [InlineData("data.json", UpdateLists.ListLimit + 1, false)]
+    public void The_update_goes_when_its_setup_dat_or_its_list_has_grown_past_its_bound(string file, int length, bool stays)
+    {
+        using var game = TestGame.Start();
+        string setup = game.Folder.Write("Data/update/data/setup.dat", "1.2.1-5");
+        string path = game.Folder.Write($"Data/update/data/{file}", file == "setup.dat" ? "1.2.1-5" : "{}");
+        File.AppendAllText(path, new string(' ', length - (int)new FileInfo(path).Length));
+
+        game.Play(new TestProject { ["project.json"] = """{ "appVer": "1.2.1", "resVer": "5" }""" });
+
+        Assert.Equal(stays, File.Exists(setup));
+        string folder = game.Folder["Data/update/data/"];
+        string[] damage = [$"The update in {folder} is damaged, so the package plays: {path} holds {length} bytes, more than the "
+            + $"{length - 1} that it may."];
+        Assert.Equal(stays ? [] : damage, game.Log.Warnings);
+    }
+
     [Theory]
     [InlineData("1.10", "1.9", 1)]
     [InlineData("1.0.0", "2.0", 1)]
@@ -121,12 +143,13 @@ public sealed class HotUpdateTests
     [InlineData("""{ "appVer": "1.beta", "resVer": "1" }""", "appVer \"1.beta\"")]
     [InlineData("""{ "appVer": "1.0", "resVer": "1", "files": [{ "name": "g/a\u0000b" }] }""",
         "The name \"g/a\\u0000b\" in a data.json holds a control character.")]
-    public void An_unusable_package_index_fails_the_boot_and_deletes_nothing(string? index, string reason)
+    [InlineData("""{ "appVer": "1.0", "resVer": "1" }""", "bytes, more than the 67108864 that it may.", UpdateLists.ListLimit)]
+    public void An_unusable_package_index_fails_the_boot_and_deletes_nothing(string? index, string reason, int padding = 0)
     {
         using var game = TestGame.Start();
         string download = game.Folder.Write("Data/update/data/g/download", "");
         if (index is not null)
-            game.Folder.Write("Data/data/data.json", index);
+            game.Folder.Write("Data/data/data.json", index + new string(' ', padding));
 
         game.AddBootObjects();
         game.Step();

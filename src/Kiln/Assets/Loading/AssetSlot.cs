@@ -70,5 +70,5 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
     private AssetSlot? Follow(AssetLink link) => (link.Bundle.Length == 0 ? bundle : Bundle.Named(link.Bundle))?.Find(link);
 
     private object Decode() =>
-        (Kind ?? throw new InvalidDataException($"its kind \"{entry.Kind}\" is unknown")).DecodeAny(bundle.Read(entry.Block));
+        (Kind ?? throw new InvalidDataException($"its kind \"{entry.Kind}\" is unknown")).DecodeAny(bundle.Read(this));
 }

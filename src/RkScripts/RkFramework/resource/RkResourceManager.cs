@@ -163,11 +163,23 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>Deletes the update folder's data, so that the package plays and the scripts can update it again.</summary>
     private void DiscardUpdate(string finding)
     {
-        string setup = RkFileUtil.FileReadText(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName).Trim();
+        string setup = SetupText();
         RkLog.LogError(
             $"The update \"{setup}\" in {RkAppVariant.AppUpdateDataPath} cannot be played. {finding} ",
             "Deleting the update folder's data, so that the package plays and the scripts can update it again.");
         BreakExtractResource(true);
+
+        static string SetupText()
+        {
+            try
+            {
+                return UpdateLists.ReadSetup(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName).Trim();
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                return "";
+            }
+        }
     }
 
     /// <summary>Opens a cached bundle anew, as after an update of its data file. What was loaded from it lives on.</summary>
