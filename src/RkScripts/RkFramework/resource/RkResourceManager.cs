@@ -107,9 +107,13 @@ public sealed class RkResourceManager : RkUManager
         if (RkAppVariant.ResMode != RkResMode.Data)
             return LoadResManifest();
 
-        if (!StagedUpdate.Finish())
-            DiscardUpdate("The update folder's data is now a mix of two versions.");
-        return LoadSetupInfo() && LoadStartManifest();
+        // The package's index first: a staged update is whole only if what it leaves to the package is of its version.
+        if (!StartUpCheck.LoadPackageIndex())
+            return false;
+        if (StagedUpdate.Finish() is { } mix)
+            DiscardUpdate(mix);
+        DropOutdatedUpdate();
+        return LoadStartManifest();
     }
 
     /// <summary>Loads the package index, and deletes the update folder's data when the package is newer than it.</summary>
@@ -119,8 +123,8 @@ public sealed class RkResourceManager : RkUManager
             RkDataJson.Clear();
         else if (!StartUpCheck.LoadPackageIndex())
             return false;
-        else if (StartUpCheck.IsUpdateOutdated())
-            BreakExtractResource(true);
+        else
+            DropOutdatedUpdate();
         return true;
     }
 
@@ -158,6 +162,12 @@ public sealed class RkResourceManager : RkUManager
 
         DiscardUpdate($"Its copy of {damaged} ({RkDataFile.GetDataLocalPath(damaged)}) is damaged.");
         return LoadResManifest();
+    }
+
+    private void DropOutdatedUpdate()
+    {
+        if (StartUpCheck.IsUpdateOutdated())
+            BreakExtractResource(true);
     }
 
     /// <summary>Deletes the update folder's data, so that the package plays and the scripts can update it again.</summary>
