@@ -107,6 +107,36 @@ public sealed class BundleTests
         }
     }
 
+    [Theory]
+    [InlineData("whole", 0)]
+    [InlineData("flipped", 1)]
+    [InlineData("cut", 1)]
+    public void A_load_that_finds_its_file_damaged_tells_of_it_once_and_an_asset_that_is_not_there_is_no_damage(
+        string state, int told)
+    {
+        using var game = TestGame.Start();
+        byte[] bytes = Build(("a.bin", Noise), ("b.bin", Noise));
+        if (state == "flipped")
+            bytes[^1] ^= 0x20;
+        string file = game.Folder.Write("b", state == "cut" ? bytes[..(bytes.Length / 2)] : bytes);
+        List<string> damaged = [];
+        Bundle.DamageFound += damaged.Add;
+
+        try
+        {
+            var bundle = Bundle.Open(file);
+            for (int i = 0; i < 2; i++)
+                Assert.Null(bundle?.Load<TextAsset>(state == "whole" ? "c" : "b"));
+        }
+        finally
+        {
+            Bundle.DamageFound -= damaged.Add;
+        }
+
+        Assert.Equal(Enumerable.Repeat(file, told), damaged);
+        Assert.Equal(told > 0, game.Log.TakeErrors().Length > 0);
+    }
+
     [Fact]
     public void A_manifest_past_its_bound_is_damaged_and_nothing_is_allocated_for_it()
     {

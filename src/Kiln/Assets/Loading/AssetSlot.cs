@@ -43,6 +43,7 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
         {
             Log.Error($"Cannot load {entry.Path} from bundle {bundle.name}: {fault.Message}");
             LoadedAssets.Unload(Asset);
+            bundle.TellOfDamage();
         }
         _isFinishing = false;
         _decoding = null;

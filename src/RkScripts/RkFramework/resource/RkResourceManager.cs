@@ -469,11 +469,13 @@ public sealed class RkResourceManager : RkUManager
         SetManagerName(RkManagerName.Resource);
         base.Awake();
         gInstance = this;
+        Bundle.DamageFound += UpdateFolder.OnDamageFound;
     }
 
     protected override void OnDestroy()
     {
         OnDestroyBefore();
+        Bundle.DamageFound -= UpdateFolder.OnDamageFound;
         DropEverything(unloadAllObjects: false);
         _atlasLinks.Clear();
         RkLog.Log(ManagerTitle, " destroyed ", FormatBundlesStatus(null));
