@@ -140,6 +140,22 @@ public sealed class HotUpdateTests
     }
 
     [Theory]
+    [InlineData("Data/update/data")]
+    [InlineData("Data/update")]
+    [InlineData("Data/caches")]
+    public void A_file_where_a_folder_of_the_work_path_should_be_is_damage_and_the_package_plays(string path)
+    {
+        using var game = TestGame.Start();
+        string file = game.Folder.Write(path, "1.0.0-1");
+
+        game.Play(new TestProject("print('played')"));
+
+        Assert.Contains("played", game.Log.Infos);
+        Assert.Equal([$"{file} is a file where the game keeps a folder: deleting it."], game.Log.Warnings);
+        Assert.False(File.Exists(file));
+    }
+
+    [Theory]
     [InlineData("1.10", "1.9", 1)]
     [InlineData("1.0.0", "2.0", 1)]
     [InlineData("2.0", "1.0.0", -1)]

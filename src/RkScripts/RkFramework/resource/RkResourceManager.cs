@@ -486,7 +486,7 @@ public sealed class RkResourceManager : RkUManager
     private static void PrepareRuntimeDirectory()
     {
         UpdateFolder.Prepare();
-        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateCachePath);
+        UpdateFolder.CreateFolder(RkAppVariant.AppUpdateCachePath);
         RkResourceUtil.SaveBootUpdateHistory(null, bReset: true);
         RkResourceUtil.SaveSilentUpdateList(null, bReset: true);
         RkResourceUtil.SaveBundleRequestList(null, bReset: true);

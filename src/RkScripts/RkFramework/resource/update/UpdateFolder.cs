@@ -20,9 +20,30 @@ internal sealed class UpdateFolder(Behaviour owner)
     /// <summary>Makes the folder, and rids it of the half-written files of a process that was killed.</summary>
     public static void Prepare()
     {
-        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateDataPath);
+        CreateFolder(RkAppVariant.AppUpdateDataPath);
         foreach (string draft in SafeFile.DraftsIn(RkAppVariant.AppUpdateDataPath))
             Delete(draft);
+    }
+
+    /// <summary>
+    /// Makes a folder of the work path. A file where it or a folder above it should be is damage, as a careless user or a
+    /// failing disk leaves it, and is deleted: then there is no update, and the package plays.
+    /// </summary>
+    public static void CreateFolder(string folder)
+    {
+        string workPath = Path.GetFullPath(RkAppVariant.AppDocumentPath);
+        string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        for (; path is not null && path.StartsWith(workPath, StringComparison.Ordinal); path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+                break;
+            if (!File.Exists(path))
+                continue;
+
+            RkLog.LogWarning($"{path} is a file where the game keeps a folder: deleting it.");
+            File.Delete(path);
+        }
+        Directory.CreateDirectory(folder);
     }
 
     /// <summary>
