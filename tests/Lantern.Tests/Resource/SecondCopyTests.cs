@@ -13,12 +13,12 @@ public sealed class SecondCopyTests(UpdatedDevice versions) : IClassFixture<Upda
         versions.Server.Game = versions.Published(3);
         string staged = device["Data/update/data/staged/"];
 
+        // The first copy stages one file of the update, and then waits for the second.
+        using var reached = new ManualResetEventSlim();
+        using var release = new ManualResetEventSlim();
+        versions.Server.Hold(1, 0, reached, release);
         using (Process first = Executable.Launch("play", device.Path, "--headless"))
         {
-            // The first copy has staged one file of the update, and waits for the second.
-            using var reached = new ManualResetEventSlim();
-            using var release = new ManualResetEventSlim();
-            versions.Server.Hold(1, 0, reached, release);
             Assert.True(reached.Wait(Executable.Patience));
             string[] stage = FilesIn(staged);
             Assert.Single(stage);
