@@ -9,12 +9,16 @@ public sealed class Bundle
     private static readonly Dictionary<string, List<Bundle>> OpenByName = [];
 
     private readonly BundleReader _reader;
+    private readonly string _source;
     private readonly AssetSlot[] _slots;
     private readonly Dictionary<string, List<AssetSlot>> _slotsByName = new(StringComparer.OrdinalIgnoreCase);
+    private volatile bool _isDamaged;
+    private bool _hasToldOfDamage;
 
-    private Bundle(BundleReader reader)
+    private Bundle(BundleReader reader, string source)
     {
         _reader = reader;
+        _source = source;
         _slots = Array.ConvertAll(reader.Directory.Entries, entry => new AssetSlot(this, entry));
         foreach (var slot in _slots)
         {
@@ -24,6 +28,13 @@ public sealed class Bundle
         }
         Append(OpenByName, name, this);
     }
+
+    /// <summary>
+    /// Raised on the main thread when a load finds a bundle's file damaged: cut short, or not as it was packed. It gives the
+    /// file's path, once for each bundle that was opened from it; a bundle that does not open is damaged too.
+    /// </summary>
+    [NoScript]
+    public static event Action<string>? DamageFound;
 
     /// <summary>The name that it was packed under, by which other bundles refer to it.</summary>
     public string name => _reader.Directory.Name;
@@ -82,7 +93,7 @@ public sealed class Bundle
         {
             try
             {
-                _reader.Read(slot.Entry.Block);
+                Read(slot);
             }
             catch (Exception fault)
             {
@@ -117,7 +128,7 @@ public sealed class Bundle
     {
         try
         {
-            return new Bundle(open());
+            return new Bundle(open(), source);
         }
         catch (ObjectDisposedException)
         {
@@ -127,11 +138,39 @@ public sealed class Bundle
         catch (Exception fault)
         {
             Log.Error($"Cannot open bundle {source}: {fault.Message}");
+            if (IsDamage(fault))
+                DamageFound?.Invoke(source);
             return null;
         }
     }
 
-    internal byte[] Read(Block block) => _reader.Read(block);
+    /// <summary>The bytes of an asset, checked. On any thread.</summary>
+    internal byte[] Read(AssetSlot slot)
+    {
+        var block = slot.Entry.Block;
+        int limit = slot.Kind?.MaxLength ?? int.MaxValue;
+        try
+        {
+            if (block.Size > limit)
+                throw new InvalidDataException($"it would take {block.Size} bytes, more than the {limit} that such an asset may");
+            return _reader.Read(block);
+        }
+        catch (Exception fault) when (IsDamage(fault))
+        {
+            _isDamaged = true;
+            throw;
+        }
+    }
+
+    /// <summary>After a load has failed: raises <see cref="DamageFound"/> if a read found the file damaged.</summary>
+    internal void TellOfDamage()
+    {
+        if (!_isDamaged || _hasToldOfDamage)
+            return;
+
+        _hasToldOfDamage = true;
+        DamageFound?.Invoke(_source);
+    }
 
     internal AssetSlot? Find(AssetLink link) =>
         _slotsByName.GetValueOrDefault(link.Path)?.Find(slot => slot.Entry.Kind == link.Kind && slot.Entry.Name == link.Name);
@@ -140,6 +179,9 @@ public sealed class Bundle
         !isUnloaded && _slotsByName.TryGetValue(assetName, out var slots)
             ? slots.FindAll(slot => slot.Entry.IsListed && slot.MayBe(type))
             : [];
+
+    // What the checks of the format find, and a file that was cut short while it was open.
+    private static bool IsDamage(Exception fault) => fault is InvalidDataException or EndOfStreamException;
 
     private static BundleReader ReaderOf(Stream stream) =>
         BundleReader.Open(new ByteRange(stream, 0, stream.Length, ownsStream: false));

@@ -108,6 +108,59 @@ public sealed class BundleTests
     }
 
     [Theory]
+    [InlineData("whole", 0)]
+    [InlineData("flipped", 1)]
+    [InlineData("cut", 1)]
+    public void A_load_that_finds_its_file_damaged_tells_of_it_once_and_an_asset_that_is_not_there_is_no_damage(
+        string state, int told)
+    {
+        using var game = TestGame.Start();
+        byte[] bytes = Build(("a.bin", Noise), ("b.bin", Noise));
+        if (state == "flipped")
+            bytes[^1] ^= 0x20;
+        string file = game.Folder.Write("b", state == "cut" ? bytes[..(bytes.Length / 2)] : bytes);
+        List<string> damaged = [];
+        Bundle.DamageFound += damaged.Add;
+
+        try
+        {
+            var bundle = Bundle.Open(file);
+            for (int i = 0; i < 2; i++)
+                Assert.Null(bundle?.Load<TextAsset>(state == "whole" ? "c" : "b"));
+        }
+        finally
+        {
+            Bundle.DamageFound -= damaged.Add;
+        }
+
+        Assert.Equal(Enumerable.Repeat(file, told), damaged);
+        Assert.Equal(told > 0, game.Log.TakeErrors().Length > 0);
+    }
+
+    [Fact]
+    public void A_manifest_past_its_bound_is_damaged_and_nothing_is_allocated_for_it()
+    {
+        using var game = TestGame.Start();
+        var lines = new System.Text.StringBuilder();
+        for (int i = 0; lines.Length <= ManifestKind.Limit; i++)
+            lines.Append($"bundle_{i:x8}.jet\tneeds_{i * 7919:x8}.jet\n");
+        byte[] manifestBytes = [.. lines.ToString().Select(c => (byte)c)];
+        var writer = new BundleWriter("res");
+        writer.Add("assetbundlemanifest", "AssetBundleManifest", new ManifestKind(), manifestBytes, []);
+        var bundle = Bundle.Open(new MemoryStream(writer.ToBytes()))!;
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        var (manifest, isWhole) = (bundle.Load<BundleManifest>("AssetBundleManifest"), bundle.IsWhole());
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(manifest is null && !isWhole);
+        Assert.InRange(allocated, 0, 1 << 20);
+        string[] errors = game.Log.TakeErrors();
+        Assert.NotEmpty(errors);
+        Assert.All(errors, error => Assert.Contains($"more than the {ManifestKind.Limit} that such an asset may", error));
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Unloading_ends_the_loads_under_way_and_destroys_loaded_assets_only_when_asked(bool withObjects)

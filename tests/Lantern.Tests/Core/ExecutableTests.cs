@@ -104,6 +104,25 @@ public sealed class ExecutableTests : IDisposable
         Assert.Equal(1, status);
     }
 
+    [Fact]
+    public void A_game_installed_where_it_cannot_write_ends_at_once_in_a_window_too_and_says_how_to_play_it()
+    {
+        new TestProject("print('played')").PackInto(_project.Path);
+
+        // Its folder is read-only, as where a game is installed for every user of a machine, and no -workpath is given.
+        var (status, output) = Executable.OnVirtualScreen($"""
+            set +e
+            unshare --map-root-user --mount sh -c 'mount --bind -o ro "$0" "$0" && exec "$@"' {_project.Path} "$program" play {_project.Path}
+            echo "exit $?"
+            """);
+
+        Assert.True(status == 0 && output.Contains("exit 1\n"), output);
+        string[] told = [.. output.Split('\n').Where(line => line.Contains("-workpath"))];
+        Assert.True(told is [var line] && line.Contains($"cannot have the work path {_project["Data/"]} to itself"), output);
+        Assert.DoesNotContain("played", output);
+        Assert.DoesNotContain("   at ", output);
+    }
+
     private (int Status, string Output) Play(params string[] options) =>
         Executable.Run(["play", _project.Path, "--platform", "editor", .. options]);
 }

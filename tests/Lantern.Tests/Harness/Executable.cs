@@ -32,16 +32,18 @@ internal static class Executable
     /// <summary>
     /// Runs a shell script on a virtual screen. In it, <c>play ARGUMENTS</c> starts the game in the background and waits for
     /// the boot; then <c>$window</c> is its window, <c>$game</c> its process, and <c>await TEXT</c> waits for a line of its log.
+    /// <c>$program</c> is the executable, for a script that starts it in a way of its own.
     /// </summary>
     public static (int Status, string Output) OnVirtualScreen(string script) => Finish(Start("xvfb-run",
     [
         "--auto-servernum", "--server-args=-screen 0 1280x1280x24", "bash", "-c", $$"""
         set -e
+        program='{{BuiltProgram}}'
         log=$(mktemp)
         trap 'kill $game 2>/dev/null || true; cat "$log"; rm "$log"' EXIT
         await() { for _ in {1..600}; do grep -q -- "$1" "$log" && return; sleep 0.1; done; echo "never logged: $1"; false; }
         play() {
-            '{{BuiltProgram}}' play "$@" >"$log" 2>&1 &
+            "$program" play "$@" >"$log" 2>&1 &
             game=$!
             await OnBootUpGame
             window=$(xdotool search --sync --onlyvisible --name '^Lantern$')

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using static Lantern.Tests.Resource.GameVersions;
 
 namespace Lantern.Tests.Resource;
@@ -33,23 +35,61 @@ public sealed class DamagedUpdateTests(UpdatedDevice versions) : IClassFixture<U
         Assert.Contains("Deleting the update folder's data, so that the package plays and the scripts can update it again.", output);
     }
 
-    [Fact]
-    public void A_damaged_copy_of_another_bundle_fails_its_load_and_the_update_stays()
+    /// <summary>
+    /// The load that finds the damage takes the copy off the update folder's list, and the guide's updater, which runs at every
+    /// start, fetches it again. Until it is replaced the copy stays, so that no start plays the package's copy among the rest.
+    /// </summary>
+    [Theory]
+    [InlineData(Damage.LastAssetFlipped, "Cannot load assets/res/words/version.txt from bundle words.jet: its checksum is wrong")]
+    [InlineData(Damage.CutInHalf, "Cannot open bundle")]
+    public void A_damaged_copy_of_another_bundle_fails_its_load_and_the_updater_fetches_it_again(Damage damage, string found)
     {
         using var device = new TempFolder();
         versions.CopyTo(device);
         versions.Server.Game = versions.Published(2);
-        Harm(device, "words.jet", Damage.LastAssetFlipped);
+        string copy = Harm(device, "words.jet", damage);
+        int downloads = versions.Server.Downloads;
 
         var (status, output) = Executable.Run("play", device.Path, "--headless");
 
         Assert.True(status == 0 && output.Contains("up to date"), output);
-        Assert.Equal(["playing 2"], Plays(output.Split('\n')));
-        Assert.Contains("Cannot load assets/res/words/version.txt from bundle words.jet: its checksum is wrong", output);
+        Assert.Equal(["playing 2", "playing 2"], Plays(output.Split('\n')));
+        Assert.Contains(found, output);
+        Assert.Contains($"The update copy {copy} is damaged. It is taken off {device["Data/update/data/data.json"]}", output);
         Assert.DoesNotContain("cannot be played", output);
+        Assert.Equal(downloads + 1, versions.Server.Downloads);
+
+        var (_, restarted) = Executable.Run("play", device.Path, "--headless");
+        Assert.Equal(["playing 2"], Plays(restarted.Split('\n')));
+        Assert.DoesNotContain("Cannot", restarted);
+        Assert.Equal(downloads + 1, versions.Server.Downloads);
     }
 
-    private static void Harm(TempFolder device, string bundle, Damage damage)
+    /// <summary>setup.dat holds one short line: one of 1.2 GB once cost every start 2.5 GB of memory, and its end.</summary>
+    [Fact]
+    public void A_setup_dat_grown_out_of_all_measure_costs_no_memory_and_gives_way_to_the_package()
+    {
+        using var game = new TempFolder();
+        new TestProject("""
+            local status = io.open("/proc/self/status"):read("*a")
+            print("peak " .. status:match("VmHWM:%s*(%d+) kB") .. " kB")
+            """).PackInto(game.Path);
+        long idle = Peak(Executable.Run("play", game.Path, "--headless", "--frames", "1"));
+        string setup = game.Write("Data/update/data/setup.dat", "1.0.0-1");
+        using (var file = File.OpenWrite(setup))
+            file.SetLength(1_200_000_000); // sparse, so that it takes no room on the disk
+
+        var (status, output) = Executable.Run("play", game.Path, "--headless", "--frames", "1");
+
+        Assert.True(status == 0 && output.Contains("more than the 1024 that it may"), output);
+        Assert.InRange(Peak((status, output)), 0, idle * 3 / 2);
+        Assert.False(File.Exists(setup));
+    }
+
+    private static long Peak((int Status, string Output) run) =>
+        long.Parse(Regex.Match(run.Output, @"peak (\d+) kB").Groups[1].Value, CultureInfo.InvariantCulture);
+
+    private static string Harm(TempFolder device, string bundle, Damage damage)
     {
         string path = device[$"Data/update/data/{RkDataFile.BundleName2DataName(bundle)}"];
         byte[] bytes = File.ReadAllBytes(path);
@@ -68,5 +108,6 @@ public sealed class DamagedUpdateTests(UpdatedDevice versions) : IClassFixture<U
         }
 
         File.WriteAllBytes(path, bytes);
+        return path;
     }
 }

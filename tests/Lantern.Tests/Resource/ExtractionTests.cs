@@ -94,11 +94,14 @@ public sealed class ExtractionTests
     [InlineData("\\u001b[2J", "holds a control character")]
     [InlineData("\\n", "holds a control character")]
     [InlineData("\"", "is invalid after a value")]
-    public void An_update_list_with_a_control_character_in_a_name_or_damaged_ends_the_run_with_an_error(string cut, string why)
+    [InlineData("", "more than the 67108864 that it may", UpdateLists.ListLimit)]
+    public void An_update_list_with_a_control_character_in_a_name_or_damaged_ends_the_run_with_an_error(
+        string cut, string why, int padding = 0)
     {
         using var game = Play();
         string name = RkDataJson.extracts[0].name;
-        game.Folder.Write("Data/update/data/data.json", RkDataJson.jsonStr.Replace(name, name + cut, StringComparison.Ordinal));
+        string list = RkDataJson.jsonStr.Replace(name, name + cut, StringComparison.Ordinal);
+        game.Folder.Write("Data/update/data/data.json", list + new string(' ', padding));
 
         string report = Assert.Single(Extract(game));
 

@@ -22,6 +22,12 @@ public abstract class AssetKind
     internal virtual bool IsFoundByName => false;
 
     /// <summary>
+    /// The most bytes that one of its assets may unpack to, for a kind that is read whole before any of it can be judged. A
+    /// longer one is damaged, and nothing is allocated for it.
+    /// </summary>
+    internal virtual int MaxLength => int.MaxValue;
+
+    /// <summary>
     /// The packer's step: adds the file's assets, of this or of other kinds, or throws <see cref="ContentException"/>.
     /// The same file must give the same bytes.
     /// </summary>

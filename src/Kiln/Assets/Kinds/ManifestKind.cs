@@ -7,6 +7,11 @@ namespace Kiln;
 /// </summary>
 internal sealed class ManifestKind() : AssetKind<BundleManifest, Dictionary<string, string[]>>("manifest")
 {
+    /// <summary>A bundle takes a line of some 100 bytes, so this is room for some 600,000.</summary>
+    public const int Limit = 64 << 20;
+
+    internal override int MaxLength => Limit;
+
     public static byte[] Encode(IEnumerable<(string Bundle, IEnumerable<string> Needs)> bundles)
     {
         var lines = bundles.Select(line => string.Join('\t', line.Needs.Prepend(line.Bundle)));

@@ -43,6 +43,7 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
         {
             Log.Error($"Cannot load {entry.Path} from bundle {bundle.name}: {fault.Message}");
             LoadedAssets.Unload(Asset);
+            bundle.TellOfDamage();
         }
         _isFinishing = false;
         _decoding = null;
@@ -70,5 +71,5 @@ internal sealed class AssetSlot(Bundle bundle, AssetEntry entry)
     private AssetSlot? Follow(AssetLink link) => (link.Bundle.Length == 0 ? bundle : Bundle.Named(link.Bundle))?.Find(link);
 
     private object Decode() =>
-        (Kind ?? throw new InvalidDataException($"its kind \"{entry.Kind}\" is unknown")).DecodeAny(bundle.Read(entry.Block));
+        (Kind ?? throw new InvalidDataException($"its kind \"{entry.Kind}\" is unknown")).DecodeAny(bundle.Read(this));
 }

@@ -159,6 +159,7 @@ public sealed class RkMain : Behaviour
 
         RkLog.Log("KilnGameOnDestroy\n");
         OnShutDownGame();
+        WorkPathLock.Release();
     }
 
     private bool BootUpGame()
@@ -196,6 +197,14 @@ public sealed class RkMain : Behaviour
 
         if (!Managers.Where(IsAddedAtBoot).All(manager => manager.Add()))
             return false;
+
+        // Only now, since the debug manager's awake step has applied "-workpath", and before any manager writes there. No
+        // game can play on a work path that is not its own, and a window without one would only hide why.
+        if (!WorkPathLock.Take(RkAppVariant.AppDocumentPath))
+        {
+            Application.Quit();
+            return false;
+        }
 
         if (!DoInitStartManager())
         {

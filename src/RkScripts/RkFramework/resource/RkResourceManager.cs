@@ -107,9 +107,13 @@ public sealed class RkResourceManager : RkUManager
         if (RkAppVariant.ResMode != RkResMode.Data)
             return LoadResManifest();
 
-        if (!StagedUpdate.Finish())
-            DiscardUpdate("The update folder's data is now a mix of two versions.");
-        return LoadSetupInfo() && LoadStartManifest();
+        // The package's index first: a staged update is whole only if what it leaves to the package is of its version.
+        if (!StartUpCheck.LoadPackageIndex())
+            return false;
+        if (StagedUpdate.Finish() is { } mix)
+            DiscardUpdate(mix);
+        DropOutdatedUpdate();
+        return LoadStartManifest();
     }
 
     /// <summary>Loads the package index, and deletes the update folder's data when the package is newer than it.</summary>
@@ -119,8 +123,8 @@ public sealed class RkResourceManager : RkUManager
             RkDataJson.Clear();
         else if (!StartUpCheck.LoadPackageIndex())
             return false;
-        else if (StartUpCheck.IsUpdateOutdated())
-            BreakExtractResource(true);
+        else
+            DropOutdatedUpdate();
         return true;
     }
 
@@ -160,14 +164,32 @@ public sealed class RkResourceManager : RkUManager
         return LoadResManifest();
     }
 
+    private void DropOutdatedUpdate()
+    {
+        if (StartUpCheck.IsUpdateOutdated())
+            BreakExtractResource(true);
+    }
+
     /// <summary>Deletes the update folder's data, so that the package plays and the scripts can update it again.</summary>
     private void DiscardUpdate(string finding)
     {
-        string setup = RkFileUtil.FileReadText(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName).Trim();
+        string setup = SetupText();
         RkLog.LogError(
             $"The update \"{setup}\" in {RkAppVariant.AppUpdateDataPath} cannot be played. {finding} ",
             "Deleting the update folder's data, so that the package plays and the scripts can update it again.");
         BreakExtractResource(true);
+
+        static string SetupText()
+        {
+            try
+            {
+                return UpdateLists.ReadSetup(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName).Trim();
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                return "";
+            }
+        }
     }
 
     /// <summary>Opens a cached bundle anew, as after an update of its data file. What was loaded from it lives on.</summary>
@@ -447,11 +469,13 @@ public sealed class RkResourceManager : RkUManager
         SetManagerName(RkManagerName.Resource);
         base.Awake();
         gInstance = this;
+        Bundle.DamageFound += UpdateFolder.OnDamageFound;
     }
 
     protected override void OnDestroy()
     {
         OnDestroyBefore();
+        Bundle.DamageFound -= UpdateFolder.OnDamageFound;
         DropEverything(unloadAllObjects: false);
         _atlasLinks.Clear();
         RkLog.Log(ManagerTitle, " destroyed ", FormatBundlesStatus(null));
@@ -462,7 +486,7 @@ public sealed class RkResourceManager : RkUManager
     private static void PrepareRuntimeDirectory()
     {
         UpdateFolder.Prepare();
-        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateCachePath);
+        UpdateFolder.CreateFolder(RkAppVariant.AppUpdateCachePath);
         RkResourceUtil.SaveBootUpdateHistory(null, bReset: true);
         RkResourceUtil.SaveSilentUpdateList(null, bReset: true);
         RkResourceUtil.SaveBundleRequestList(null, bReset: true);

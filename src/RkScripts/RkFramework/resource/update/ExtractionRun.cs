@@ -68,7 +68,7 @@ internal sealed class ExtractionRun(Behaviour owner, Action<int, int, string>? o
         bool exists = File.Exists(path);
         if (!exists && !RkFileUtil.FileWriteText(path, RkDataJson.jsonStr, bBom: false))
             State.Set(0, 0, "error: save data.json not ok!");
-        RkDataJson.LoadExtractString(exists ? RkFileUtil.FileReadText(path) : RkDataJson.jsonStr);
+        RkDataJson.LoadExtractString(exists ? UpdateLists.ReadList(path) : RkDataJson.jsonStr);
     }
 
     private IEnumerator Steps(bool isEnabled, bool extractAll, string archive)

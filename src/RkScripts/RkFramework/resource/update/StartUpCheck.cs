@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Kiln.Web;
 
 namespace RkFramework;
 
@@ -18,10 +17,25 @@ internal static class StartUpCheck
         return false;
     }
 
-    /// <summary>Whether the package is newer than the update folder's data, or that data has no readable versions.</summary>
+    /// <summary>
+    /// Whether the package is newer than the update folder's data, or that data has no readable versions. A setup.dat or
+    /// data.json that has grown past its bound is damaged, and is logged.
+    /// </summary>
     public static bool IsUpdateOutdated()
     {
-        string setup = RkFileUtil.FileReadText(RkAppVariant.AppUpdateDataPath + RkAppConst.DataSetupFullName);
+        string folder = RkAppVariant.AppUpdateDataPath;
+        string setup;
+        try
+        {
+            setup = UpdateLists.ReadSetup(folder + RkAppConst.DataSetupFullName);
+            UpdateLists.CheckList(folder + RkAppConst.DataJsonFullName);
+        }
+        catch (InvalidDataException damage)
+        {
+            RkLog.LogWarning($"The update in {folder} is damaged, so the package plays: {damage.Message}");
+            return true;
+        }
+
         return setup.Split('-') is not [var app, var res, ..] || !DottedVersion.IsValid(app) || !DottedVersion.IsValid(res)
             || DottedVersion.Compare(RkDataJson.appVer, app) > 0 || DottedVersion.Compare(RkDataJson.resVer, res) > 0;
     }
@@ -30,9 +44,10 @@ internal static class StartUpCheck
     {
         try
         {
-            RkDataJson.LoadFromString(Read(path));
+            RkDataJson.LoadFromString(UpdateLists.ReadList(path));
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or JsonException)
+        catch (Exception error)
+            when (error is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
         {
             return error.Message;
         }
@@ -40,14 +55,5 @@ internal static class StartUpCheck
         return DottedVersion.IsValid(RkDataJson.appVer) && DottedVersion.IsValid(RkDataJson.resVer)
             ? null
             : $"appVer \"{RkDataJson.appVer}\" and resVer \"{RkDataJson.resVer}\" must both be dotted numbers, such as 1.0.3.";
-    }
-
-    private static string Read(string path)
-    {
-        if (!RkResourceUtil.IsInsidePackage(path))
-            return File.ReadAllText(path);
-
-        using var request = WebRequest.Get(path).Wait();
-        return request.error is null ? request.text : throw new IOException(request.error);
     }
 }

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace RkFramework;
 
 /// <summary>The folder whose data files take precedence over the package's, and the extractions that fill it.</summary>
@@ -17,9 +20,52 @@ internal sealed class UpdateFolder(Behaviour owner)
     /// <summary>Makes the folder, and rids it of the half-written files of a process that was killed.</summary>
     public static void Prepare()
     {
-        RkFileUtil.DirectoryCreate(RkAppVariant.AppUpdateDataPath);
+        CreateFolder(RkAppVariant.AppUpdateDataPath);
         foreach (string draft in SafeFile.DraftsIn(RkAppVariant.AppUpdateDataPath))
             Delete(draft);
+    }
+
+    /// <summary>
+    /// Makes a folder of the work path. A file where it or a folder above it should be is damage, as a careless user or a
+    /// failing disk leaves it, and is deleted: then there is no update, and the package plays.
+    /// </summary>
+    public static void CreateFolder(string folder)
+    {
+        string workPath = Path.GetFullPath(RkAppVariant.AppDocumentPath);
+        string? path = Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder));
+        for (; path is not null && path.StartsWith(workPath, StringComparison.Ordinal); path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+                break;
+            if (!File.Exists(path))
+                continue;
+
+            RkLog.LogWarning($"{path} is a file where the game keeps a folder: deleting it.");
+            File.Delete(path);
+        }
+        Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>
+    /// Takes an update copy that a load has found damaged off the update folder's data.json, so that an updater fetches it
+    /// again. The copy itself stays until an update replaces it, since without it the package's copy would play, which may
+    /// be of another version than the rest.
+    /// </summary>
+    public static void OnDamageFound(string path)
+    {
+        if (RkResourceUtil.IsInsidePackage(path))
+            return;
+
+        string folder = Path.GetFullPath(RkAppVariant.AppUpdateDataPath);
+        string copy = Path.GetFullPath(path);
+        if (!copy.StartsWith(folder, StringComparison.Ordinal))
+            return;
+
+        string list = folder + RkAppConst.DataJsonFullName;
+        string done = Forget(list, copy[folder.Length..].Replace('\\', '/'))
+            ? $"It is taken off {list}, so that the updater fetches it again"
+            : $"{list} does not list it, so an updater fetches it again";
+        RkLog.LogWarning($"The update copy {copy} is damaged. {done}; until then it stays, so that no other version plays.");
     }
 
     /// <summary>Whether the update copy of a data file may be used now.</summary>
@@ -64,6 +110,31 @@ internal sealed class UpdateFolder(Behaviour owner)
     }
 
     public void BreakZip() => _zip?.Break();
+
+    /// <summary>False when the list does not hold the name, or cannot be read or written.</summary>
+    private static bool Forget(string listPath, string dataName)
+    {
+        string edited;
+        try
+        {
+            // Whatever else the list holds stays as it is.
+            var root = JsonNode.Parse(UpdateLists.ReadList(listPath));
+            if (root is not JsonObject list || list["files"] is not JsonArray files || files.RemoveAll(IsNamed) == 0)
+                return false;
+            edited = root.ToJsonString();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidDataException
+            or JsonException or ArgumentException or InvalidOperationException)
+        {
+            // Left as it is: one that is damaged too, an updater takes for none, and fetches whatever differs from the package.
+            return false;
+        }
+
+        return RkFileUtil.FileWriteText(listPath, edited, bBom: false);
+
+        bool IsNamed(JsonNode? file) =>
+            file is JsonObject entry && entry["name"] is JsonValue name && name.TryGetValue(out string? text) && text == dataName;
+    }
 
     private static void Delete(string path)
     {
