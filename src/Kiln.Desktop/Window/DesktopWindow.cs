@@ -12,6 +12,7 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
     private readonly WindowOptions _options;
     private readonly SdlEvents _events;
     private readonly FramePacer? _pacer;
+    private readonly delegate* unmanaged<void> _finish;
     private SDL_Window* _window;
     private SDL_GLContextState* _context;
 
@@ -29,6 +30,12 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
             throw new DisplayException($"OpenGL 3.3 is not available ({reason}). Install a graphics driver or Mesa; "
                 + "--headless needs no display, only Mesa's EGL (libegl-mesa0).");
         }
+
+        // An offscreen surface has nothing to swap, so a swap does not send the frame to the driver either. A software
+        // renderer then holds on to every frame's commands, with each buffer and texture that they draw from, however
+        // long ago those were deleted. Each frame is finished instead, so that one frame's work is held at a time.
+        if (options.Headless)
+            _finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
 
         SDL_GL_SetSwapInterval(options.Paced ? 1 : 0);
         _pacer = options.Paced ? new FramePacer() : null;
@@ -117,6 +124,8 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
 
     public void Present()
     {
+        if (_finish is not null)
+            _finish();
         SDL_GL_SwapWindow(_window);
         _pacer?.Wait(RefreshRate);
     }
