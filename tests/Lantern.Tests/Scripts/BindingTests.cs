@@ -227,6 +227,13 @@ public class BindingTests
     [InlineData(typeof(Generated), "Scaled", "always")]
     [InlineData(typeof(Generated), "Divide", "always")]
     [InlineData(typeof(Generated), "Echo", "never")] // its event may have a script listener
+    [InlineData(typeof(Generated), "SortRanks", "never")] // the items compare by their own code
+    [InlineData(typeof(Generated), "SortRanksInPlace", "never")]
+    [InlineData(typeof(Generated), "SearchRanks", "never")]
+    [InlineData(typeof(Generated), "StartsWithRank", "never")]
+    [InlineData(typeof(Generated), "HashOfRank", "never")]
+    [InlineData(typeof(Generated), "HasRankedKey", "never")]
+    [InlineData(typeof(Generated), "SoundOf", "never")] // a virtual member of a class that others may derive from
     [InlineData(typeof(Transform), "Translate", "always")]
     [InlineData(typeof(Transform), "Rotate", "always")]
     [InlineData(typeof(Transform), "SetSiblingIndex", "while its flag holds")] // a behaviour of the parent may hear of it
@@ -242,6 +249,21 @@ public class BindingTests
             { LeafWhen: null } => "always",
             _ => "while its flag holds",
         });
+    }
+
+    // Called from a compiled loop, where a member judged a leaf would be entered directly and then refuse to run the rank.
+    [Theory]
+    [InlineData("-v", "it:SortRanks(3)", "2")]
+    [InlineData("-v", "it:SortRanksInPlace(3)", "2")]
+    [InlineData("v * 10", "it:SearchRanks(2)", "2")]
+    [InlineData("v % 2", "it:StartsWithRank(2)", "true")]
+    [InlineData("-v", "it:HashOfRank(4)", "-4")]
+    [InlineData("v % 2", "it:HasRankedKey(2)", "true")]
+    public void A_member_whose_items_compare_by_a_script_runs_it(string rank, string call, string result)
+    {
+        using var lua = new SpecimenState();
+
+        Assert.Equal(result, lua.Show($"it.rank = function(v) return {rank} end local r for i = 1, 300 do r = {call} end return r"));
     }
 
     [Fact]
