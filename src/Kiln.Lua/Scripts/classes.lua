@@ -44,12 +44,12 @@ end
 -- where the FFI would wrap either.
 local VECTOR_LEAF = [[
 local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, metatable, below, above = ...
-local getmetatable, setmetatable, type = getmetatable, setmetatable, type
+local getmetatable, rawget, setmetatable, type = getmetatable, rawget, setmetatable, type
 return function(self)
     if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
     return (setmetatable({ <$ = cell[#]|, > }, metatable))
 end, function(self, value)
-    if getmetatable(value) == metatable and <type(value.$) == "number"FITS| and > then
+    if getmetatable(value) == metatable and <type(rawget(value, "$")) == "number"FITS| and > then
         <cell[#] = value.$| >
         if enter(setToken, objectOf(self), cell) ~= 0 then return end
     end

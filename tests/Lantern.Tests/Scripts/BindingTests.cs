@@ -175,6 +175,32 @@ public class BindingTests
         }
     }
 
+    // A vector of the engine's own whose field a script has set to something else; the loops take the quick ways in first.
+    [Theory]
+    [InlineData("local v = Kiln.Vector3(1, 2, 3) v.x = 'str' it:Scaled(v, 2)",
+        "invalid arguments to method: Specimens.{owner}.Scaled\n", "argument 1: Kiln.Vector3 expected, got one whose x is string")]
+    [InlineData("local t = Kiln.GameObject().transform "
+        + "for i = 1, 300 do local v = Kiln.Vector3(0, 1, 0) if i > 250 then v.y = nil end t:Translate(v) end",
+        "invalid arguments to method: Kiln.Transform.Translate\n", "argument 1: Kiln.Vector3 expected, got one whose y is nil")]
+    [InlineData("local t = Kiln.GameObject().transform "
+        + "for i = 1, 300 do local v = Kiln.Vector3(i, 2, 0) if i > 250 then v.z = 'str' end t.localPosition = v end",
+        "invalid value for Kiln.Transform.localPosition: Kiln.Vector3 expected, got one whose z is string", "")]
+    [InlineData("local t = Kiln.GameObject().transform local v = Kiln.Vector3(1, 2, 3) v.x = nil t.localPosition = v",
+        "invalid value for Kiln.Transform.localPosition: Kiln.Vector3 expected, got one whose x is nil", "")]
+    public void A_vector_whose_field_is_not_a_number_is_an_error(string source, string message, string reason)
+    {
+        foreach (Members it in new Members[] { new Generated(), new Reflected() })
+        {
+            using var lua = new SpecimenState(it);
+            string owner = it is Generated ? nameof(Generated) : nameof(Members);
+
+            string error = lua.Error(source).Message;
+
+            Assert.StartsWith($"script.lua:1: {message.Replace("{owner}", owner, StringComparison.Ordinal)}", error);
+            Assert.Contains(reason, error);
+        }
+    }
+
     [Fact]
     public void An_object_is_one_value_in_each_state_that_holds_it_while_the_others_let_it_go()
     {
