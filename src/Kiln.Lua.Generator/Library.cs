@@ -35,7 +35,10 @@ internal static class Library
         ],
         ["System.Nullable<T>"] = [".ctor", "get_HasValue", "get_Value", "GetValueOrDefault"],
         ["System.Span<T>"] =
-            [".ctor", "Clear", "CopyTo", "Fill", "get_IsEmpty", "get_Item", "get_Length", "GetEnumerator", "op_Implicit", "Slice", "ToArray"],
+        [
+            ".ctor", "Clear", "CopyTo", "Fill", "get_IsEmpty", "get_Item", "get_Length", "GetEnumerator", "op_Implicit", "Slice",
+            "ToArray",
+        ],
         ["System.ReadOnlySpan<T>"] =
             [".ctor", "CopyTo", "get_IsEmpty", "get_Item", "get_Length", "GetEnumerator", "op_Implicit", "Slice", "ToArray"],
         ["System.Span<T>.Enumerator"] = ["get_Current", "MoveNext"],
@@ -100,13 +103,14 @@ internal static class Library
     {
         string type = method.ContainingType.OriginalDefinition.ToDisplayString(TypeName);
         bool isListed = Inert.TryGetValue(type, out HashSet<string>? inert) && inert.Contains(method.Name);
-        bool compares = !isListed && Comparing.TryGetValue(type, out HashSet<string>? comparing) && comparing.Contains(method.Name);
+        bool compares = !isListed
+            && Comparing.TryGetValue(type, out HashSet<string>? comparing) && comparing.Contains(method.Name);
         if (!(isListed || compares) || method.Parameters.Any(parameter => !IsInert(parameter.Type)))
             return false;
         return !compares || ItemsOf(method).All(IsPlainItem);
     }
 
-    /// <summary>What a comparing member compares: its collection's items (a dictionary's keys), and its own type arguments.</summary>
+    /// <summary>What a comparing member compares: its collection's items (a dictionary's keys), and its type arguments.</summary>
     private static IEnumerable<ITypeSymbol> ItemsOf(IMethodSymbol method) =>
         method.ContainingType.TypeArguments.Take(1).Concat(method.TypeArguments);
 

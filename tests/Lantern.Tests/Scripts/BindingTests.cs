@@ -202,6 +202,27 @@ public class BindingTests
     }
 
     [Fact]
+    public void A_leaf_that_throws_has_run_once_and_its_failure_is_raised_at_the_scripts_line()
+    {
+        foreach (Members it in new Members[] { new Generated(), new Reflected() })
+        {
+            using var lua = new SpecimenState(it);
+
+            // The last 50 rounds fail, after compiled code has taken the quick way in.
+            string shown = lua.Show("""
+                local problem
+                for i = 1, 300 do
+                    local _, message = pcall(function() it.positive = 250 - i end)
+                    problem = message or problem
+                end
+                return it.sets, it.positive, problem
+                """);
+
+            Assert.StartsWith("300 0 script.lua:8: ArgumentOutOfRangeException: negative", shown);
+        }
+    }
+
+    [Fact]
     public void An_object_is_one_value_in_each_state_that_holds_it_while_the_others_let_it_go()
     {
         using SpecimenState first = new(), second = new();

@@ -39,8 +39,11 @@ public abstract unsafe class Members
     public Dictionary<string, float> map = new() { ["a"] = 1.5f };
     public string[] names = ["x", "y"];
     public Size size;
+    public int sets;
 
     [NoScript] public int hidden;
+
+    private int _positive;
 
     public event Action<string>? spoke;
 
@@ -49,6 +52,18 @@ public abstract unsafe class Members
     public int initial { get; init; }
 
     public string this[int row] => $"row {row}";
+
+    /// <summary>Refuses a negative number, and counts each time that it is set.</summary>
+    [ScriptLeaf]
+    public int positive
+    {
+        get => _positive;
+        set
+        {
+            sets++;
+            _positive = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "negative");
+        }
+    }
 
     public void Speak(string text) => spoke?.Invoke(text);
 
