@@ -99,10 +99,13 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, Lea
         Line($"bound.Variable({Head(member, valueType)}, {accessors}{Staticness(member)}){Leaf(member, valueType, canRead, canWrite)}");
     }
 
-    /// <summary>The direct accessors of a variable that compiled scripts may call without the Lua stack.</summary>
+    /// <summary>
+    /// The quick bodies of a variable's accessors that can never run script code: compiled scripts read it by a call of no
+    /// arguments and assign it by one of one, straight through the cell.
+    /// </summary>
     private string Leaf(ISymbol member, ITypeSymbol valueType, bool canRead, bool canWrite)
     {
-        if (valueType is not INamedTypeSymbol { IsUnmanagedType: true, IsGenericType: false })
+        if (!QuickSignature.IsPlain(valueType) || (!member.IsStatic && member.ContainingType.IsValueType))
             return "";
 
         bool isMarked = Visibility.IsMarked(member, Visibility.Leaf) || Visibility.IsMarked(member.ContainingType, Visibility.Leaf);
@@ -118,9 +121,10 @@ internal sealed class ClassWriter(StringBuilder code, INamedTypeSymbol type, Lea
             return "";
 
         string access = Access(member);
-        string get = getsLeaf ? $"static (self, cell) => cell.Write({access})" : "null";
-        string set = setsLeaf ? $"static (self, cell) => {access} = cell.Read<{Syntax.Name(valueType)}>()" : "null";
-        return $".AsLeaf({get}, {set})";
+        int slot = 0;
+        string get = getsLeaf ? $"static (self, cell) => {QuickSignature.Returns(valueType, access)}" : "null";
+        string set = setsLeaf ? $"static (self, cell) => {access} = {QuickSignature.Read(valueType, ref slot)}" : "null";
+        return $".Quick({get}, {set})";
     }
 
     private static IMethodSymbol? Accessor(IPropertySymbol? property, bool get)

@@ -24,18 +24,20 @@ internal sealed class LeafAnalysis(Compilation compilation)
     public bool IsLeaf(IMethodSymbol? method) => method is not null && IsCallLeaf(method, isVirtualCall: true);
 
     /// <summary>Reading or writing a field runs no code, unless it is the first use of its class.</summary>
-    public bool IsFieldLeaf(IFieldSymbol field) => !field.IsStatic || Reaches(field.ContainingType.OriginalDefinition);
+    public bool IsFieldLeaf(IFieldSymbol field) => !field.IsStatic || NeverReachesScript(field.ContainingType.OriginalDefinition);
 
     /// <summary>Whether the code of the member itself, called directly, can never reach a script.</summary>
-    public bool IsBodyLeaf(IMethodSymbol method) => Reaches(Target(method));
+    public bool IsBodyLeaf(IMethodSymbol method) => NeverReachesScript(Target(method));
 
     private bool IsCallLeaf(IMethodSymbol method, bool isVirtualCall) =>
-        JudgedByKind(method, isVirtualCall) ?? Reaches(Target(method));
+        JudgedByKind(method, isVirtualCall) ?? NeverReachesScript(Target(method));
 
     private static ISymbol Target(IMethodSymbol method) => method.ReducedFrom ?? method.OriginalDefinition;
 
-    /// <summary>A search of everything reachable from the node, for anything that may reach a script.</summary>
-    private bool Reaches(ISymbol start)
+    /// <summary>
+    /// Searches everything reachable from the node for anything that may reach a script: true when nothing does.
+    /// </summary>
+    private bool NeverReachesScript(ISymbol start)
     {
         Node first = NodeOf(start);
         if (first.Verdict is { } known)
@@ -276,9 +278,10 @@ internal sealed class LeafAnalysis(Compilation compilation)
         if (JudgedByKind(method, isVirtualCall) is { } judged)
             return judged;
 
-        // A method of a library is judged by what it is, since its code cannot be seen.
-        if (method.Locations.All(location => !location.IsInSource) && !IsListedLeaf(method) && !Library.IsLeaf(method))
-            return false;
+        // A method of a library is judged by what it is, since its code cannot be seen, and as it is called here: what a
+        // member of the class library compares depends on the items that it is given.
+        if (method.Locations.All(location => !location.IsInSource))
+            return IsListedLeaf(method) || Library.IsLeaf(method);
         node.Callees.Add(Target(method));
         return true;
     }

@@ -3,14 +3,12 @@ using Microsoft.CodeAnalysis;
 namespace Kiln.Lua.Generator;
 
 /// <summary>
-/// Methods whose arguments and result are numbers, flags and vectors. Scripts pass these through a cell of numbers in place of
-/// the Lua stack: a scalar takes one slot and a vector one for each field.
+/// Members whose arguments and result are numbers, flags and vectors. Scripts pass these through a cell of numbers in place of
+/// the Lua stack: a scalar takes one slot and a vector one for each field. A variable is read as a call of no arguments and
+/// assigned as one of one.
 /// </summary>
 internal static class QuickSignature
 {
-    /// <summary>How many slots the cell has.</summary>
-    private const int Slots = 16;
-
     /// <summary>Whether the type is a number, a flag or a vector, as a leaf variable may hold.</summary>
     public static bool IsPlain(ITypeSymbol type) =>
         type.SpecialType is SpecialType.System_Single or SpecialType.System_Double or SpecialType.System_Int32
@@ -36,19 +34,17 @@ internal static class QuickSignature
             arguments.Add(argument);
         }
 
-        string work = call(arguments);
-        if (slot > Slots)
+        if (slot > CallCellSize.Slots)
             return null;
-        if (method.ReturnsVoid)
-            return work;
-        if (IsScalar(method.ReturnType))
-        {
-            return method.ReturnType.SpecialType == SpecialType.System_Boolean
-                ? $"cell.Return(0, {work} ? 1 : 0)"
-                : $"cell.Return(0, {work})";
-        }
+        return method.ReturnsVoid ? call(arguments) : Returns(method.ReturnType, call(arguments));
+    }
 
-        if (FieldsOf(method.ReturnType) is not { } fields)
+    /// <summary>The statement that puts the value of an expression into the cell, or null when it cannot be in one.</summary>
+    public static string? Returns(ITypeSymbol type, string work)
+    {
+        if (IsScalar(type))
+            return type.SpecialType == SpecialType.System_Boolean ? $"cell.Return(0, {work} ? 1 : 0)" : $"cell.Return(0, {work})";
+        if (FieldsOf(type) is not { } fields)
             return null;
         string returns = string.Concat(fields.Select((field, i) => $" cell.Return({i}, result.@{field.Name});"));
         return $"{{ var result = {work};{returns} }}";
@@ -56,13 +52,15 @@ internal static class QuickSignature
 
     private static bool IsScalar(ITypeSymbol type) =>
         type.SpecialType is SpecialType.System_Single or SpecialType.System_Double or SpecialType.System_Int32
-            or SpecialType.System_Boolean;
+            or SpecialType.System_Byte or SpecialType.System_Boolean;
 
-    private static string? Read(ITypeSymbol type, ref int slot)
+    /// <summary>The expression that reads a value from the cell, starting at a slot, or null when it cannot be in one.</summary>
+    public static string? Read(ITypeSymbol type, ref int slot)
     {
         string? read = type.SpecialType switch
         {
             SpecialType.System_Int32 => $"cell.Int({slot})",
+            SpecialType.System_Byte => $"cell.Byte({slot})",
             SpecialType.System_Single => $"cell.Single({slot})",
             SpecialType.System_Double => $"cell.Double({slot})",
             SpecialType.System_Boolean => $"cell.Flag({slot})",

@@ -6,12 +6,13 @@ namespace Kiln.Lua;
 
 /// <summary>
 /// The memory through which scripts pass a quick call's object, numbers, flags and vectors, and take its results back: one
-/// slot of a double for a number or a flag, one for each field of a vector.
+/// slot of a double for a number or a flag, one for each field of a vector. A variable is read as a call of no arguments and
+/// assigned as a call of one. A state has one cell, which each quick call fills just before it goes in.
 /// </summary>
 public readonly unsafe struct CallCell
 {
     /// <summary>How many slots there are; the generator writes no quick call that needs more.</summary>
-    internal const int Slots = 16;
+    internal const int Slots = CallCellSize.Slots;
 
     private readonly Layout* _memory;
 
@@ -28,6 +29,12 @@ public readonly unsafe struct CallCell
         ? (int)number
         : IntegerConverter<int>.FromNumber(_memory->Slots[slot]);
 
+    /// <summary>A byte as the stack gives one, which also takes the negatives of a signed byte as the same bits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public byte Byte(int slot) => _memory->Slots[slot] is > -129.0 and < 256.0 and var number
+        ? unchecked((byte)(int)number)
+        : IntegerConverter<byte>.FromNumber(_memory->Slots[slot]);
+
     public float Single(int slot) => (float)_memory->Slots[slot];
 
     public double Double(int slot) => _memory->Slots[slot];
@@ -43,7 +50,7 @@ public readonly unsafe struct CallCell
     internal static void Free(void* memory) => NativeMemory.Free(memory);
 
     /// <summary>As the scripts' side declares it.</summary>
-    internal const string CDeclaration = "struct { void *self; double slot[16]; }";
+    internal static string CDeclaration => $"struct {{ void *self; double slot[{Slots}]; }}";
 
     [StructLayout(LayoutKind.Sequential)]
     private struct Layout

@@ -30,16 +30,23 @@ internal sealed unsafe class ClassBridge
         _classes.PushOnto(scope.Stack);
         state.Gateway.PushUnguarded(scope.Stack, state.Objects.Release);
         scope.Stack.SetField(-2, "release");
-        lua_pushlightuserdata(scope.Stack.Thread, Gateway.LeafDoor);
-        scope.Stack.SetField(-2, "leafDoor");
-        lua_pushlightuserdata(scope.Stack.Thread, Gateway.QuickLeafDoor);
-        scope.Stack.SetField(-2, "quickLeafDoor");
+        lua_pushlightuserdata(scope.Stack.Thread, Gateway.DirectDoor);
+        scope.Stack.SetField(-2, "directDoor");
+        Gateway.PushQuickDoor(scope.Stack);
+        scope.Stack.SetField(-2, "quickDoor");
         lua_pushlightuserdata(scope.Stack.Thread, (nint)state.Gateway.Cell);
         scope.Stack.SetField(-2, "callCell");
         scope.Stack.Push(CallCell.CDeclaration);
         scope.Stack.SetField(-2, "callCellType");
-        scope.Stack.PushFunction(state.Gateway.RaiseLeafFailure, manyResults: false);
-        scope.Stack.SetField(-2, "raiseLeafFailure");
+        scope.Stack.PushFunction(state.Gateway.RaiseQuickFailure, manyResults: false);
+        scope.Stack.SetField(-2, "raiseQuickFailure");
+        scope.Stack.NewTable();
+        foreach (QuickStatus status in Enum.GetValues<QuickStatus>())
+        {
+            scope.Stack.Push((int)status);
+            scope.Stack.SetField(-2, status.ToString());
+        }
+        scope.Stack.SetField(-2, "status");
     }
 
     public void Bind(ScriptCatalog catalog)

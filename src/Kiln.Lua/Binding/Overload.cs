@@ -29,7 +29,7 @@ public sealed class Overload
 
     internal bool HasManyResults => _arity.Outs + _arity.Refs > 0;
 
-    /// <summary>The body that takes its arguments from a <see cref="CallCell"/>, if the generator wrote one.</summary>
+    /// <summary>The body that takes its arguments from the state's <see cref="CallCell"/>, if the generator wrote one.</summary>
     internal CallBody? QuickBody { get; private set; }
 
     /// <summary>

@@ -13,7 +13,11 @@ internal sealed class Receiver(Type type)
         self = null;
         if (_vector is not null)
         {
-            if (stack.TypeAt(1) == LuaType.Table && _vector.Cost(stack, 1) != Costs.Impossible)
+            // A vector of its own type is taken whatever a script has done to its fields, which read as 0 when they hold no
+            // number; only as an argument is such a vector refused.
+            bool isVector = stack.TypeAt(1) == LuaType.Table
+                && (stack.State.Classes.VectorTypeOf(stack, 1) == Type || _vector.Cost(stack, 1) != Costs.Impossible);
+            if (isVector)
                 self = ((IVectorConverter)_vector).Borrow(stack, 1);
             return self is not null;
         }

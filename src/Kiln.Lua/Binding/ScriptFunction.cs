@@ -30,9 +30,8 @@ public sealed class ScriptFunction : ScriptMember
     }
 
     /// <summary>
-    /// How scripts pass the arguments of the quick body: "i" for an integer, "n" for another number, "b" for a flag, and a
-    /// vector's class by its number.
-    /// Nothing is exported when a type turns out not to suit a cell after all.
+    /// How scripts pass the arguments of the quick body: each as <see cref="Describe"/> gives it. Nothing is exported when a
+    /// type turns out not to suit a cell after all.
     /// </summary>
     private static void ExportQuick(LuaStack stack, Overload overload)
     {
@@ -47,21 +46,26 @@ public sealed class ScriptFunction : ScriptMember
         ExportValue(stack, "quickResult", result);
         ExportValue(stack, "quickIsStatic", overload.IsStatic);
         ExportValue(stack, "quickIsLeaf", overload.IsLeaf);
-        stack.State.Gateway.PushQuick(stack, overload);
+        ExportValue(stack, "quickIsConditional", overload.LeafWhen is not null);
+        stack.State.Gateway.PushQuick(stack, overload.QuickBody!, overload.Receiver?.Type, overload.LeafWhen);
         stack.SetField(-2, "quick");
-        if (overload.LeafWhen is not null)
-        {
-            stack.State.Gateway.PushQuickGeneral(stack, overload);
-            stack.SetField(-2, "quickGeneral");
-        }
     }
 
-    private static string? Describe(LuaStack stack, Type type, ref int slots)
+    /// <summary>
+    /// How a value takes its slots in a cell: "i" for an integer, "u" for a byte, "n" for another number, "b" for a flag, and
+    /// a vector's class by its number. Null for a type that cannot be in a cell.
+    /// </summary>
+    internal static string? Describe(LuaStack stack, Type type, ref int slots)
     {
-        if (type == typeof(int) || type == typeof(float) || type == typeof(double) || type == typeof(bool))
+        string? kind = type == typeof(int) ? "i"
+            : type == typeof(byte) ? "u"
+            : type == typeof(float) || type == typeof(double) ? "n"
+            : type == typeof(bool) ? "b"
+            : null;
+        if (kind is not null)
         {
             slots++;
-            return type == typeof(bool) ? "b" : type == typeof(int) ? "i" : "n";
+            return kind;
         }
 
         if (VectorShape.Of(type) is not { } shape)

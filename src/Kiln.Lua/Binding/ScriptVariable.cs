@@ -14,20 +14,23 @@ public sealed class ScriptVariable : ScriptValueMember
     /// <summary>It never changes, so scripts read it only once.</summary>
     public bool IsConstant { get; internal init; }
 
-    internal LeafAccessor? LeafGet { get; private set; }
+    internal CallBody? QuickGet { get; private set; }
 
-    internal LeafAccessor? LeafSet { get; private set; }
+    internal CallBody? QuickSet { get; private set; }
 
-    /// <summary>Adds the direct accessors of a <see cref="ScriptLeafAttribute"/> variable.</summary>
-    public void AsLeaf(LeafAccessor? get, LeafAccessor? set) => (LeafGet, LeafSet) = (get, set);
+    /// <summary>
+    /// Adds the bodies by which compiled scripts read and assign a variable of a number, a flag or a vector that can never
+    /// run script code: reading it is a quick call of no arguments, and assigning it one of one argument.
+    /// </summary>
+    public void Quick(CallBody? get, CallBody? set) => (QuickGet, QuickSet) = (get, set);
 
     internal override void Export(LuaStack stack)
     {
         ExportValue(stack, "isConstant", IsConstant);
         ExportFunction(stack, "get", _get is null ? _ => throw new LuaException($"{FullName} is write-only") : Get);
         ExportFunction(stack, "set", _set is null ? _ => throw new LuaException($"{FullName} is read-only") : Writer(_set));
-        if ((LeafGet ?? LeafSet) is not null)
-            ExportLeaf(stack);
+        if ((QuickGet ?? QuickSet) is not null)
+            ExportQuick(stack);
     }
 
     private int Get(LuaStack stack)
@@ -36,18 +39,21 @@ public sealed class ScriptVariable : ScriptValueMember
         return 1;
     }
 
-    private void ExportLeaf(LuaStack stack)
+    private void ExportQuick(LuaStack stack)
     {
-        VectorShape? shape = VectorShape.Of(Type);
-        if (LeafCell.CTypeOf(shape?.FieldType ?? Type) is not { } cType)
+        int slots = 0;
+        if (ScriptFunction.Describe(stack, Type, ref slots) is not { } kind)
             return;
 
-        ExportValue(stack, "leafType", cType);
-        if (shape is not null)
-            ExportValue(stack, "leafVector", stack.State.Classes.IdOf(Type));
-        stack.State.Gateway.PushLeaf(stack, LeafGet, IsStatic);
-        stack.SetField(-2, "leafGet");
-        stack.State.Gateway.PushLeaf(stack, LeafSet, IsStatic);
-        stack.SetField(-2, "leafSet");
+        ExportValue(stack, "quickType", kind);
+        ExportValue(stack, "quickIsStatic", IsStatic);
+        Type? receiver = IsStatic ? null : Owner.Type;
+        foreach (var (key, body) in new[] { ("quickGet", QuickGet), ("quickSet", QuickSet) })
+        {
+            if (body is null)
+                continue;
+            stack.State.Gateway.PushQuick(stack, body, receiver);
+            stack.SetField(-2, key);
+        }
     }
 }

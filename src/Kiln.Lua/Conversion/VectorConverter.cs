@@ -26,11 +26,30 @@ internal sealed class VectorConverter<T, TField> : StructConverter<T>, IVectorCo
         if (stack.TypeAt(index) != LuaType.Table)
             return base.Cost(stack, index);
         if (stack.State.Classes.VectorTypeOf(stack, index) is { } type)
-            return type == typeof(T) ? Costs.Exact : base.Cost(stack, index);
+        {
+            if (type != typeof(T))
+                return base.Cost(stack, index);
+            return FirstNonNumber(stack, index) < 0 ? Costs.Exact : Costs.Impossible;
+        }
 
         // Of several vector types, the one that uses most of the table and leaves least to fill in wins.
         ReadFields(stack, index, out var found);
         return found < FewestFields ? Costs.Impossible : Costs.Rebuilt + 5 - found + 2 * (_names.Length - found);
+    }
+
+    /// <summary>A vector of this type whose field a script has set to something other than a number.</summary>
+    public override string? Unfit(LuaStack stack, int index)
+    {
+        if (stack.TypeAt(index) != LuaType.Table || stack.State.Classes.VectorTypeOf(stack, index) != typeof(T)
+            || FirstNonNumber(stack, index) is not (>= 0 and var field))
+            return null;
+
+        var table = stack.Absolute(index);
+        stack.PushBytes(_names[field]);
+        lua_rawget(stack.Thread, table);
+        var found = stack.Describe(-1);
+        stack.Pop();
+        return $"{NameOf(typeof(T))} expected, got one whose {Encoding.UTF8.GetString(_names[field])} is {found}";
     }
 
     public override T Read(LuaStack stack, int index)
@@ -63,6 +82,25 @@ internal sealed class VectorConverter<T, TField> : StructConverter<T>, IVectorCo
     }
 
     private Span<TField> Fields(ref T value) => MemoryMarshal.CreateSpan(ref Unsafe.As<T, TField>(ref value), _names.Length);
+
+    /// <summary>
+    /// Which field of a vector made as this type holds no number, or -1. Such a vector was changed by a script, and is refused
+    /// where a bare table would have the field filled in.
+    /// </summary>
+    private int FirstNonNumber(LuaStack stack, int index)
+    {
+        var table = stack.Absolute(index);
+        for (var i = 0; i < _names.Length; i++)
+        {
+            stack.PushBytes(_names[i]);
+            lua_rawget(stack.Thread, table);
+            var isNumber = stack.TypeAt(-1) == LuaType.Number;
+            stack.Pop();
+            if (!isNumber)
+                return i;
+        }
+        return -1;
+    }
 
     private T ReadFields(LuaStack stack, int index, out int found)
     {

@@ -29,7 +29,9 @@ internal sealed record VectorShape(Type FieldType, string[] FieldNames)
         if (fields.Length is < 2 or > 4)
             return null;
         var fieldType = fields[0].FieldType;
-        var isPlain = LeafCell.CTypeOf(fieldType) is not (null or "bool")
+        var isNumber = fieldType == typeof(float) || fieldType == typeof(double) || fieldType == typeof(int)
+            || fieldType == typeof(byte);
+        var isPlain = isNumber
             && fields.All(field => field is { IsPublic: true, IsInitOnly: false } && field.FieldType == fieldType);
         return isPlain ? new VectorShape(fieldType, [.. fields.Select(field => field.Name)]) : null;
     }

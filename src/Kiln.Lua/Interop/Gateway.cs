@@ -6,60 +6,50 @@ using static Kiln.Lua.LuaApi;
 namespace Kiln.Lua;
 
 /// <summary>
-/// The two doors through which Lua enters C#. Neither lets an exception out: a failure is returned, and the Lua side raises it.
+/// Where Lua enters C#. The ordinary way is a callback, which takes its arguments from the Lua stack. A quick call takes them
+/// from the state's one <see cref="CallCell"/> and is made by the member's token: straight from compiled code through
+/// <see cref="DirectDoor"/> for a leaf, and otherwise through <see cref="PushQuickDoor"/>, a C function, which may call back into
+/// Lua. Both doors answer with a <see cref="QuickStatus"/>. No way in lets an exception out: a failure is returned, and the Lua
+/// side raises it.
 /// </summary>
 internal sealed unsafe class Gateway(LuaState state)
 {
     /// <summary>The first result of a callback that failed; its message and error level follow.</summary>
     public const nint FailureMark = 0xFA11;
 
-    /// <summary>What the door of a quick leaf call returns. A member declines when its flag says it might reach a script.</summary>
-    private const int NotRun = 0, Done = 1, Threw = 2, Declined = 3;
-
-    private readonly List<GCHandle<Entry>> _entries = [];
+    private readonly List<GCHandle<Callback>> _callbacks = [];
+    private readonly List<GCHandle<QuickEntry>> _quickEntries = [];
 
     /// <summary>What the last failed callback threw, until the script error that it caused reaches C#.</summary>
     private Exception? _lastFailure;
 
-    /// <summary>What a quick leaf call threw, until the scripts ask for it to be raised.</summary>
-    private Exception? _leafFailure;
+    /// <summary>What a quick call threw, until the scripts ask for it to be raised.</summary>
+    private Exception? _quickFailure;
 
-    public static nint LeafDoor => (nint)(delegate* unmanaged<nint, void*, void*, int>)&EnterLeaf;
+    /// <summary>The door of a leaf: (token, cell) to a status, called through the FFI.</summary>
+    public static nint DirectDoor => (nint)(delegate* unmanaged<nint, void*, int>)&EnterDirect;
 
-    public static nint QuickLeafDoor => (nint)(delegate* unmanaged<nint, void*, int>)&EnterQuickLeaf;
-
-    /// <summary>The state's one <see cref="CallCell"/>; each quick call fills it just before it goes in.</summary>
+    /// <summary>The state's one cell; each quick call fills it just before it goes in.</summary>
     public void* Cell { get; } = CallCell.Allocate();
 
+    /// <summary>Pushes the door of any quick member: a C function of (token, cell) that returns a status.</summary>
+    public static void PushQuickDoor(LuaStack stack) => lua_pushcclosure(stack.Thread, &EnterQuick, 0);
+
     /// <summary>
-    /// Pushes what a script calls to make a quick call: the token for <see cref="QuickLeafDoor"/>, or a function that takes
-    /// no arguments and returns nothing, false when the object does not fit, or the failure.
+    /// Pushes the token by which either door reaches a quick body. A body with a flag declines through
+    /// <see cref="DirectDoor"/> while the flag of its object is false.
     /// </summary>
-    public void PushQuick(LuaStack stack, Overload overload)
+    public void PushQuick(LuaStack stack, CallBody body, Type? receiver, Func<object, bool>? leafWhen = null)
     {
-        if (!overload.IsLeaf)
-        {
-            PushQuickGeneral(stack, overload);
-            return;
-        }
-
-        lua_pushlightuserdata(stack.Thread, Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody,
-            overload.Receiver?.Type, overload.LeafWhen)));
+        _quickEntries.Add(new GCHandle<QuickEntry>(new QuickEntry(state, body, receiver, leafWhen)));
+        lua_pushlightuserdata(stack.Thread, GCHandle<QuickEntry>.ToIntPtr(_quickEntries[^1]));
     }
 
-    /// <summary>Pushes the function of no arguments that makes the quick call the way that may call back into Lua.</summary>
-    public void PushQuickGeneral(LuaStack stack, Overload overload)
+    /// <summary>Raises what the last quick call threw.</summary>
+    public int RaiseQuickFailure(LuaStack stack)
     {
-        lua_pushlightuserdata(stack.Thread,
-            Add(new Entry(state, null, null, overload.IsStatic, overload.QuickBody, overload.Receiver?.Type)));
-        lua_pushcclosure(stack.Thread, &EnterQuick, 1);
-    }
-
-    /// <summary>Raises what the last quick leaf call threw.</summary>
-    public int RaiseLeafFailure(LuaStack stack)
-    {
-        var failure = _leafFailure ?? new InvalidOperationException("A quick call failed, and nothing was kept of why.");
-        _leafFailure = null;
+        var failure = _quickFailure ?? new InvalidOperationException("A quick call failed, and nothing was kept of why.");
+        _quickFailure = null;
         ExceptionDispatchInfo.Throw(failure);
         return 0;
     }
@@ -67,18 +57,10 @@ internal sealed unsafe class Gateway(LuaState state)
     /// <summary>Pushes a function that reports failure by <see cref="FailureMark"/>. It lasts as long as the state.</summary>
     public void PushUnguarded(LuaStack stack, LuaCallback callback)
     {
-        lua_pushlightuserdata(stack.Thread, Add(new Entry(state, callback, null, false)));
+        _callbacks.Add(new GCHandle<Callback>(new Callback(state, callback)));
+        lua_pushlightuserdata(stack.Thread, GCHandle<Callback>.ToIntPtr(_callbacks[^1]));
         state.Collector.Hold();
         lua_pushcclosure(stack.Thread, &Enter, 1);
-    }
-
-    /// <summary>Pushes the token by which <see cref="LeafDoor"/> reaches an accessor, or nil for no accessor.</summary>
-    public void PushLeaf(LuaStack stack, LeafAccessor? accessor, bool isStatic)
-    {
-        if (accessor is null)
-            stack.PushNil();
-        else
-            lua_pushlightuserdata(stack.Thread, Add(new Entry(state, null, accessor, isStatic)));
     }
 
     public Exception? TakeCauseOf(string scriptError)
@@ -92,30 +74,27 @@ internal sealed unsafe class Gateway(LuaState state)
 
     public void Close()
     {
-        foreach (var entry in _entries)
+        foreach (var callback in _callbacks)
+            callback.Dispose();
+        foreach (var entry in _quickEntries)
             entry.Dispose();
-        _entries.Clear();
+        _callbacks.Clear();
+        _quickEntries.Clear();
         CallCell.Free(Cell);
-    }
-
-    private nint Add(Entry entry)
-    {
-        _entries.Add(new GCHandle<Entry>(entry));
-        return GCHandle<Entry>.ToIntPtr(_entries[^1]);
     }
 
     [UnmanagedCallersOnly]
     private static int Enter(nint thread)
     {
-        var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
-        var state = entry.State;
+        var callback = GCHandle<Callback>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+        var state = callback.State;
         var outer = state.RunningThread;
         state.RunningThread = thread;
         state.Collector.TakeControl();
         int results;
         try
         {
-            results = entry.Callback!(new LuaStack(state, thread));
+            results = callback.Run(new LuaStack(state, thread));
         }
         catch (Exception failure)
         {
@@ -126,89 +105,64 @@ internal sealed unsafe class Gateway(LuaState state)
         return results;
     }
 
-    /// <summary>Returns 0 when the accessor could not run; the script then goes the ordinary way, which explains why.</summary>
-    [UnmanagedCallersOnly]
-    private static int EnterLeaf(nint token, void* self, void* cell)
-    {
-        var entry = GCHandle<Entry>.FromIntPtr(token).Target;
-        var state = entry.State;
-        var target = entry.IsStatic ? null : state.Objects.LiveTargetAt(self);
-        if (target is null && !entry.IsStatic)
-            return 0;
-
-        state.IsInLeaf = true;
-        var done = 1;
-        try
-        {
-            entry.Leaf!(target!, new LeafCell(cell));
-        }
-        catch (Exception)
-        {
-            done = 0;
-        }
-        state.IsInLeaf = false;
-        return done;
-    }
-
+    /// <summary>The door of a member that may call back into Lua. It asks no flag: here a script may run.</summary>
     [UnmanagedCallersOnly]
     private static int EnterQuick(nint thread)
     {
-        var entry = GCHandle<Entry>.FromIntPtr((nint)lua_touserdata(thread, FirstUpvalue)).Target;
+        var entry = GCHandle<QuickEntry>.FromIntPtr((nint)lua_touserdata(thread, 1)).Target;
         var state = entry.State;
-        var cell = new CallCell((void*)entry.Cell);
         var outer = state.RunningThread;
         state.RunningThread = thread;
 
-        // Such a member may call back into Lua, and its failure is pushed as text: the collector's gate applies as in Enter.
+        // Such a member may call back into Lua, and its failure is raised from Lua: the collector's gate applies as in Enter.
         var gate = state.Collector;
         gate.TakeControl();
-        var results = 0;
+        var status = QuickStatus.NotRun;
         try
         {
+            var cell = new CallCell(entry.Cell);
             if (entry.TargetIn(cell, out var target))
             {
-                entry.Quick!(target!, cell);
-            }
-            else
-            {
-                lua_pushboolean(thread, 0);
-                results = 1;
+                entry.Body(target!, cell);
+                status = QuickStatus.Done;
             }
         }
         catch (Exception failure)
         {
-            results = state.Gateway.Report(new LuaStack(state, thread), failure);
+            state.Gateway._quickFailure = failure;
+            status = QuickStatus.Threw;
         }
         gate.ReturnControl();
         state.RunningThread = outer;
-        return results;
+        lua_pushnumber(thread, (int)status);
+        return 1;
     }
 
     [UnmanagedCallersOnly]
-    private static int EnterQuickLeaf(nint token, void* memory)
+    private static int EnterDirect(nint token, void* memory)
     {
-        var entry = GCHandle<Entry>.FromIntPtr(token).Target;
+        var entry = GCHandle<QuickEntry>.FromIntPtr(token).Target;
         var cell = new CallCell(memory);
         if (!entry.TargetIn(cell, out var target))
-            return NotRun;
+            return (int)QuickStatus.NotRun;
 
         var state = entry.State;
         state.IsInLeaf = true;
-        var done = Done;
+        var status = QuickStatus.Done;
         try
         {
             if (entry.LeafWhen is { } holds && !holds(target!))
-                done = Declined;
+                status = QuickStatus.Declined;
             else
-                entry.Quick!(target!, cell);
+                entry.Body(target!, cell);
         }
         catch (Exception failure)
         {
-            state.Gateway._leafFailure = failure;
-            done = Threw;
+            state.Gateway._quickFailure = failure;
+            status = QuickStatus.Threw;
         }
         state.IsInLeaf = false;
-        return done;
+        return (int)status;
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -225,27 +179,34 @@ internal sealed unsafe class Gateway(LuaState state)
         return 3;
     }
 
-    private sealed record Entry(
-        LuaState State, LuaCallback? Callback, LeafAccessor? Leaf, bool IsStatic, CallBody? Quick = null, Type? Receiver = null,
-        Func<object, bool>? LeafWhen = null)
+    private sealed record Callback(LuaState State, LuaCallback Run);
+
+    /// <summary>A quick body, and the class of the object that it is called on; none for a static member.</summary>
+    private sealed class QuickEntry(LuaState state, CallBody body, Type? receiver, Func<object, bool>? leafWhen)
     {
         // The state's objects and cell, kept one load nearer: a quick call waits on each load in turn.
-        private readonly ObjectTable _objects = State.Objects;
+        private readonly ObjectTable _objects = state.Objects;
 
-        public nint Cell { get; } = (nint)State.Gateway.Cell;
+        public LuaState State { get; } = state;
+
+        public CallBody Body { get; } = body;
+
+        public Func<object, bool>? LeafWhen { get; } = leafWhen;
+
+        public void* Cell { get; } = state.Gateway.Cell;
 
         /// <summary>The live object of the member's class that the cell names; false when it names none.</summary>
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public bool TargetIn(CallCell cell, out object? target)
         {
             target = null;
-            if (IsStatic)
+            if (receiver is null)
                 return true;
-            target = _objects.LiveTargetAt(cell.Self, Receiver!);
+            target = _objects.LiveTargetAt(cell.Self, receiver);
             if (target is not null)
                 return true;
-            target = State.Objects.LiveTargetAt(cell.Self);
-            return target is not null && Receiver!.IsInstanceOfType(target);
+            target = _objects.LiveTargetAt(cell.Self);
+            return target is not null && receiver.IsInstanceOfType(target);
         }
     }
 }

@@ -28,92 +28,43 @@ local function compile(template, fields, ...)
     return loadCode(source, "@[Kiln]/vector")(...)
 end
 
--- Leaves: variables that compiled code reaches through the FFI. Whatever is unusual falls back on the ordinary accessor.
+-- Quick calls: a member whose arguments and result are numbers, flags and vectors takes them through the state's one cell,
+-- so that the Lua stack is not touched. A variable is one too: reading it is a call of no arguments, and assigning it a call
+-- of one. Either door takes the member's token and the cell, and answers with one of the host's status codes. A leaf goes
+-- in through the FFI, which compiled code calls directly; any other member through a C function, which may call back into
+-- Lua. A leaf that is one only while a flag of its object holds declines otherwise, and goes in through the C function
+-- instead. Whatever does not fit goes the ordinary way, which explains why. A member that throws has run once, and what it
+-- threw is raised.
 
-local cell = ffi.new("double[4]")
-bridge.cell = cell -- Accessors hold only pointers to it, which would not keep it alive.
-local LeafDoor = ffi.typeof "int (*)(void *, void *, void *)"
 local Token = ffi.typeof "void *" -- The compiler gives up on a call that is passed a light userdata as it is.
-
--- The class's table stands where the object would when a variable is reached through the class.
-local function objectOf(self)
-    return type(self) == "userdata" and self or nil
-end
-
--- A number out of an integer's range takes the ordinary way: for a variable that refuses it, and a vector's field it clamps,
--- where the FFI would wrap either.
-local VECTOR_LEAF = [[
-local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, metatable, below, above = ...
-local getmetatable, setmetatable, type = getmetatable, setmetatable, type
-return function(self)
-    if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
-    return (setmetatable({ <$ = cell[#]|, > }, metatable))
-end, function(self, value)
-    if getmetatable(value) == metatable and <type(value.$) == "number"FITS| and > then
-        <cell[#] = value.$| >
-        if enter(setToken, objectOf(self), cell) ~= 0 then return end
-    end
-    return slowSet(self, value)
-end]]
-
-local SCALAR_LEAF = [[
-local enter, cell, objectOf, getToken, setToken, slowGet, slowSet, kind, below, above = ...
-local type = type
-return function(self)
-    if enter(getToken, objectOf(self), cell) == 0 then return slowGet(self) end
-    return cell[0]
-end, function(self, value)
-    if type(value) == kindFITS then
-        cell[0] = value
-        if enter(setToken, objectOf(self), cell) ~= 0 then return end
-    end
-    return slowSet(self, value)
-end]]
-
--- The bounds, both left out, between which a number cut to a whole one fits each integer type of a cell: for a variable, as
--- the ordinary way takes it, where an unsigned one also takes the negatives of its size; for a vector's field, its own range.
-local integerBounds = { int32_t = { -2147483649, 2147483648 }, uint8_t = { -129, 256 } }
-local fieldBounds = { int32_t = integerBounds.int32_t, uint8_t = { -1, 256 } }
-
-local function leafAccessors(member)
-    local vector = member.leafVector and classOf(member.leafVector)
-    local bounds = (vector and fieldBounds or integerBounds)[member.leafType]
-    local subject = vector and "value.$" or "value"
-    local template = (vector and VECTOR_LEAF or SCALAR_LEAF)
-        :gsub("FITS", bounds and (" and %s > below and %s < above"):format(subject, subject) or "")
-    local get, set = compile(template, vector and vector.fields,
-        ffi.cast(LeafDoor, bridge.leafDoor), ffi.cast(member.leafType .. " *", cell),
-        objectOf, ffi.cast(Token, member.leafGet), ffi.cast(Token, member.leafSet), member.get, member.set,
-        vector and vector.metatable or member.leafType == "bool" and "boolean" or "number", unpack(bounds or {}))
-    return member.leafGet and get or member.get, member.leafSet and set or member.set
-end
-
--- Quick calls: a method whose arguments and result are numbers, flags and vectors takes them through a cell, so that the
--- Lua stack is not touched. A leaf goes in through the FFI, which compiled code calls directly; any other method through a
--- function of no arguments, which may call back into Lua. A leaf that is one only while a flag of its object holds declines
--- otherwise, and goes in through that function instead. Whatever does not fit goes the ordinary way, which explains why.
-
-local QuickLeafDoor = ffi.typeof "int (*)(void *, void *)"
-local callCell -- The host hands it over once this script has run.
+local DirectDoor = ffi.typeof "int (*)(void *, void *)"
+local cell, directDoor -- The host hands them over once this script has run.
 local objectMetatables = setmetatable({}, { __mode = "k" })
 local quickMakers = {}
 
--- Writes the source of a quick call: the checks of the arguments, their slots, and the results.
-local function quickSource(parameters, result, isStatic, isLeaf, isConditional)
+-- The bounds, both left out, between which a number cut to a whole one fits each integer kind, as the ordinary way takes it:
+-- an unsigned one also takes the negatives of its size.
+local integerBounds = { i = { -2147483649, 2147483648 }, u = { -129, 256 } }
+
+-- Writes the source of a quick call: the checks of the arguments, their slots, and the results. A variable's accessor is
+-- reached only through its class's metatables, always with its object (which a static one ignores) and nothing more.
+local function quickSource(parameters, result, isStatic, isLeaf, isConditional, isVariable)
+    local status = bridge.status
     local names, checks, stores, vectors, slot = {}, {}, {}, {}, 0
     for i, kind in ipairs(parameters) do
         local name = "a" .. i
         names[i] = name
-        if kind == "n" or kind == "i" or kind == "b" then
+        if type(kind) == "string" then
             checks[#checks + 1] = ("type(%s) == %q"):format(name, kind == "b" and "boolean" or "number")
-            if kind == "i" then
-                checks[#checks + 1] = ("%s > %d and %s < %d"):format(name, integerBounds.int32_t[1], name, integerBounds.int32_t[2])
+            local bounds = integerBounds[kind]
+            if bounds then
+                checks[#checks + 1] = ("%s > %d and %s < %d"):format(name, bounds[1], name, bounds[2])
             end
             stores[#stores + 1] = ("slot[%d] = %s"):format(slot, kind == "b" and name .. " and 1 or 0" or name)
             slot = slot + 1
         else
-            vectors[#vectors + 1] = kind.metatable
-            checks[#checks + 1] = ("getmetatable(%s) == vectors[%d]"):format(name, #vectors)
+            vectors[#vectors + 1] = "v" .. (#vectors + 1)
+            checks[#checks + 1] = ("getmetatable(%s) == %s"):format(name, vectors[#vectors])
             for _, field in ipairs(kind.fields) do
                 checks[#checks + 1] = ("type(rawget(%s, %q)) == \"number\""):format(name, field)
                 stores[#stores + 1] = ("slot[%d] = rawget(%s, %q)"):format(slot, name, field)
@@ -121,14 +72,24 @@ local function quickSource(parameters, result, isStatic, isLeaf, isConditional)
             end
         end
     end
-    if not isStatic then
+    local arguments
+    if isVariable then
         table.insert(names, 1, "self")
-        table.insert(checks, 1, "type(self) == \"userdata\" and objectMetatables[getmetatable(self)]")
+        if not isStatic then
+            table.insert(checks, 1, "type(self) == \"userdata\"")
+        end
+        arguments = table.concat(names, ", ")
+    else
+        if not isStatic then
+            table.insert(names, 1, "self")
+            table.insert(checks, 1, "type(self) == \"userdata\" and objectMetatables[getmetatable(self)]")
+        end
+        checks[#checks + 1] = "select(\"#\", ...) == 0"
+        arguments = #names == 0 and "..." or table.concat(names, ", ") .. ", ..."
     end
-    checks[#checks + 1] = "select(\"#\", ...) == 0"
 
     local returns = "return"
-    if result == "n" or result == "i" then
+    if result == "n" or result == "i" or result == "u" then
         returns = "return slot[0]"
     elseif result == "b" then
         returns = "return slot[0] ~= 0"
@@ -140,76 +101,86 @@ local function quickSource(parameters, result, isStatic, isLeaf, isConditional)
         returns = ("return (setmetatable({ %s }, resultMetatable))"):format(table.concat(fields, ", "))
     end
 
-    local function callBack(door)
-        return ([[
-        local failed, message, level = %s()
-        if failed == nil then RETURNS end
-        if message then error(message, level) end]]):format(door)
-    end
-    local enter = not isLeaf and callBack("door") or [[
-        local status = door(token, cell)
-        if status == 1 then RETURNS end
-        if status == 2 then return raise() end]]
+    local enter = { "local status = door(token, cell)" }
     if isConditional then
-        enter = enter .. "\n        if status == 3 then\n" .. callBack("general") .. "\n        end"
+        enter[#enter + 1] = ("if status == %d then status = general(generalToken, cell) end"):format(status.Declined)
     end
-    local arguments = #names == 0 and "..." or table.concat(names, ", ") .. ", ..."
+    enter[#enter + 1] = ("if status == %d then %s end"):format(status.Done, returns)
+    enter[#enter + 1] = ("if status == %d then return raise() end"):format(status.Threw)
+    -- The call goes in from a function of fixed arguments, reached by a tail call, wherever a C function may be called:
+    -- compiled code that resumes after one cannot return from a function of variable arguments, and would fall back on the
+    -- interpreter there. A call through the FFI alone goes in at once.
+    local goesInAtOnce = isLeaf and not isConditional
     local parts = {
-        ENTER = enter, CHECKS = table.concat(checks, " and "), STORES = table.concat(stores, "\n        "),
+        ENTER = goesInAtOnce and "" or table.concat(enter, "\n    "),
+        GO_IN = goesInAtOnce and table.concat(enter, "\n        ") or "return enter(NAMES)",
+        CHECKS = #checks == 0 and "true" or table.concat(checks, " and "), STORES = table.concat(stores, "\n        "),
         SELF = isStatic and "nil" or "self", ARGUMENTS = arguments, NAMES = table.concat(names, ", "),
+        VECTORS = #vectors == 0 and "" or "local " .. table.concat(vectors, ", ") .. " = select(10, ...)",
     }
-    -- The call goes in from a function of fixed arguments, reached by a tail call: compiled code that resumes after a C
-    -- function cannot return from a function of variable arguments, and would fall back on the interpreter there.
-    return ((([[
-local cell, door, token, general, slow, raise, objectMetatables, resultMetatable = ...
-local vectors = { select(9, ...) }
+    local source = [[
+local cell, door, token, general, generalToken, slow, raise, objectMetatables, resultMetatable = ...
+VECTORS
 local error, getmetatable, rawget, select, setmetatable, type = error, getmetatable, rawget, select, setmetatable, type
 local slot = cell.slot
 local function enter(NAMES)
-ENTER
+    ENTER
     return slow(NAMES)
 end
 return function(ARGUMENTS)
     if CHECKS then
         STORES
         cell.self = SELF
-        return enter(NAMES)
+        GO_IN
     end
     return slow(ARGUMENTS)
-end]]):gsub("%u%u%u+", parts)):gsub("RETURNS", function() return returns end))
+end]]
+    return (source:gsub("[%u_][%u_][%u_]+", parts):gsub("NAMES", parts.NAMES))
+end
+
+-- A cell's kind of value: a number's letter, or a vector's class by its number.
+local function kindOf(description)
+    return tonumber(description) and classOf(tonumber(description)) or description
+end
+
+-- Makes the function that scripts call for a quick member, or the accessor of a variable.
+local function quick(parameters, result, isStatic, isLeaf, isConditional, isVariable, token, slow)
+    local key = table.concat({ table.concat(parameters, " "), tostring(result), tostring(isStatic), tostring(isLeaf),
+        tostring(isConditional), tostring(isVariable) }, "|")
+    local kinds, vectors = {}, {}
+    for i, description in ipairs(parameters) do
+        kinds[i] = kindOf(description)
+        if type(kinds[i]) == "table" then
+            vectors[#vectors + 1] = kinds[i].metatable
+        end
+    end
+    result = result ~= "" and kindOf(result)
+    local make = quickMakers[key]
+    if not make then
+        make = loadCode(quickSource(kinds, result, isStatic, isLeaf, isConditional, isVariable), "@[Kiln]/quick")
+        quickMakers[key] = make
+    end
+    cell = cell or ffi.cast(ffi.typeof("$ *", ffi.typeof(bridge.callCellType)), bridge.callCell)
+    directDoor = directDoor or ffi.cast(DirectDoor, bridge.directDoor)
+    local door = isLeaf and directDoor or bridge.quickDoor
+    return make(cell, door, isLeaf and ffi.cast(Token, token) or token, bridge.quickDoor, token, slow,
+        bridge.raiseQuickFailure, objectMetatables, type(result) == "table" and result.metatable or nil, unpack(vectors))
 end
 
 local function quickCall(member)
-    local parameters, vectors = {}, {}
+    local parameters = {}
     for part in member.quickParameters:gmatch("%S+") do
-        local kind = tonumber(part) and classOf(tonumber(part)) or part
-        parameters[#parameters + 1] = kind
-        if type(kind) == "table" then
-            vectors[#vectors + 1] = kind.metatable
-        end
+        parameters[#parameters + 1] = part
     end
-    local result = member.quickResult
-    if result == "" then
-        result = false
-    elseif tonumber(result) then
-        result = classOf(tonumber(result))
-    end
-    local isConditional = member.quickGeneral ~= nil
-    local key = table.concat({ member.quickParameters, member.quickResult, tostring(member.quickIsStatic),
-        tostring(member.quickIsLeaf), tostring(isConditional) }, "|")
-    local make = quickMakers[key]
-    if not make then
-        make = loadCode(quickSource(parameters, result, member.quickIsStatic, member.quickIsLeaf, isConditional),
-            "@[Kiln]/quick")
-        quickMakers[key] = make
-    end
-    callCell = callCell or ffi.cast(ffi.typeof("$ *", ffi.typeof(bridge.callCellType)), bridge.callCell)
-    local door, token = member.quick, nil
-    if member.quickIsLeaf then
-        door, token = ffi.cast(QuickLeafDoor, bridge.quickLeafDoor), ffi.cast(Token, member.quick)
-    end
-    return make(callCell, door, token, member.quickGeneral, member.call, bridge.raiseLeafFailure, objectMetatables,
-        type(result) == "table" and result.metatable or nil, unpack(vectors))
+    return quick(parameters, member.quickResult, member.quickIsStatic, member.quickIsLeaf, member.quickIsConditional, false,
+        member.quick, member.call)
+end
+
+local function quickAccessors(member)
+    local kind, isStatic = member.quickType, member.quickIsStatic
+    local get = member.quickGet and quick({}, kind, isStatic, true, false, true, member.quickGet, member.get)
+    local set = member.quickSet and quick({ kind }, "", isStatic, true, false, true, member.quickSet, member.set)
+    return get or member.get, set or member.set
 end
 
 -- Events: reading one gives an empty list of changes, + and - extend the list, and assigning it applies them.
@@ -278,8 +249,8 @@ local function resolve(class, name)
         class.takesTextKeys = class.takesTextKeys or member.takesTextKeys
     elseif member.add then
         class.getters[name], class.setters[name] = eventAccessors(member)
-    elseif member.leafType then
-        class.getters[name], class.setters[name] = leafAccessors(member)
+    elseif member.quickGet or member.quickSet then
+        class.getters[name], class.setters[name] = quickAccessors(member)
     elseif member.isConstant then
         local value = member.get()
         class.getters[name], class.setters[name] = function() return value end, member.set

@@ -175,6 +175,53 @@ public class BindingTests
         }
     }
 
+    // A vector of the engine's own whose field a script has set to something else; the loops take the quick ways in first.
+    [Theory]
+    [InlineData("local v = Kiln.Vector3(1, 2, 3) v.x = 'str' it:Scaled(v, 2)",
+        "invalid arguments to method: Specimens.{owner}.Scaled\n", "argument 1: Kiln.Vector3 expected, got one whose x is string")]
+    [InlineData("local t = Kiln.GameObject().transform "
+        + "for i = 1, 300 do local v = Kiln.Vector3(0, 1, 0) if i > 250 then v.y = nil end t:Translate(v) end",
+        "invalid arguments to method: Kiln.Transform.Translate\n", "argument 1: Kiln.Vector3 expected, got one whose y is nil")]
+    [InlineData("local t = Kiln.GameObject().transform "
+        + "for i = 1, 300 do local v = Kiln.Vector3(i, 2, 0) if i > 250 then v.z = 'str' end t.localPosition = v end",
+        "invalid value for Kiln.Transform.localPosition: Kiln.Vector3 expected, got one whose z is string", "")]
+    [InlineData("local t = Kiln.GameObject().transform local v = Kiln.Vector3(1, 2, 3) v.x = nil t.localPosition = v",
+        "invalid value for Kiln.Transform.localPosition: Kiln.Vector3 expected, got one whose x is nil", "")]
+    public void A_vector_whose_field_is_not_a_number_is_an_error(string source, string message, string reason)
+    {
+        foreach (Members it in new Members[] { new Generated(), new Reflected() })
+        {
+            using var lua = new SpecimenState(it);
+            string owner = it is Generated ? nameof(Generated) : nameof(Members);
+
+            string error = lua.Error(source).Message;
+
+            Assert.StartsWith($"script.lua:1: {message.Replace("{owner}", owner, StringComparison.Ordinal)}", error);
+            Assert.Contains(reason, error);
+        }
+    }
+
+    [Fact]
+    public void A_leaf_that_throws_has_run_once_and_its_failure_is_raised_at_the_scripts_line()
+    {
+        foreach (Members it in new Members[] { new Generated(), new Reflected() })
+        {
+            using var lua = new SpecimenState(it);
+
+            // The last 50 rounds fail, after compiled code has taken the quick way in.
+            string shown = lua.Show("""
+                local problem
+                for i = 1, 300 do
+                    local _, message = pcall(function() it.positive = 250 - i end)
+                    problem = message or problem
+                end
+                return it.sets, it.positive, problem
+                """);
+
+            Assert.StartsWith("300 0 script.lua:8: ArgumentOutOfRangeException: negative", shown);
+        }
+    }
+
     [Fact]
     public void An_object_is_one_value_in_each_state_that_holds_it_while_the_others_let_it_go()
     {
@@ -227,6 +274,13 @@ public class BindingTests
     [InlineData(typeof(Generated), "Scaled", "always")]
     [InlineData(typeof(Generated), "Divide", "always")]
     [InlineData(typeof(Generated), "Echo", "never")] // its event may have a script listener
+    [InlineData(typeof(Generated), "SortRanks", "never")] // the items compare by their own code
+    [InlineData(typeof(Generated), "SortRanksInPlace", "never")]
+    [InlineData(typeof(Generated), "SearchRanks", "never")]
+    [InlineData(typeof(Generated), "StartsWithRank", "never")]
+    [InlineData(typeof(Generated), "HashOfRank", "never")]
+    [InlineData(typeof(Generated), "HasRankedKey", "never")]
+    [InlineData(typeof(Generated), "SoundOf", "never")] // a virtual member of a class that others may derive from
     [InlineData(typeof(Transform), "Translate", "always")]
     [InlineData(typeof(Transform), "Rotate", "always")]
     [InlineData(typeof(Transform), "SetSiblingIndex", "while its flag holds")] // a behaviour of the parent may hear of it
@@ -242,6 +296,21 @@ public class BindingTests
             { LeafWhen: null } => "always",
             _ => "while its flag holds",
         });
+    }
+
+    // Called from a compiled loop, where a member judged a leaf would be entered directly and then refuse to run the rank.
+    [Theory]
+    [InlineData("-v", "it:SortRanks(3)", "2")]
+    [InlineData("-v", "it:SortRanksInPlace(3)", "2")]
+    [InlineData("v * 10", "it:SearchRanks(2)", "2")]
+    [InlineData("v % 2", "it:StartsWithRank(2)", "true")]
+    [InlineData("-v", "it:HashOfRank(4)", "-4")]
+    [InlineData("v % 2", "it:HasRankedKey(2)", "true")]
+    public void A_member_whose_items_compare_by_a_script_runs_it(string rank, string call, string result)
+    {
+        using var lua = new SpecimenState();
+
+        Assert.Equal(result, lua.Show($"it.rank = function(v) return {rank} end local r for i = 1, 300 do r = {call} end return r"));
     }
 
     [Fact]

@@ -33,13 +33,17 @@ public abstract unsafe class Members
     public Mood mood;
     public object? anything;
     public Func<int, string, bool>? test;
+    public Func<int, int>? rank;
     public LuaFunction? function;
     public List<int> list = [10, 20];
     public Dictionary<string, float> map = new() { ["a"] = 1.5f };
     public string[] names = ["x", "y"];
     public Size size;
+    public int sets;
 
     [NoScript] public int hidden;
+
+    private int _positive;
 
     public event Action<string>? spoke;
 
@@ -48,6 +52,18 @@ public abstract unsafe class Members
     public int initial { get; init; }
 
     public string this[int row] => $"row {row}";
+
+    /// <summary>Refuses a negative number, and counts each time that it is set.</summary>
+    [ScriptLeaf]
+    public int positive
+    {
+        get => _positive;
+        set
+        {
+            sets++;
+            _positive = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "negative");
+        }
+    }
 
     public void Speak(string text) => spoke?.Invoke(text);
 
@@ -108,6 +124,39 @@ public abstract unsafe class Members
         return value * 2;
     }
 
+    // Numbers only, but each reaches the items' own code, which runs the script's rank: none may be called directly.
+    public int SortRanks(int count)
+    {
+        var items = new List<Ranked>();
+        for (int i = 0; i < count; i++)
+            items.Add(Ranked(i));
+        items.Sort();
+        return items[0].Value;
+    }
+
+    public int SearchRanks(int value) => new List<Ranked> { Ranked(0), Ranked(1), Ranked(2) }.BinarySearch(Ranked(value));
+
+    public bool StartsWithRank(int value)
+    {
+        Ranked[] items = new[] { Ranked(0), Ranked(1) }, start = new[] { Ranked(value) };
+        return items.AsSpan().StartsWith(start);
+    }
+
+    public int SortRanksInPlace(int count)
+    {
+        var items = new Ranked[count];
+        for (int i = 0; i < count; i++)
+            items[i] = Ranked(i);
+        items.AsSpan().Sort();
+        return items[0].Value;
+    }
+
+    public int HashOfRank(int value) => ((Ranked?)Ranked(value)).GetHashCode();
+
+    public bool HasRankedKey(int value) => new Dictionary<Ranked, int> { [Ranked(0)] = 0 }.ContainsKey(Ranked(value));
+
+    public int SoundOf(int times) => new Animal("any").Sound().Length * times;
+
     public void Fail() => throw new InvalidOperationException("it broke");
 
     public T Generic<T>(T value) => value;
@@ -115,6 +164,24 @@ public abstract unsafe class Members
     public int Spanned(ReadOnlySpan<char> text) => text.Length;
 
     public int Pointed(int* address) => *address;
+
+    private Ranked Ranked(int value) => new(value, rank);
+}
+
+/// <summary>A key that compares and hashes by what a function makes of it, as a game's own key might.</summary>
+public readonly struct Ranked(int value, Func<int, int>? rank) : IComparable<Ranked>, IEquatable<Ranked>
+{
+    public int Value => value;
+
+    private int Rank => rank is null ? value : rank(value);
+
+    public int CompareTo(Ranked other) => Rank.CompareTo(other.Rank);
+
+    public bool Equals(Ranked other) => Rank == other.Rank;
+
+    public override bool Equals(object? other) => other is Ranked ranked && Equals(ranked);
+
+    public override int GetHashCode() => Rank;
 }
 
 public interface INamed
