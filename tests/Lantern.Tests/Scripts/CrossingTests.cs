@@ -128,15 +128,29 @@ public class CrossingTests
             + $":Invoke({Item}, 2, 0.5) return got", "2.5"),
         ("local d = RkFramework.RkDebugManager.OnDeviceStatus(function(fps) error('at ' .. fps, 0) end) "
             + "local ok, problem = pcall(d.Invoke, d, 30.5) return ok, problem:match('^[^\\n]*')", "false at 30.5"),
+        ("local doc, heard = System.Xml.XmlDocument.New(), {} "
+            + "local function note(_, e) heard[#heard + 1] = e.Node.Name .. ' ' .. tostring(e.Action) end "
+            + "doc.NodeInserted = doc.NodeInserted + note doc:AppendChild(doc:CreateElement('a')) "
+            + "doc.NodeInserted = doc.NodeInserted - note doc.FirstChild:AppendChild(doc:CreateElement('b')) "
+            + "return table.concat(heard, ',')", "a Insert"),
         ("local touch = Kiln.GameObject.New():AddComponent(typeof(RkFramework.RkSimpleTouch)) touch.on_TouchStart = print",
             "error: case:1: The event 'RkFramework.RkSimpleTouch.on_TouchStart' can only appear on the left hand side of += or -= "
             + "when used outside of the type 'RkFramework.RkSimpleTouch'"),
         ("local s, n = Kiln.Signal.New(), 0 local function f() n = n + 1 end "
             + "s:AddListener(f) s:Invoke() s:RemoveListener(f) s:Invoke() return n", "1"),
+        ("local field = Kiln.GameObject.New('f', typeof(Kiln.UI.RectTransform)):AddComponent(typeof(Kiln.UI.InputField)) "
+            + "local got field.onTextSelection:AddListener(function(text, from, to) got = text .. from .. to end) "
+            + "field.onTextSelection:Invoke('x', 1, 2) field.onValueChanged:AddListener(function(text) got = got .. text end) "
+            + "field.onValueChanged:Invoke('!') return got", "x12!"),
 
         // Arrays, lists and dictionaries: the objects, counted from 0; a table serves for one, and is copied.
         ("local list = RkFramework.RkAppConst.IgnoreExt "
             + "return #list, list.Count, list[0], list:ToTable()[1], list:Contains(list[0])", "4 4 .meta .meta true"),
+        ("local h = RkFramework.HttpHeaderData.New() local given = {a = 'b'} h.mHeaderDic = given given.a = 'c' "
+            + "return h.mHeaderDic.Count, h:GetHeaderDic():ToTable().a, h.mHeaderDic:ContainsKey('z'), h.mHeaderDic:TryGetValue('a')",
+            "1 b false true b"),
+        ("local h = RkFramework.HttpHeaderData.New() h.mHeaderDic = {a = 'b'} h.mHeaderDic.c = 'd' "
+            + "return h.mHeaderDic.a, h.mHeaderDic.c, #h.mHeaderDic", "b d 2"),
         (Lua + "local results = Lua:CallFunction('select', '#', 1, nil, 'x') "
             + "return #results, results[0], Lua:CallFunction('tostring', 2LL^60)[0]", "1 3 1152921504606846976LL"),
         (Lua + "local back = Lua:CallFunction('select', 1, Kiln.Vector3(1, 2, 3), 7LL, Kiln.Color(1, 0, 0), "
