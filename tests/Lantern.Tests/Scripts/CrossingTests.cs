@@ -109,6 +109,17 @@ public class CrossingTests
         ("local sprite = Kiln.Sprite.Create(Kiln.PixelTexture.white, {x = 0, y = 0, width = 1, height = 1}, {0.5, 0.5}, 1) "
             + "return sprite.rect.width, Kiln.Rect(0, 0, 2, 3).xMax", "1 2"),
 
+        ("local v = Kiln.Vector2Int(1.7, -2.2) return v, Kiln.Vector3(1, 2), Kiln.Keyframe(1, 2).inTangent", "(1, -2) (1, 2, 0) 0"),
+        ("local q = Kiln.Quaternion.Euler(0, 0, 90) return q == Kiln.Quaternion.Euler({0, 0, 90}), "
+            + "math.floor((q * Kiln.Vector3(2, 0, 0)).y + 0.5), Kiln.Color(1, 1, 1) * 0.5, Kiln.Color(1, 0.5, 1) * Kiln.Color(0.5, 1, 1)",
+            "true 2 RGBA(0.5, 0.5, 0.5, 0.5) RGBA(0.5, 0.5, 1, 1)"),
+
+        // A value or nil.
+        ("local g = Ravelin.GridSettings.New() g.fixedRowOrColumnCount = 3.5 g.itemSize = {1, 2} "
+            + "g.padding = Kiln.UI.Padding(1, 2, 3, 4) local count, size, left = g.fixedRowOrColumnCount, g.itemSize, g.padding.left "
+            + "g.itemSize = nil "
+            + "return count, size, left, g.itemSize, g.itemPadding", "3 (1, 2) 1 nil nil"),
+
         // Any other struct: an object that holds a copy.
         ("local k = Kiln.Keyframe(1, 2) local copy = k k.value = 5 local curve = Kiln.Curve.New(k, Kiln.Keyframe(2, 3)) "
             + "return copy.value, #curve.keys, curve.keys[0].value, curve[1].time, curve:Evaluate(1)", "5 2 5 2 5"),
@@ -151,6 +162,10 @@ public class CrossingTests
             "1 b false true b"),
         ("local h = RkFramework.HttpHeaderData.New() h.mHeaderDic = {a = 'b'} h.mHeaderDic.c = 'd' "
             + "return h.mHeaderDic.a, h.mHeaderDic.c, #h.mHeaderDic", "b d 2"),
+        ("local hits = RkFramework.RkTouchManager.EventSystemRaycastAll(Kiln.Vector2(0, 0)) "
+            + "return #hits, hits.Count, #hits:ToTable()", "0 0 0"),
+        ("local files = RkFramework.RkDataJson.files local first = files[0] first.size = 7.9 "
+            + "return #files > 0, type(first.name), first.size, RkFramework.RkDataJson.files[0].size", "true string 7 7"),
         (Lua + "local results = Lua:CallFunction('select', '#', 1, nil, 'x') "
             + "return #results, results[0], Lua:CallFunction('tostring', 2LL^60)[0]", "1 3 1152921504606846976LL"),
         (Lua + "local back = Lua:CallFunction('select', 1, Kiln.Vector3(1, 2, 3), 7LL, Kiln.Color(1, 0, 0), "

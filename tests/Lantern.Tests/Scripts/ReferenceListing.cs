@@ -21,6 +21,11 @@ internal sealed partial record ReferenceListing(string Name, string Kind, string
     /// <summary>Whether <c>New()</c> makes one without arguments.</summary>
     public bool IsMadeBare { get; private set; }
 
+    /// <summary>The listing as a Lua table, for a script that walks the reference.</summary>
+    public string ToLua() => $"{{ name = \"{Name}\", kind = \"{Kind}\", base = {(Base is null ? "nil" : $"\"{Base}\"")}, "
+        + $"new = {(IsMadeBare ? "true" : "false")}, readable = {List(Readable)}, functions = {List(Functions)}, "
+        + $"fields = {List(ObjectReadable)}, methods = {List(Methods)} }}";
+
     /// <summary>The classes of the module pages; the index has none.</summary>
     public static IEnumerable<ReferenceListing> Read(IReadOnlyDictionary<string, string> pages) => pages
         .Where(page => page.Key != Kiln.Lua.ScriptReference.Index)
@@ -41,7 +46,8 @@ internal sealed partial record ReferenceListing(string Name, string Kind, string
     {
         if (kind == "constructor")
         {
-            IsMadeBare |= Arguments(lua).All(argument => argument.StartsWith("...", StringComparison.Ordinal) || argument.Contains("?:"));
+            IsMadeBare |= Arguments(lua).All(argument =>
+                argument.StartsWith("...", StringComparison.Ordinal) || argument.Contains("?:", StringComparison.Ordinal));
             return;
         }
 
@@ -60,6 +66,8 @@ internal sealed partial record ReferenceListing(string Name, string Kind, string
         };
         names?.Add(MemberName(lua, isFunction));
     }
+
+    private static string List(IEnumerable<string> names) => $"{{ {string.Join(", ", names.Select(name => $"\"{name}\""))} }}";
 
     /// <summary>"RkUtility.MakeKey32(v1: integer): integer" gives "MakeKey32", "label.text: string" gives "text".</summary>
     private static string MemberName(string lua, bool isFunction)

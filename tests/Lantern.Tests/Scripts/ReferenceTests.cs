@@ -45,21 +45,14 @@ public class ReferenceTests
     [Fact]
     public void Every_listed_class_and_readable_member_can_be_reached_in_the_shipped_program()
     {
-        string classes = string.Concat(ReferenceListing.Read(Pages.Value).Select(listing => $$"""
-                { name = "{{listing.Name}}", kind = "{{listing.Kind}}", base = {{(listing.Base is { } parent ? $"\"{parent}\"" : "nil")}},
-                  new = {{(listing.IsMadeBare ? "true" : "false")}}, readable = {{Names(listing.Readable)}},
-                  functions = {{Names(listing.Functions)}}, fields = {{Names(listing.ObjectReadable)}}, methods = {{Names(listing.Methods)}} },
-
-            """));
-        var project = new TestProject(Walk.Replace("CLASSES", $"{{\n{classes}}}", StringComparison.Ordinal));
+        string classes = string.Join(",\n", ReferenceListing.Read(Pages.Value).Select(listing => listing.ToLua()));
+        var project = new TestProject(Walk.Replace("CLASSES", $"{{\n{classes}\n}}", StringComparison.Ordinal));
 
         var (status, output) = Executable.PlayPacked(project, "--frames", "1");
 
         string[] faults = [.. output.Split('\n').Where(line => line.StartsWith("fault ", StringComparison.Ordinal))];
         Assert.True(status == 0 && output.Contains("walked the reference"), $"exit status {status}\n{output}");
         Assert.True(faults.Length == 0, string.Join('\n', faults));
-
-        static string Names(IEnumerable<string> names) => $"{{ {string.Join(", ", names.Select(name => $"\"{name}\""))} }}";
     }
 
     private const string Walk = """
@@ -123,7 +116,9 @@ public class ReferenceTests
                             touch(name .. " made, ." .. member, function() return object[member] end)
                         end
                         for _, member in ipairs(owner.methods) do
-                            touch(name .. " made, :" .. member, function() assert(type(object[member]) == "function", "no function") end)
+                            touch(name .. " made, :" .. member, function()
+                                assert(type(object[member]) == "function", "no function")
+                            end)
                         end
                         owner = owner.base and byName[owner.base]
                     end
