@@ -162,6 +162,11 @@ public class CrossingTests
             "1 b false true b"),
         ("local h = RkFramework.HttpHeaderData.New() h.mHeaderDic = {a = 'b'} h.mHeaderDic.c = 'd' "
             + "return h.mHeaderDic.a, h.mHeaderDic.c, #h.mHeaderDic", "b d 2"),
+        ("local pre = Kiln.GameObject.New():AddComponent(typeof(RkFramework.RkUIPreAsset)) pre.matNameList = {'a', 'b'} "
+            + "pre.matNameList[1] = 'z' pre.matNameList:Add('c') local names = pre.matNameList "
+            + "return #names, names[1], names:ToTable()[3], names:IndexOf('c')", "3 z c 2"),
+        ("local keys = Kiln.Curve.New(Kiln.Keyframe(1, 2)).keys keys[0] = Kiln.Keyframe(3, 4) return #keys, keys[0].time, keys.Length",
+            "1 3 1"),
         ("local hits = RkFramework.RkTouchManager.EventSystemRaycastAll(Kiln.Vector2(0, 0)) "
             + "return #hits, hits.Count, #hits:ToTable()", "0 0 0"),
         ("local files = RkFramework.RkDataJson.files local first = files[0] first.size = 7.9 "
