@@ -7,6 +7,13 @@ namespace Kiln.Lua.Generator;
 /// ahead of time has code for a generic class over a value type only where something names it. The runtime decides which
 /// converter a type gets; this list only has to hold it, so where the rules could go either way it names both.
 /// </summary>
+/// <remarks>
+/// A listed member may hand out an object of a class that no list names, such as a dictionary or an event's arguments.
+/// Scripts reach that class's members by reflection, so the list also names what those members need, and asks trimming to
+/// keep them. It goes no further: what those members hand out in turn shows what trimming kept of it. So does what the
+/// class library's listed classes hand out, but for collections and the arguments of events: assemblies, streams and
+/// readers are theirs to use, not a game's.
+/// </remarks>
 internal sealed class AheadOfTimeList
 {
     private const string Door = "global::Kiln.Lua.AheadOfTime";
@@ -29,6 +36,10 @@ internal sealed class AheadOfTimeList
     private static readonly string[] Convertible = ["Kiln.Vector2", "Kiln.Vector3", "Kiln.Vector4", "Kiln.Color"];
 
     private readonly HashSet<ITypeSymbol> _seen = new(SymbolEqualityComparer.Default);
+    private readonly HashSet<ITypeSymbol> _listed;
+    private readonly List<INamedTypeSymbol> _reached = [];
+    private bool _walksLibrary;
+    private int _delegateDepth;
     private readonly List<string> _calls = [];
     private readonly HashSet<string> _called = [];
     private readonly INamedTypeSymbol[] _convertible;
@@ -36,13 +47,23 @@ internal sealed class AheadOfTimeList
     public AheadOfTimeList(Compilation compilation, TypeList list)
     {
         _convertible = [.. Convertible.Select(compilation.GetTypeByMetadataName).OfType<INamedTypeSymbol>()];
+        _listed = new HashSet<ITypeSymbol>(list.Types, SymbolEqualityComparer.Default);
         foreach (INamedTypeSymbol type in list.Types)
         {
             Add(type);
+            _walksLibrary = CatalogWriter.ReflectionOf(type) == "Reflect";
             foreach (ISymbol member in CatalogWriter.ReflectionOf(type) is not null ? Reflected(type) : Generated(list, type))
                 AddMember(member);
             foreach (IMethodSymbol extension in list.ExtensionsOf(type))
                 AddMember(extension);
+        }
+
+        _walksLibrary = false;
+        foreach (INamedTypeSymbol reached in _reached.ToArray())
+        {
+            Call("Reached", reached);
+            foreach (ISymbol member in Reflected(reached).Concat(reached.AllInterfaces.SelectMany(contract => contract.GetMembers())))
+                AddMember(member);
         }
     }
 
@@ -97,6 +118,10 @@ internal sealed class AheadOfTimeList
             foreach (ITypeSymbol argument in closed.TypeArguments)
                 Add(argument);
         }
+
+        if (type is INamedTypeSymbol named && IsReachedByReflection(named)
+            && (!_walksLibrary || named.IsGenericType || _delegateDepth > 0))
+            _reached.Add(named);
 
         switch (type)
         {
@@ -156,8 +181,10 @@ internal sealed class AheadOfTimeList
             return;
 
         var types = invoke.Parameters.Select(parameter => parameter.Type).ToList();
+        _delegateDepth++;
         foreach (ITypeSymbol part in types)
             Add(part);
+        _delegateDepth--;
         if (invoke.ReturnsVoid)
         {
             Call("Tell", [.. types]);
@@ -176,6 +203,21 @@ internal sealed class AheadOfTimeList
         if (_called.Add(call))
             _calls.Add(call);
     }
+
+    /// <summary>
+    /// Whether scripts find the members of an object of this type by reflection: a class, struct or interface that no list
+    /// names, unless its assembly shows scripts only what it lists.
+    /// </summary>
+    private bool IsReachedByReflection(INamedTypeSymbol type) =>
+        type is { TypeKind: TypeKind.Class or TypeKind.Struct or TypeKind.Interface, SpecialType: SpecialType.None }
+        && type.OriginalDefinition.SpecialType != SpecialType.System_Nullable_T && !_listed.Contains(type) && IsPublic(type) && !HasConverterOfItsOwn(type)
+        && !(HasAttribute(type.ContainingAssembly, "ListedTypesOnlyAttribute") && !HasAttribute(type, "ScriptRecordAttribute"));
+
+    private static bool IsPublic(INamedTypeSymbol type) =>
+        type.DeclaredAccessibility == Accessibility.Public && (type.ContainingType is not { } outer || IsPublic(outer));
+
+    private static bool HasAttribute(ISymbol symbol, string name) =>
+        symbol.GetAttributes().Any(mark => mark.AttributeClass?.Name == name);
 
     /// <summary>Numbers, flags and characters have converters that need no naming.</summary>
     private static bool HasConverterOfItsOwn(INamedTypeSymbol type) => type.SpecialType is SpecialType.System_Boolean

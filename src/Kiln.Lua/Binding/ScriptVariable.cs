@@ -11,6 +11,9 @@ public sealed class ScriptVariable : ScriptValueMember
 
     public bool IsReadOnly => _set is null;
 
+    /// <summary>A property with only a setter: scripts may assign it and never read it.</summary>
+    public bool IsWriteOnly => _get is null;
+
     /// <summary>It never changes, so scripts read it only once.</summary>
     public bool IsConstant { get; internal init; }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace Kiln.Lua;
@@ -26,6 +27,14 @@ public static class AheadOfTime
 
     public static void Map<T, TKey, TValue>() where T : class where TKey : notnull =>
         Converter.MakeAhead<MapConverter<T, TKey, TValue>>();
+
+    /// <summary>
+    /// A class that no catalogue lists, whose objects a listed member hands out: scripts find its members by reflection, and
+    /// trimming keeps what reflection reads of it.
+    /// </summary>
+    public static void Reached<[DynamicallyAccessedMembers(ReflectedMembers.Shown)] T>()
+    {
+    }
 
     // A script function stands for a delegate through an adapter of its parameter and result types.
     public static void Tell() => DelegateMaker.MakeAhead<Nothing, Nothing, Nothing, Nothing, Nothing, Nothing, Nothing, Nothing>();

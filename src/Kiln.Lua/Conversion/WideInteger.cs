@@ -13,7 +13,9 @@ internal static unsafe class WideInteger
         stack.Push(Helper.WideKind);
         stack.PushCopy(index);
         stack.Call(1, 1);
-        var unsigned = stack.Read<bool?>(-1);
+        // Read by hand: a converter for bool? would be a generic class over a value type, which a program compiled ahead of
+        // time has only where something named it.
+        bool? unsigned = stack.TypeAt(-1) == LuaType.Boolean ? LuaApi.lua_toboolean(stack.Thread, -1) != 0 : null;
         stack.Pop();
         return unsigned;
     }

@@ -45,13 +45,14 @@ internal static class LuaSignature
         if (parameter.IsDefined(typeof(ParamArrayAttribute)))
             return $"...{parameter.Name}: {LuaNotation.TypeOf(type.GetElementType()!, context.Create(parameter).ElementType)}";
 
+        // Only a parameter with a default may be left out; one that may be nil, but has none, is still counted.
         string written = LuaNotation.TypeOf(type, context.Create(parameter));
-        bool mayBeNil = written.EndsWith('?');
-        string plain = mayBeNil ? written[..^1] : written;
-        string name = mayBeNil || parameter.HasDefaultValue ? parameter.Name + "?" : parameter.Name!;
-        return parameter is { HasDefaultValue: true, DefaultValue: not null and not DBNull }
-            ? $"{name}: {plain} = {LuaNotation.ValueOf(parameter.DefaultValue)}"
-            : $"{name}: {plain}";
+        if (!parameter.HasDefaultValue)
+            return $"{parameter.Name}: {written}";
+        string plain = written.EndsWith('?') ? written[..^1] : written;
+        return parameter.DefaultValue is not null and not DBNull
+            ? $"{parameter.Name}?: {plain} = {LuaNotation.ValueOf(parameter.DefaultValue)}"
+            : $"{parameter.Name}?: {plain}";
     }
 
     /// <summary>What the members that the binding adds of its own do.</summary>

@@ -162,7 +162,7 @@ internal sealed class ReferencePage(
         {
             ScriptEvent => "event",
             ScriptVariable plain => $"{(origin is FieldInfo ? "field" : "property")}, "
-                + (plain.IsReadOnly ? "read-only" : "writable"),
+                + (plain.IsReadOnly ? "read-only" : plain.IsWriteOnly ? "write-only" : "writable"),
             _ => "variable",
         };
         string kind = variable.IsStatic ? "static " + what : what;

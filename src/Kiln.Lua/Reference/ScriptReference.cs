@@ -110,8 +110,8 @@ public static class ScriptReference
             - `System.Type` is what `typeof(Kiln.UI.Label)` gives.
             - An enumeration takes one of its values or that value's number: `Kiln.Tweening.LoopStyle.BackAndForth` or `1`. Each
               enumeration's section gives the numbers, `IntToEnum(number)` turns a number into the value and `ToInt()` back.
-            - `name?: T`: the argument may be nil or left out; `= value` says what leaving it out means. `T?` as a result or a
-              variable: it may be nil.
+            - `name?: T`: the argument may be nil or left out; `= value` says what leaving it out means. `T?`: it may be nil,
+              as a result, a variable or an argument; such an argument is counted all the same, so pass nil, not nothing.
             - `fun(a: T, b: U): R`: a Lua function, called with those arguments. Where a delegate type is expected, a script
               function serves. A delegate type nested in a class also makes one with its table's own function:
               `RkFramework.RkDebugManager.OnUpdate(f, t)` calls `f(t, ...)`.

@@ -29,6 +29,14 @@ internal static class Executable
 
     public static Process Launch(params string[] arguments) => Start(BuiltProgram, arguments);
 
+    /// <summary>Packs the project as a game ships, and plays it as <see cref="Run"/> does, headless, with the options given.</summary>
+    public static (int Status, string Output) PlayPacked(TestProject project, params string[] options)
+    {
+        using var game = new TempFolder();
+        project.PackInto(game.Path);
+        return Run(["play", game.Path, "--headless", .. options]);
+    }
+
     /// <summary>
     /// Runs a shell script on a virtual screen. In it, <c>play ARGUMENTS</c> starts the game in the background and waits for
     /// the boot; then <c>$window</c> is its window, <c>$game</c> its process, and <c>await TEXT</c> waits for a line of its log.

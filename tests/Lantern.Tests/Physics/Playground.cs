@@ -34,7 +34,7 @@ internal static class Playground
     {
         List<string> lines = [];
         var reporter = owner.gameObject.AddComponent<ContactReporter>();
-        reporter.onCollision = (collision, phase) => Note($"{phase} {collision.collider.name}");
+        reporter.onCollision = (collision, phase) => Note($"{phase} {collision.collider!.name}");
         reporter.onTrigger = (other, phase) => Note($"{phase} trigger {other.name}");
         return lines;
 

@@ -42,14 +42,20 @@ public class AheadOfTimeTests
 
     private static bool IsValue(Type type) => type.IsValueType && type != typeof(void);
 
-    /// <summary>The types of every public member of the listed classes, with the types that those are made of.</summary>
+    /// <summary>
+    /// The types of every public member of the listed classes, with the types that those are made of. A generic class that
+    /// such a member hands out, a list or a signal, shows its own members by reflection, and their types are carried too.
+    /// </summary>
     private static HashSet<Type> CarriedTypes(ScriptCatalog catalog)
     {
         var carried = new HashSet<Type>();
+        var handedOut = new List<Type>();
         void Add(Type type)
         {
             if (type.IsByRef || type.IsPointer || type.IsByRefLike || type.ContainsGenericParameters || !carried.Add(type))
                 return;
+            if (type is { IsGenericType: true, IsClass: true } && !type.IsAssignableTo(typeof(Delegate)))
+                handedOut.Add(type);
             foreach (Type part in type.GenericTypeArguments.Concat(type.HasElementType ? [type.GetElementType()!] : []))
                 Add(part);
             if (type.BaseType == typeof(MulticastDelegate) && type.GetMethod("Invoke") is { } invoke)
@@ -87,6 +93,12 @@ public class AheadOfTimeTests
                         break;
                 }
             }
+        }
+
+        foreach (Type generic in handedOut.ToArray())
+        {
+            foreach (MethodInfo method in generic.GetMethods(Shown))
+                AddMethod(method);
         }
 
         return carried;

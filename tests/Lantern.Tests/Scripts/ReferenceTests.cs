@@ -23,7 +23,9 @@ public class ReferenceTests
 
     [Theory]
     [InlineData("RkFramework.md", "| `RkWebManager.HttpGetUrl(url: string, bFixTimestamp: boolean, "
-        + "cb?: fun(url: string, webRet: integer, result: bytes))` | static method |")]
+        + "cb: fun(url: string, webRet: integer, result: bytes)?)` | static method |")]
+    [InlineData("RkFramework.md", "| `RkStreamReader.New(buffer: bytes?)` | constructor |")]
+    [InlineData("System.Xml.md", "| `xmlDocument.XmlResolver: System.Xml.XmlResolver` | property, write-only |")]
     [InlineData("RkFramework.md", "| `RkAppConst.BundleExt: string` | static field, read-only |")]
     [InlineData("RkFramework.md", "| `RkMain.IsCheckResize: boolean` | static field, writable |")]
     [InlineData("RkFramework.md", "| `RkNetRet.Message = 101` | constant |")]
@@ -43,6 +45,99 @@ public class ReferenceTests
         + "and all its child nodes. |")]
     public void Each_member_says_what_it_does_in_its_own_words(string page, string line) =>
         Assert.Contains(line, Pages.Value[page]);
+
+    /// <summary>
+    /// Reads every class that the reference lists, by its name, and every member of it that the reference says can be read;
+    /// makes an object of each class that it can make without arguments, and reads every member of that object, and of its
+    /// bases, and finds every method. In the shipped program, where what trimming removed or compiled code lacks would show.
+    /// </summary>
+    [Fact]
+    public void Every_listed_class_and_readable_member_can_be_reached_in_the_shipped_program()
+    {
+        string classes = string.Join(",\n", ReferenceListing.Read(Pages.Value).Select(listing => listing.ToLua()));
+        var project = new TestProject(Walk.Replace("CLASSES", $"{{\n{classes}\n}}", StringComparison.Ordinal));
+
+        var (status, output) = Executable.PlayPacked(project, "--frames", "1");
+
+        string[] faults = [.. output.Split('\n').Where(line => line.StartsWith("fault ", StringComparison.Ordinal))];
+        Assert.True(status == 0 && output.Contains("walked the reference"), $"exit status {status}\n{output}");
+        Assert.True(faults.Length == 0, string.Join('\n', faults));
+    }
+
+    private const string Walk = """
+        local classes = CLASSES
+        local byName, touched = {}, 0
+        for _, class in ipairs(classes) do byName[class.name] = class end
+
+        -- Objects of the classes that cannot be made bare.
+        local document = System.Xml.XmlDocument.New()
+        local recipes = {
+            ["System.Type"] = function() return typeof(Kiln.Vector3) end,
+            ["System.Xml.XmlElement"] = function() return document:CreateElement("a") end,
+            ["System.Xml.XmlNodeList"] = function() return document.ChildNodes end,
+            ["System.Xml.XmlAttribute"] = function() return document:CreateAttribute("b") end,
+        }
+
+        -- A member that refuses in the state that it finds, as a type's generic parameter position does on a type that is
+        -- none, has been reached all the same.
+        local function touch(what, get)
+            touched = touched + 1
+            local ok, result = pcall(get)
+            local message = tostring(result):gsub("\nstack traceback:.*", "")
+            if not ok and not message:find("InvalidOperationException: ", 1, true) then
+                print(("fault %s: %s"):format(what, message))
+            end
+            return ok and result
+        end
+
+        local function find(path)
+            local found = _G
+            for part in path:gmatch("[^.]+") do found = found[part] end
+            return found
+        end
+
+        local function make(class, C)
+            if recipes[class.name] then
+                return recipes[class.name]()
+            elseif class.kind == "Component" then
+                return Kiln.GameObject.New("walked"):AddComponent(typeof(C))
+            elseif class.new then
+                return C.New()
+            end
+        end
+
+        for _, class in ipairs(classes) do
+            local name = class.name
+            local C = touch(name, function() return assert(find(name), "not there") end)
+            if C then
+                for _, member in ipairs(class.readable) do
+                    touch(name .. "." .. member, function() return C[member] end)
+                end
+                for _, member in ipairs(class.functions) do
+                    touch(name .. "." .. member, function() assert(type(C[member]) == "function", "no function") end)
+                end
+                local object = touch(name .. " made", function() return make(class, C) end)
+                if object then
+                    touch(name .. " made, as text", function() return tostring(object) end)
+                    local owner = class
+                    while owner do
+                        for _, member in ipairs(owner.fields) do
+                            touch(name .. " made, ." .. member, function() return object[member] end)
+                        end
+                        for _, member in ipairs(owner.methods) do
+                            touch(name .. " made, :" .. member, function()
+                                assert(type(object[member]) == "function", "no function")
+                            end)
+                        end
+                        owner = owner.base and byName[owner.base]
+                    end
+                    -- Before its first frame, in which a component would start as though the game had placed it.
+                    if class.kind == "Component" then Kiln.EngineObject.DestroyImmediate(object.gameObject) end
+                end
+            end
+        end
+        print(("walked the reference: %d classes, %d members"):format(#classes, touched))
+        """;
 
     [Fact]
     public void Every_class_has_a_section_and_every_parameter_its_name()

@@ -27,9 +27,9 @@ public partial class GuideExampleTests
     public void Each_lua_example_runs_as_written_and_draws(string page, int line)
     {
         GuideBlock block = Find(page, line);
-        using var game = Play(block, project: new TestProject(), main: $"do\n{block.Body}\nend\n");
+        using var game = Play(block);
 
-        Assert.True(Colours(game).Count > 1, $"{block} leaves the screen blank");
+        Assert.True(Colours(game).Count > LeastColours(block), $"{block} leaves the screen blank");
     }
 
     [Theory]
@@ -37,15 +37,43 @@ public partial class GuideExampleTests
     public void Each_template_packs_loads_and_shows(string page, int line)
     {
         GuideBlock block = Find(page, line);
-        var files = FilesOf(block);
-        Assert.True(files.Count > 0, $"{block}: say which file the block is, in a marker 'as PATH' or a first line '// Res/...'");
-        var project = new TestProject();
-        string main = string.Concat(files.Keys.Where(path => path.EndsWith(".prefab", StringComparison.Ordinal)).Select(Show));
-        using var game = Play(block, project, main, fixture => { foreach (var (path, text) in files) fixture[path] = text; });
+        using var game = Play(block);
 
-        // Beside the band of the backdrop and the cleared screen, what the block made.
-        if (!files.Keys.All(path => path.EndsWith(".kiln", StringComparison.Ordinal)))
-            Assert.True(Colours(game).Count > 2, $"{block} shows nothing");
+        Assert.True(Colours(game).Count > LeastColours(block), $"{block} shows nothing");
+    }
+
+    /// <summary>
+    /// Every example again, packed and played by the program as it ships, a few at a time: a second of frames, with no error,
+    /// and a last frame with something on it.
+    /// </summary>
+    [Fact]
+    public async Task Each_example_runs_and_shows_in_the_shipped_program_too()
+    {
+        GuideBlock[] blocks = [.. LuaBlocks().Concat(TemplateBlocks()).Select(cell => Find((string)cell[0], (int)cell[1]))];
+        var games = new List<(GuideBlock Block, TempFolder Folder)>();
+        foreach (GuideBlock block in blocks)
+        {
+            var folder = new TempFolder();
+            ProjectOf(block).PackInto(folder.Path);
+            games.Add((block, folder));
+        }
+
+        using var turns = new SemaphoreSlim(Math.Min(Environment.ProcessorCount, 4));
+        string?[] faults = await Task.WhenAll(games.Select(async game =>
+        {
+            await turns.WaitAsync();
+            try
+            {
+                return await Task.Run(() => PlayShipped(game.Block, game.Folder));
+            }
+            finally
+            {
+                turns.Release();
+                game.Folder.Dispose();
+            }
+        }));
+
+        Assert.True(faults.All(fault => fault is null), string.Join("\n\n", faults.OfType<string>()));
     }
 
     [Fact]
@@ -55,15 +83,63 @@ public partial class GuideExampleTests
             Assert.NotNull(GuideFixtures.Named(block.PartOf!));
     }
 
-    /// <summary>Packs the project with the block's fixtures, plays it for a second and sees no error logged.</summary>
-    private static TestGame Play(GuideBlock block, TestProject project, string main, Action<TestProject>? after = null)
+    /// <summary>
+    /// The project of a block, with its fixtures: a Lua block is the main script, a template is one of the files, and the main
+    /// script puts a copy of it on the screen.
+    /// </summary>
+    private static TestProject ProjectOf(GuideBlock block)
     {
+        var project = new TestProject();
         GuideFixture[] given = [.. block.Given.Prepend("canvas").Append("backdrop").Distinct().Select(GuideFixtures.Named)];
         foreach (GuideFixture fixture in given)
             fixture.Files?.Invoke(project);
-        after?.Invoke(project);
+
+        string main = $"do\n{block.Body}\nend\n";
+        if (block.Language != "lua")
+        {
+            var files = FilesOf(block);
+            Assert.True(files.Count > 0, $"{block}: say which file the block is, in a marker 'as PATH' or a first line '// Res/...'");
+            foreach (var (path, text) in files)
+                project[path] = text;
+            main = string.Concat(files.Keys.Where(path => path.EndsWith(".prefab", StringComparison.Ordinal)).Select(Show));
+        }
+
         project["Code/Lua/main.lua"] = string.Join('\n', given.Select(fixture => fixture.Lua).Append(main));
-        var game = TestGame.Play(project, configure: AsPlayed);
+        return project;
+    }
+
+    /// <summary>
+    /// How many colours the last frame has before the block has drawn anything: the cleared screen, and for a template the band
+    /// of the backdrop too. A scene of its own draws nothing to count.
+    /// </summary>
+    private static int LeastColours(GuideBlock block) => block.Language == "lua" ? 1
+        : FilesOf(block).Keys.All(path => path.EndsWith(".kiln", StringComparison.Ordinal)) ? 0
+        : 2;
+
+    /// <summary>Plays a packed block in the shipped program, and says what is wrong, if anything.</summary>
+    private static string? PlayShipped(GuideBlock block, TempFolder game)
+    {
+        string picture = game["last.png"];
+        var (status, output) = Executable.Run("play", game.Path, "--headless", "--frames", "60", "--screenshot", picture);
+        string[] errors = [.. output.Split('\n').Where(line => line.StartsWith("error: ", StringComparison.Ordinal))];
+        if (status != 0 || errors.Length > 0 || !File.Exists(picture))
+            return $"{block} in the shipped program, exit status {status}:\n{output}";
+
+        Picture last = new Kiln.Desktop.SkiaImageCodec().Decode(File.ReadAllBytes(picture))!;
+        var colours = new HashSet<Color32>();
+        for (int y = 8; y < last.Height; y += 16)
+        {
+            for (int x = 8; x < last.Width; x += 16)
+                colours.Add(last[x, y] with { a = 255 });
+        }
+
+        return colours.Count > LeastColours(block) ? null : $"{block} leaves the screen of the shipped program blank";
+    }
+
+    /// <summary>Packs the block's project, plays it for a second and sees no error logged.</summary>
+    private static TestGame Play(GuideBlock block)
+    {
+        var game = TestGame.Play(ProjectOf(block), configure: AsPlayed);
         try
         {
             game.RunFor(1);

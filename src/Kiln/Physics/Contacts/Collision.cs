@@ -1,15 +1,18 @@
 namespace Kiln.Physics;
 
-/// <summary>Two solid colliders that touch, as one of them sees it.</summary>
+/// <summary>
+/// Two solid colliders that touch, as one of them sees it. One that a script makes with <c>New()</c> is empty: it has neither
+/// collider, and what it says of the other one is null.
+/// </summary>
 public readonly record struct Collision
 {
     internal Collision(Collider ownCollider, Collider collider, Vector2 point = default, Vector2 normal = default) =>
         (this.ownCollider, this.collider, this.point, this.normal) = (ownCollider, collider, point, normal);
 
-    public Collider ownCollider { get; }
+    public Collider? ownCollider { get; }
 
     /// <summary>The other one.</summary>
-    public Collider collider { get; }
+    public Collider? collider { get; }
 
     /// <summary>A point in the world at which they touch, or last did.</summary>
     public Vector2 point { get; }
@@ -21,7 +24,8 @@ public readonly record struct Collision
     public Body? body => collider != null ? collider.body : null;
 
     /// <summary>The other collider's.</summary>
-    public GameObject gameObject => collider.gameObject;
+    public GameObject? gameObject => collider != null ? collider.gameObject : null;
 
-    internal Collision Mirrored => new(collider, ownCollider, point, -normal);
+    // Only the engine's own collisions are mirrored, and they have both colliders.
+    internal Collision Mirrored => new(collider!, ownCollider!, point, -normal);
 }

@@ -10,8 +10,8 @@ internal sealed class ContactLedger
     /// <summary>Two colliders touch in this step. However many of their pieces do, that is one contact.</summary>
     public void Note(in Collision collision, bool isTrigger)
     {
-        Collision ordered = collision.ownCollider.id < collision.collider.id ? collision : collision.Mirrored;
-        _found.TryAdd(new Pair(ordered.ownCollider, ordered.collider, isTrigger), ordered);
+        Collision ordered = collision.ownCollider!.id < collision.collider!.id ? collision : collision.Mirrored;
+        _found.TryAdd(new Pair(ordered.ownCollider!, ordered.collider!, isTrigger), ordered);
     }
 
     /// <summary>Ends the step: reports what has ended, then what has begun or lasted.</summary>
@@ -74,7 +74,7 @@ internal sealed class ContactLedger
 
     private void Address(in Collision collision, bool isTrigger, ContactPhase phase)
     {
-        Collider own = collision.ownCollider;
+        Collider? own = collision.ownCollider;
         if (own == null)
             return;
 
@@ -97,7 +97,7 @@ internal sealed class ContactLedger
                 return;
 
             if (IsTrigger)
-                Listener.OnTrigger(Collision.collider, Phase);
+                Listener.OnTrigger(Collision.collider!, Phase);
             else
                 Listener.OnCollision(Collision, Phase);
         }

@@ -216,9 +216,11 @@ namespace RkFramework;
 
     // The class library
     typeof(object),
+    typeof(System.Reflection.MemberInfo),
     typeof(Type),
     typeof(System.Xml.XmlDocument),
     typeof(System.Xml.XmlElement),
+    typeof(System.Xml.XmlLinkedNode),
     typeof(System.Xml.XmlNode),
     typeof(System.Xml.XmlNodeList),
     typeof(System.Xml.XmlAttribute),
