@@ -4,8 +4,8 @@ namespace Lantern.Tests.WholeSystem;
 
 /// <summary>
 /// Plays each Lua block of the README and the guides, as it is written, as the main script of a game of its own, and sees
-/// it run a second without an error and leave something on the screen; and packs each template block into a project, and
-/// sees it load and show.
+/// it run a second without an error and leave something on the screen, unless its marker says that it draws nothing; and
+/// packs each template block into a project, and sees it load and show.
 /// </summary>
 /// <remarks>
 /// A block may stand on objects and assets that its page speaks of: the marker line before it (see <see cref="GuideBlock"/>)
@@ -29,7 +29,10 @@ public partial class GuideExampleTests
         GuideBlock block = Find(page, line);
         using var game = Play(block, project: new TestProject(), main: $"do\n{block.Body}\nend\n");
 
-        Assert.True(Colours(game).Count > 1, $"{block} leaves the screen blank");
+        // Beside the band of the backdrop and the cleared screen, what the block drew.
+        bool draws = Colours(game).Count > 2;
+        Assert.True(draws || block.DrawsNothing, $"{block} leaves the screen blank, and its marker does not say that it draws nothing");
+        Assert.False(draws && block.DrawsNothing, $"{block} draws, and its marker says that it draws nothing");
     }
 
     [Theory]
