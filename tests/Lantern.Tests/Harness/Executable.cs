@@ -31,6 +31,10 @@ internal static class Executable
     public static (int Status, string Output) RunLauncher(params string[] arguments) =>
         Finish(Start("bash", [Launcher, .. arguments]));
 
+    /// <summary>Runs a script of bash, as a user would type it; <c>$lantern</c> in it is the launcher of this checkout.</summary>
+    public static (int Status, string Output) RunScript(string script) =>
+        Finish(Start("bash", ["-c", $"lantern='{Launcher}'\n{script}"]));
+
     public static Process Launch(params string[] arguments) => Start(BuiltProgram, arguments);
 
     /// <summary>
