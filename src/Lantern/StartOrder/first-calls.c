@@ -2,7 +2,13 @@
 // first calls. Before the program starts, every method named in $LANTERN_TRACE_METHODS (hexadecimal offsets from the
 // program's load address, one a line, ascending) begins with a breakpoint instead of its first byte. The first call stops
 // there; the byte is put back, the offset written to $LANTERN_TRACE_CALLS, and the method goes on as if nothing had happened.
+//
+// It is for x86-64 alone: the breakpoint is the one-byte int3, and the handler reads and rewinds the instruction pointer as
+// that processor's RIP. Elsewhere both would need another form.
 #define _GNU_SOURCE
+#if !defined(__x86_64__)
+#error "first-calls.c is for x86-64: its breakpoint and its instruction pointer are that processor's."
+#endif
 #include <dlfcn.h>
 #include <fcntl.h>
 #include <link.h>

@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Writes start.order beside this script again: the player's methods in the order in which a start of the sample, to its first
 # frame and exit, first calls them. The compiler lays the code out in that order, so that the start reads a few pages of
-# code in a row rather than a page or two in each stretch of the program. Run it again when the start has changed much; a
-# method missing from the list only sits further away. Needs the machine that ./lantern build sets up, a C compiler, and a
-# display (DISPLAY, or else xvfb-run). Its arguments go to dotnet publish.
+# code in a row rather than a page or two in each stretch of the program. Run it again when the start has changed much (the
+# player's build says how many of the listed methods it no longer has); a method missing from the list only sits further
+# away. Needs an x86-64 machine as ./lantern build sets it up, a C compiler, and a display (DISPLAY, or else xvfb-run). Its
+# arguments go to dotnet publish.
 set -euo pipefail
 
 here=$(dirname "$(readlink -f "${BASH_SOURCE[0]}")")

@@ -5,6 +5,10 @@ namespace Lantern.Tests;
 /// <summary>Runs the real executable, as it ships, in a process of its own.</summary>
 internal static class Executable
 {
+    /// <summary>
+    /// How long a test waits for anything that comes in real time: a child process, another thread, a peer, a file. A test
+    /// bounds such a wait by this, never by a count of frames or a sleep, which a busy machine can run through before it comes.
+    /// </summary>
     public static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     private static readonly string Launcher = FindLauncher(new DirectoryInfo(AppContext.BaseDirectory));
@@ -26,6 +30,10 @@ internal static class Executable
     /// <summary>Runs the launcher of this checkout, as a user at the shell would.</summary>
     public static (int Status, string Output) RunLauncher(params string[] arguments) =>
         Finish(Start("bash", [Launcher, .. arguments]));
+
+    /// <summary>Runs a script of bash, as a user would type it; <c>$lantern</c> in it is the launcher of this checkout.</summary>
+    public static (int Status, string Output) RunScript(string script) =>
+        Finish(Start("bash", ["-c", $"lantern='{Launcher}'\n{script}"]));
 
     public static Process Launch(params string[] arguments) => Start(BuiltProgram, arguments);
 
@@ -49,7 +57,11 @@ internal static class Executable
         program='{{BuiltProgram}}'
         log=$(mktemp)
         trap 'kill $game 2>/dev/null || true; cat "$log"; rm "$log"' EXIT
-        await() { for _ in {1..600}; do grep -q -- "$1" "$log" && return; sleep 0.1; done; echo "never logged: $1"; false; }
+        # The awaits give up a little before the patience runs out, so that the script can still say why, and show the log.
+        deadline=$((SECONDS + {{(int)Patience.TotalSeconds - 10}}))
+        await() {
+            until grep -q -- "$1" "$log"; do ((SECONDS < deadline)) || { echo "never logged: $1"; return 1; }; sleep 0.1; done
+        }
         play() {
             "$program" play "$@" >"$log" 2>&1 &
             game=$!
@@ -71,14 +83,25 @@ internal static class Executable
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// Waits for the process to end, for the patience at most, and kills it and all that it started after that. Gives the
+    /// line to add to what it printed: empty, or one that says that it was killed.
+    /// </summary>
+    public static string AwaitEnd(Process process)
+    {
+        bool ended = process.WaitForExit(Patience);
+        if (!ended)
+            process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        return ended ? "" : $"\n(killed: it had not ended after {Patience.TotalMinutes} minutes)";
+    }
+
     private static (int Status, string Output) Finish(Process running)
     {
         using Process process = running;
         var (output, errors) = (process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync());
-        if (!process.WaitForExit(Patience))
-            process.Kill(entireProcessTree: true);
-        process.WaitForExit();
-        return (process.ExitCode, output.Result + errors.Result);
+        string killed = AwaitEnd(process);
+        return (process.ExitCode, output.Result + errors.Result + killed);
     }
 
     private static string FindLauncher(DirectoryInfo folder) =>

@@ -8,8 +8,6 @@ namespace Lantern.Tests;
 /// </summary>
 internal sealed class TestGame : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
-
     private readonly string _formerWorkingFolder = Directory.GetCurrentDirectory();
     private readonly bool _ownsFolder;
     private bool _hasQuit;
@@ -93,7 +91,7 @@ internal sealed class TestGame : IDisposable
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (waited.Elapsed > Patience)
+            if (waited.Elapsed > Executable.Patience)
                 Assert.Fail($"The condition never came true. The log ends:\n{string.Join('\n', Log.Texts.TakeLast(20))}");
             Step();
             Thread.Sleep(1);

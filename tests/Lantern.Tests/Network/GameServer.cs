@@ -60,7 +60,7 @@ internal sealed class GameServer : IDisposable
         Game.RunUntil(_listener.Pending);
         var peer = _listener.AcceptSocket();
         peer.NoDelay = true;
-        peer.ReceiveTimeout = 30_000;
+        peer.ReceiveTimeout = (int)Executable.Patience.TotalMilliseconds;
         _peers.Add(peer);
         return peer;
     }

@@ -190,8 +190,11 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
         using var game = new TempFolder();
         new TestProject($"port = {((IPEndPoint)listener.LocalEndpoint).Port}\n{main}").PackInto(game.Path);
 
+        // Counted frames do not wait for real time, and a busy machine may run any number of them before the peer's bytes have
+        // come: a count would be a time limit in disguise. So the count never runs out, and the game ends by itself or is
+        // killed at the patience. Without a count, frames would keep to 60 a second, and a flood would take many seconds.
         using var played = Executable.Launch(
-            ["play", game.Path, "--headless", .. inRealTime ? (string[])[] : ["--frames", "100000"]]);
+            ["play", game.Path, "--headless", .. inRealTime ? (string[])[] : ["--frames", $"{int.MaxValue}"]]);
         var (printed, errors) = (played.StandardOutput.ReadToEndAsync(), played.StandardError.ReadToEndAsync());
         using var connection = peer is null ? null : Accept(listener);
         try
@@ -205,10 +208,8 @@ public sealed partial class HostilePeerTests(ITestOutputHelper output)
         }
 
         // The connection stays open, and unread, until the game has ended.
-        if (!played.WaitForExit(Executable.Patience))
-            played.Kill(entireProcessTree: true);
-        played.WaitForExit();
-        return printed.Result + errors.Result;
+        string killed = Executable.AwaitEnd(played);
+        return printed.Result + errors.Result + killed;
     }
 
     private static Socket? Accept(TcpListener listener) =>

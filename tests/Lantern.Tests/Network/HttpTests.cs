@@ -177,7 +177,7 @@ public sealed class HttpTests
         using var server = new WebServer(Answer(status, body, sent is null ? "" : $"Content-Range: bytes {sent}\r\n"));
         using var game = TestGame.Boot(MainLua);
 
-        var calls = Request(game, server.Url, "Web.UpdateDownStream(url, 2, 3, 30, Record)");
+        var calls = Request(game, server.Url, $"Web.UpdateDownStream(url, 2, 3, {Executable.Patience.TotalSeconds}, Record)");
 
         var failure = $"-1|The server's answer does not hold the range bytes=2-4: {outcome}.|nil";
         Assert.Equal([outcome.StartsWith("it sent") ? failure : $"0||{outcome}"], calls);
@@ -297,8 +297,10 @@ public sealed class HttpTests
 
     private static string[] Request(TestGame game, string url, string script)
     {
-        // The usual two seconds are real ones, which a busy machine can exceed.
-        game.Lua("url, done, Web.WebLoader.HttpRequestTimeout = ..., false, 60 " + script, url);
+        // The usual limits are real seconds, which a busy machine can exceed.
+        var patience = Executable.Patience.TotalSeconds;
+        game.Lua($"Web.WebLoader.HttpRequestTimeout, Web.UpdateLoader.HttpDownFileTimeout = {patience}, {patience}");
+        game.Lua("url, done = ..., false " + script, url);
         game.RunUntil(() => game.Lua<bool>("return done"));
         return Calls(game);
     }

@@ -27,7 +27,7 @@ internal sealed class LogLineHold : IDisposable
     {
         _released.TrySetResult();
         if (IsHolding)
-            Assert.True(_gone.Task.Wait(TimeSpan.FromMinutes(1)), "The held thread did not go on.");
+            Assert.True(_gone.Task.Wait(Executable.Patience), "The held thread did not go on.");
     }
 
     public void Dispose()

@@ -383,7 +383,7 @@ public sealed class TcpTests
         server.Connect().Send(GameServer.Frames("again"));
         server.RunUntilCode(RkNetRet.Message);
         Assert.Equal(["again"], server.Bodies);
-        Assert.True(peer.Poll(TimeSpan.FromSeconds(30), SelectMode.SelectRead));
+        Assert.True(peer.Poll(Executable.Patience, SelectMode.SelectRead));
     }
 
     [Theory]

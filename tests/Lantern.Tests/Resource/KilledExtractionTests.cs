@@ -34,10 +34,14 @@ public sealed class KilledExtractionTests
             var patience = Stopwatch.StartNew();
             while (!HasBegun(begun) && !game.HasExited && patience.Elapsed < Executable.Patience)
                 Thread.Yield();
+            bool wasCopying = !game.HasExited;
             game.Kill();
             game.WaitForExit();
 
-            Assert.True(File.Exists(device["played"]), game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd());
+            string printed = game.StandardOutput.ReadToEnd() + game.StandardError.ReadToEnd();
+            Assert.True(HasBegun(begun), $"The kill came before the copy of file {begun} had begun:\n{printed}");
+            // Before the last, the copies take long enough that the kill comes while they go on.
+            Assert.True(wasCopying || begun == Chapters, $"The game ended before it was killed:\n{printed}");
             File.Delete(device["played"]);
         }
 

@@ -39,13 +39,15 @@ public sealed class KilledUpdateTests(UpdatedDevice versions) : IClassFixture<Up
     {
         using var trial = new Trial(versions);
 
+        // The game reboots into a staged update only after a pause, which the kill comes well within.
+        string staged = trial.Device["Data/update/data/staged/setup.dat"];
         using (Process game = trial.Launch())
         {
-            var patience = Stopwatch.StartNew();
-            while (!File.Exists(trial.Device["Data/update/data/staged/setup.dat"]) && patience.Elapsed < Executable.Patience)
-                Thread.Yield();
+            Assert.True(SpinWait.SpinUntil(() => File.Exists(staged), Executable.Patience), "The update was never staged.");
             Kill(game);
         }
+
+        Assert.True(File.Exists(staged), "The game had moved its update into place before it was killed.");
 
         Assert.Equal(["playing 3"], trial.PlayToTheEnd());
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Lantern.Tests.WholeSystem;
@@ -60,9 +61,10 @@ public sealed class EnduranceTests(ITestOutputHelper output) : IDisposable
         Holdings start = Play(1), half = Play(rounds), end = Play(rounds);
         output.WriteLine($"{2 * rounds * screens.Length} visits\nstart {start}\nhalf  {half}\nend   {end}");
 
-        // Connections and decoders wind down on threads of their own, so a figure may yet fall.
+        // Connections and decoders wind down on threads of their own, so a figure may yet fall: in real time, which a busy
+        // machine stretches.
         string[] Growing() => [.. half.GrownSince(start).Intersect(end.GrownSince(half))];
-        for (int retry = 0; retry < 20 && Growing() is not []; retry++)
+        for (var waited = Stopwatch.StartNew(); Growing() is not [] && waited.Elapsed < Executable.Patience;)
         {
             Thread.Sleep(250);
             end = Holdings.Of(_game);

@@ -4,8 +4,9 @@ namespace Lantern.Tests.WholeSystem;
 
 /// <summary>
 /// A fenced block of the README or a guide, with what the marker line before it says:
-/// <c>&lt;!-- example: as PATH; given NAME, NAME; part of NAME --&gt;</c>. <c>as</c> is the project file that a template
-/// block is, <c>given</c> the fixtures that the block stands on, and <c>part of</c> the fixture that is built from the block.
+/// <c>&lt;!-- example: as PATH; given NAME, NAME; part of NAME; draws nothing --&gt;</c>. <c>as</c> is the project file that a
+/// template block is, <c>given</c> the fixtures that the block stands on, <c>part of</c> the fixture that is built from the
+/// block, and <c>draws nothing</c> says that a Lua block is not meant to leave anything on the screen.
 /// </summary>
 internal sealed partial record GuideBlock(string Page, int Line, string Language, string Body, string LineBefore)
 {
@@ -22,6 +23,8 @@ internal sealed partial record GuideBlock(string Page, int Line, string Language
     public string? As => Clause("as").SingleOrDefault();
 
     public string? PartOf => Clause("part of").SingleOrDefault();
+
+    public bool DrawsNothing => Clauses.Contains("draws nothing");
 
     public override string ToString() => $"{Page}:{Line}";
 

@@ -4,8 +4,8 @@ namespace Lantern.Tests.WholeSystem;
 
 /// <summary>
 /// Plays each Lua block of the README and the guides, as it is written, as the main script of a game of its own, and sees
-/// it run a second without an error and leave something on the screen; and packs each template block into a project, and
-/// sees it load and show.
+/// it run a second without an error and leave something on the screen, unless its marker says that it draws nothing; and
+/// packs each template block into a project, and sees it load and show.
 /// </summary>
 /// <remarks>
 /// A block may stand on objects and assets that its page speaks of: the marker line before it (see <see cref="GuideBlock"/>)
@@ -29,7 +29,9 @@ public partial class GuideExampleTests
         GuideBlock block = Find(page, line);
         using var game = Play(block);
 
-        Assert.True(Colours(game).Count > LeastColours(block), $"{block} leaves the screen blank");
+        bool draws = Colours(game).Count > LeastColours(block);
+        Assert.True(draws || block.DrawsNothing, $"{block} leaves the screen blank, and its marker does not say that it draws nothing");
+        Assert.False(draws && block.DrawsNothing, $"{block} draws, and its marker says that it draws nothing");
     }
 
     [Theory]
@@ -109,12 +111,11 @@ public partial class GuideExampleTests
     }
 
     /// <summary>
-    /// How many colours the last frame has before the block has drawn anything: the cleared screen, and for a template the band
-    /// of the backdrop too. A scene of its own draws nothing to count.
+    /// How many colours the last frame has before the block has drawn anything: the cleared screen and the band of the
+    /// backdrop. A scene of its own replaces both, and draws nothing to count.
     /// </summary>
-    private static int LeastColours(GuideBlock block) => block.Language == "lua" ? 1
-        : FilesOf(block).Keys.All(path => path.EndsWith(".kiln", StringComparison.Ordinal)) ? 0
-        : 2;
+    private static int LeastColours(GuideBlock block) =>
+        block.Language != "lua" && FilesOf(block).Keys.All(path => path.EndsWith(".kiln", StringComparison.Ordinal)) ? 0 : 2;
 
     /// <summary>Plays a packed block in the shipped program, and says what is wrong, if anything.</summary>
     private static string? PlayShipped(GuideBlock block, TempFolder game)
@@ -133,7 +134,10 @@ public partial class GuideExampleTests
                 colours.Add(last[x, y] with { a = 255 });
         }
 
-        return colours.Count > LeastColours(block) ? null : $"{block} leaves the screen of the shipped program blank";
+        bool draws = colours.Count > LeastColours(block);
+        return draws == !block.DrawsNothing ? null
+            : draws ? $"{block} draws in the shipped program, and its marker says that it draws nothing"
+            : $"{block} leaves the screen of the shipped program blank";
     }
 
     /// <summary>Packs the block's project, plays it for a second and sees no error logged.</summary>
