@@ -11,7 +11,7 @@ public sealed class Scene
 
     public bool isLoaded { get; private set; } = true;
 
-    internal SiblingList Roots { get; } = new();
+    internal PlacedList<Transform> Roots { get; } = new();
 
     public GameObject[] GetRootObjects()
     {

@@ -2,7 +2,7 @@ namespace Kiln;
 
 /// <summary>An object's place: its position, rotation and scale under its parent, and its children in order.</summary>
 [ScriptLeaf]
-public class Transform : Component
+public class Transform : Component, IPlaced
 {
     [Setting] private Vector3 _localPosition;
     [Setting] private Quaternion _localRotation = Quaternion.identity;
@@ -12,7 +12,7 @@ public class Transform : Component
     private static long _treeEpoch = 1;
 
     private Transform? _parent;
-    private SiblingList? _children;
+    private PlacedList<Transform>? _children;
     private Matrix4x4 _localToWorld;
     private int _worldVersion;
     private long _treeStamp;
@@ -159,6 +159,11 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Where its parent's children, or its scene's roots, keep it.</summary>
+    int IPlaced.Place { get; set; }
+
+    private PlacedList<Transform>? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
+
     /// <summary>An object whose destruction has begun stays where it is.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {
@@ -213,9 +218,6 @@ public class Transform : Component
     }
 
     public int GetSiblingIndex() => Siblings?.IndexOf(this) ?? 0;
-
-    /// <summary>Where its parent's children, or its scene's roots, keep it; kept by <see cref="SiblingList"/>.</summary>
-    internal int SiblingPlace { get; set; }
 
     /// <summary>
     /// Whether moving this transform among its siblings would tell no behaviour: its parent has none that hears of its
@@ -366,8 +368,6 @@ public class Transform : Component
 
     private protected sealed override void DestroyNow() =>
         Log.Error($"The transform of \"{name}\" cannot be destroyed on its own: destroy the object.");
-
-    private SiblingList? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
 
     internal static Vector3 Unscaled(Vector3 vector, Vector3 scale) => new(
         scale.x == 0 ? 0 : vector.x / scale.x,

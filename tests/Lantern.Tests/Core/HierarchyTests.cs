@@ -117,7 +117,7 @@ public class HierarchyTests
         bool areRoots = way.Contains("root");
         Transform[] made = [.. Enumerable.Range(0, Count).Select(i => Add($"{i}", areRoots ? null : parent))];
         Transform[] siblings = areRoots ? [.. Stage.activeScene.Roots.Members] : [.. parent.Children];
-        long movesBefore = SiblingList.Moves;
+        long movesBefore = PlacedList<Transform>.Moves;
 
         switch (way)
         {
@@ -145,7 +145,7 @@ public class HierarchyTests
                 break;
         }
 
-        Assert.InRange(SiblingList.Moves - movesBefore, 0, 2 * Count);
+        Assert.InRange(PlacedList<Transform>.Moves - movesBefore, 0, 2 * Count);
         if (way.StartsWith("Destroy"))
         {
             Assert.All(made, gone => Assert.True(gone == null));

@@ -1,13 +1,13 @@
 namespace Kiln;
 
 /// <summary>
-/// The children of a transform, or the roots of a scene, in their order. Each member knows its place, so that finding it
-/// costs nothing; taking one out only blanks its place, and the gaps are closed when the order is next read. So a frame
-/// that destroys a hundred thousand siblings, in any order, moves each of the others once at most.
+/// Members in their order, such as the children of a transform or the roots of a scene. Each member knows its place, so
+/// that finding it costs nothing; taking one out only blanks its place, and the gaps are closed when the order is next read.
+/// So a frame that destroys a hundred thousand siblings, in any order, moves each of the others once at most.
 /// </summary>
-internal sealed class SiblingList
+internal sealed class PlacedList<T> where T : class, IPlaced
 {
-    private Transform?[] _places = [];
+    private T?[] _places = [];
     private int _end;
     private int _gaps;
 
@@ -17,7 +17,7 @@ internal sealed class SiblingList
     public int Count => _end - _gaps;
 
     /// <summary>The members in order. Do not change the list while walking it.</summary>
-    public ReadOnlySpan<Transform> Members
+    public ReadOnlySpan<T> Members
     {
         get
         {
@@ -26,25 +26,25 @@ internal sealed class SiblingList
         }
     }
 
-    public Transform this[int index] => Members[index];
+    public T this[int index] => Members[index];
 
     /// <summary>The member that comes last, without closing the gaps.</summary>
-    public Transform? Last => _end > 0 ? _places[_end - 1] : null;
+    public T? Last => _end > 0 ? _places[_end - 1] : null;
 
-    public void Add(Transform member)
+    public void Add(T member)
     {
         if (_end == _places.Length)
             Grow();
 
         _places[_end] = member;
-        member.SiblingPlace = _end++;
+        member.Place = _end++;
     }
 
-    public void Remove(Transform member)
+    public void Remove(T member)
     {
-        int place = member.SiblingPlace;
+        int place = member.Place;
         if ((uint)place >= (uint)_end || !ReferenceEquals(_places[place], member))
-            throw new InvalidOperationException($"\"{member.name}\" is not where its siblings keep it.");
+            throw new InvalidOperationException($"{member} is not where its list keeps it.");
 
         _places[place] = null;
         if (place < _end - 1)
@@ -62,24 +62,24 @@ internal sealed class SiblingList
         }
     }
 
-    public int IndexOf(Transform member)
+    public int IndexOf(T member)
     {
         CloseGaps();
-        return member.SiblingPlace;
+        return member.Place;
     }
 
     /// <summary>Puts another in a member's place.</summary>
-    public void Replace(Transform member, Transform successor)
+    public void Replace(T member, T successor)
     {
-        _places[member.SiblingPlace] = successor;
-        successor.SiblingPlace = member.SiblingPlace;
+        _places[member.Place] = successor;
+        successor.Place = member.Place;
     }
 
     /// <summary>Moves a member to an index, shifting only those between its old place and its new one.</summary>
-    public void Move(Transform member, int index)
+    public void Move(T member, int index)
     {
         CloseGaps();
-        int from = member.SiblingPlace;
+        int from = member.Place;
         int step = index < from ? -1 : 1;
         for (int place = from; place != index; place += step)
             Put(_places[place + step]!, place);
@@ -89,7 +89,7 @@ internal sealed class SiblingList
     }
 
     /// <summary>Moves a member to the end. Its old place is left as a gap, so this costs the same wherever it was.</summary>
-    public void MoveToEnd(Transform member)
+    public void MoveToEnd(T member)
     {
         if (ReferenceEquals(Last, member))
             return;
@@ -99,10 +99,10 @@ internal sealed class SiblingList
         Moves++;
     }
 
-    private void Put(Transform member, int place)
+    private void Put(T member, int place)
     {
         _places[place] = member;
-        member.SiblingPlace = place;
+        member.Place = place;
     }
 
     private void Grow()
