@@ -28,18 +28,18 @@ internal readonly record struct TextBrush
 
     public Rect? Clip { get; init; }
 
+    private bool HasOutline => OutlineWidth > 0 && OutlineColor.a > 0;
+
     public void Paint(TextLayout layout, Mesh mesh)
     {
-        bool hasOutline = OutlineWidth > 0 && OutlineColor.a > 0;
-        mesh.Reserve(QuadsOf(layout) * (hasOutline ? 2 : 1));
-
         // All outlines come first, so that none covers the character before it.
-        if (hasOutline)
+        if (HasOutline)
             PaintLayer(layout, mesh, OutlineWidth);
         PaintLayer(layout, mesh, spread: 0);
     }
 
-    private static int QuadsOf(TextLayout layout)
+    /// <summary>How many quads painting a layout adds at most, so that a mesh can make room for them at once.</summary>
+    public int QuadsFor(TextLayout layout)
     {
         int quads = 0;
         foreach (ref Line line in layout.Lines)
@@ -48,7 +48,7 @@ internal readonly record struct TextBrush
                 quads += (character.Glyph.HasInk && character.Style.Size > 0 ? 1 : 0) + (character.Style.Underline ? 1 : 0);
         }
 
-        return quads;
+        return HasOutline ? 2 * quads : quads;
     }
 
     private static float ToQuarters(float pixels) => MathF.Ceiling(pixels * 4 - 0.01f) / 4;

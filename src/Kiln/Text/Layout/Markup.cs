@@ -46,13 +46,7 @@ internal sealed class Markup
         return index;
     }
 
-    /// <summary>Gives an emptied list room for a count at once (see <see cref="StoreSize"/>).</summary>
-    private static void Fit(List<Character> list, int count)
-    {
-        if (StoreSize.Refit(list.Capacity, count) is { } size)
-            list.Capacity = size;
-    }
-
+    /// <summary>Gives back the memory of the last text.</summary>
     public void Forget()
     {
         Characters.Clear();
@@ -61,6 +55,13 @@ internal sealed class Markup
         Links.Capacity = 0;
         _open.Clear();
         _open.Capacity = 0;
+    }
+
+    /// <summary>Gives an emptied list room for a count at once (see <see cref="StoreSize"/>).</summary>
+    private static void Fit(List<Character> list, int count)
+    {
+        if (StoreSize.Refit(list.Capacity, count) is { } size)
+            list.Capacity = size;
     }
 
     private static Tag TagNamed(ReadOnlySpan<char> name) => name switch

@@ -6,11 +6,11 @@ namespace Kiln.UI;
 /// <summary>Text in a rectangle. Its glyphs are drawn for the size at which they are seen, so it is crisp at any scale.</summary>
 public class Label : Graphic, ILayoutElement
 {
-    /// <summary>For the questions about a layout other than the one on show.</summary>
-    private static readonly TextLayout Ruler = new();
-
     /// <summary>The longest text whose layout the ruler keeps after it has been measured.</summary>
     private const int RulerKeeps = 4096;
+
+    /// <summary>For the questions about a layout other than the one on show.</summary>
+    private static readonly TextLayout Ruler = new();
 
     private readonly TextLayout _layout = new();
 
@@ -163,7 +163,7 @@ public class Label : Graphic, ILayoutElement
     {
         FollowScale();
         (_painted, _paintedColor) = ((FontEngine.Generation, DrawnOutline, Density), color.WithAlpha(1));
-        new TextBrush
+        var brush = new TextBrush
         {
             Density = Density,
             Color = _paintedColor,
@@ -172,7 +172,12 @@ public class Label : Graphic, ILayoutElement
             OutlineColor = _painted.Outline,
             Offset = Scroll.Offset,
             Clip = Scroll.Window ?? (overflow == TextOverflow.Clip ? rectTransform.rect : null),
-        }.Paint(Arranged, mesh);
+        };
+
+        // The mesh is empty, and a long text would otherwise make it grow several times over.
+        TextLayout layout = Arranged;
+        mesh.Reserve(brush.QuadsFor(layout));
+        brush.Paint(layout, mesh);
     }
 
     protected override void OnColorChanged()
