@@ -3,10 +3,10 @@ using System.Diagnostics;
 namespace Lantern.Benchmarks;
 
 /// <summary>
-/// The frames in which a script destroys many objects, or asks many children their place: each should cost in proportion
-/// to the count. The figure is the frame that destroys 200,000 roots at its end.
+/// The frames in which a script destroys many objects, or asks many children their place, each timed and printed. The figure
+/// is the time of those at the larger count to those at the smaller: twice the count should cost about twice the time.
 /// </summary>
-internal sealed class DestroyBenchmark() : Benchmark("destroy", "ms")
+internal sealed class DestroyBenchmark() : Benchmark("destroy", "x")
 {
     private static readonly int[] Counts = [100_000, 200_000];
 
@@ -61,8 +61,8 @@ internal sealed class DestroyBenchmark() : Benchmark("destroy", "ms")
     {
         string game = PackGame([("Code/Lua/main.lua", Script)]);
         using var player = new Player(new PlayOptions(game) { Frames = 100, Headless = HasNoDisplay });
-        double figure = 0;
-        foreach (int count in Counts)
+        var totals = new double[Counts.Length];
+        for (int i = 0; i < Counts.Length; i++)
         {
             foreach (string what in Timed)
             {
@@ -70,12 +70,11 @@ internal sealed class DestroyBenchmark() : Benchmark("destroy", "ms")
                 long started = Stopwatch.GetTimestamp();
                 Engine.RunFrame();
                 double milliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-                Console.WriteLine($"{milliseconds,9:0.0} ms  {count} {what}");
-                if (count == Counts[^1] && what == Timed[0])
-                    figure = milliseconds;
+                Console.WriteLine($"{milliseconds,9:0.0} ms  {Counts[i]} {what}");
+                totals[i] += milliseconds;
             }
         }
 
-        return figure;
+        return totals[^1] / totals[0];
     }
 }
