@@ -6,7 +6,7 @@ namespace Kiln.Physics;
 /// </summary>
 public static class PhysicsWorld
 {
-    private static readonly List<Collider> Colliders = [];
+    private static readonly PlacedList<Collider> Colliders = new();
     private static Simulation? _simulation;
 
     public static Vector2 gravity { get; set => field = Magnitudes.Checked(value, "gravity"); } = new(0, -9.81f);
@@ -42,7 +42,7 @@ public static class PhysicsWorld
     {
         var cast = new Cast(origin, direction.normalized, MathF.Max(0, radius), distance);
         CastHit nearest = default;
-        foreach (Collider collider in Colliders)
+        foreach (Collider collider in Colliders.Members)
         {
             GameObject owner = collider.gameObject;
             if (Layers.IsInMask(owner.layer, layerMask) && !ReferenceEquals(owner, ignore) && collider.InWorld.Shorten(ref cast))
@@ -54,7 +54,7 @@ public static class PhysicsWorld
 
     internal static void CollectAt(Vector2 point, int layerMask, List<Collider> results)
     {
-        foreach (Collider collider in Colliders)
+        foreach (Collider collider in Colliders.Members)
         {
             if (Layers.IsInMask(collider.gameObject.layer, layerMask) && collider.Contains(point))
                 results.Add(collider);
@@ -65,7 +65,7 @@ public static class PhysicsWorld
 
     internal static void Remove(Collider collider)
     {
-        Colliders.RemoveAt(Colliders.LastIndexOf(collider));
+        Colliders.Remove(collider);
         _simulation?.Remove(collider);
     }
 

@@ -11,9 +11,16 @@ public sealed class Scene
 
     public bool isLoaded { get; private set; } = true;
 
-    internal List<Transform> Roots { get; } = [];
+    internal PlacedList<Transform> Roots { get; } = new();
 
-    public GameObject[] GetRootObjects() => [.. Roots.Select(root => root.gameObject)];
+    public GameObject[] GetRootObjects()
+    {
+        ReadOnlySpan<Transform> roots = Roots.Members;
+        var objects = new GameObject[roots.Length];
+        for (int i = 0; i < roots.Length; i++)
+            objects[i] = roots[i].gameObject;
+        return objects;
+    }
 
     public override string ToString() => name;
 
@@ -40,7 +47,7 @@ public sealed class Scene
     /// <summary>Destroys the objects, the newest root first, and any that their destroy steps leave here.</summary>
     internal void Clear()
     {
-        while (Roots.FindLast(static root => !root.gameObject.IsDying) is { } root)
+        while (NewestLiving() is { } root)
             EngineObject.DestroyImmediate(root.gameObject);
     }
 
@@ -48,5 +55,21 @@ public sealed class Scene
     {
         Clear();
         isLoaded = false;
+    }
+
+    // Those whose destruction has begun are still here while their destroy steps run; there are seldom more than a few.
+    private Transform? NewestLiving()
+    {
+        if (Roots.Last is { gameObject.IsDying: false } last)
+            return last;
+
+        ReadOnlySpan<Transform> roots = Roots.Members;
+        for (int i = roots.Length - 1; i >= 0; i--)
+        {
+            if (!roots[i].gameObject.IsDying)
+                return roots[i];
+        }
+
+        return null;
     }
 }

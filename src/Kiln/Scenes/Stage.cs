@@ -62,17 +62,18 @@ public static class Stage
     }
 
     /// <summary>The roots of every loaded scene and the kept objects, oldest scene first.</summary>
-    internal static IEnumerable<Transform> AllRoots() => Loaded.Append(Kept).SelectMany(scene => scene.Roots);
+    internal static IEnumerable<Transform> AllRoots() => Loaded.Append(Kept).SelectMany(scene => scene.Roots.Members.ToArray());
 
+    /// <summary>Looks through the roots of every loaded scene, oldest first, and then the kept objects.</summary>
     internal static GameObject? Find(string path)
     {
-        foreach (Transform root in AllRoots())
+        foreach (Scene scene in Loaded)
         {
-            if (FindActive(root, path.AsSpan().TrimStart('/'), mayStartBelow: !path.StartsWith('/')) is { } found)
-                return found.gameObject;
+            if (Find(scene, path) is { } found)
+                return found;
         }
 
-        return null;
+        return Find(Kept, path);
     }
 
     /// <summary>Kept objects go last, the first kept last of all: the others may still need it in their destroy steps.</summary>
@@ -87,6 +88,17 @@ public static class Stage
     }
 
     private static Scene Untitled() => new("Untitled", "");
+
+    private static GameObject? Find(Scene scene, string path)
+    {
+        foreach (Transform root in scene.Roots.Members)
+        {
+            if (FindActive(root, path.AsSpan().TrimStart('/'), mayStartBelow: !path.StartsWith('/')) is { } found)
+                return found.gameObject;
+        }
+
+        return null;
+    }
 
     /// <summary>
     /// At each active node: the path matched from there, then, if it may start lower, the whole path among the children.

@@ -1,10 +1,8 @@
-using System.Runtime.InteropServices;
-
 namespace Kiln;
 
 /// <summary>An object's place: its position, rotation and scale under its parent, and its children in order.</summary>
 [ScriptLeaf]
-public class Transform : Component
+public class Transform : Component, IPlaced
 {
     [Setting] private Vector3 _localPosition;
     [Setting] private Quaternion _localRotation = Quaternion.identity;
@@ -14,7 +12,7 @@ public class Transform : Component
     private static long _treeEpoch = 1;
 
     private Transform? _parent;
-    private List<Transform>? _children;
+    private PlacedList<Transform>? _children;
     private Matrix4x4 _localToWorld;
     private int _worldVersion;
     private long _treeStamp;
@@ -110,7 +108,7 @@ public class Transform : Component
 
     /// <summary>The live list: do not add, remove or reorder children while walking it.</summary>
     [NoScript]
-    public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(_children);
+    public ReadOnlySpan<Transform> Children => _children is null ? default : _children.Members;
 
     [NoScript]
     public ref readonly Matrix4x4 LocalToWorld
@@ -161,6 +159,11 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Where its parent's children, or its scene's roots, keep it.</summary>
+    int IPlaced.Place { get; set; }
+
+    private PlacedList<Transform>? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
+
     /// <summary>An object whose destruction has begun stays where it is.</summary>
     public void SetParent(Transform? parent, bool keepWorldPlace = true)
     {
@@ -179,7 +182,7 @@ public class Transform : Component
         if (parent is null)
             scene?.AddRoot(gameObject);
         else
-            (parent._children ??= []).Add(this);
+            (parent._children ??= new()).Add(this);
 
         MarkStale();
         if (keepWorldPlace)
@@ -230,12 +233,20 @@ public class Transform : Component
         if (Siblings is not { } siblings)
             return;
 
-        index = Math.Clamp(index, 0, siblings.Count - 1);
-        if (ReferenceEquals(siblings[index], this))
-            return;
+        if (index >= siblings.Count - 1)
+        {
+            if (ReferenceEquals(siblings.Last, this))
+                return;
+            siblings.MoveToEnd(this);
+        }
+        else
+        {
+            index = Math.Max(index, 0);
+            if (ReferenceEquals(siblings[index], this))
+                return;
+            siblings.Move(this, index);
+        }
 
-        siblings.Remove(this);
-        siblings.Insert(index, this);
         _parent?.NotifyChildrenChanged();
     }
 
@@ -325,8 +336,7 @@ public class Transform : Component
     internal void Detach()
     {
         Transform? former = _parent;
-        if (Siblings is { } siblings)
-            siblings.RemoveAt(siblings.LastIndexOf(this));
+        Siblings?.Remove(this);
 
         _parent = null;
         gameObject.RootOf = null;
@@ -337,8 +347,7 @@ public class Transform : Component
     {
         (_localPosition, _localRotation, _localScale) = (old._localPosition, old._localRotation, old._localScale);
         (_parent, _children, _worldVersion, _treeStamp) = (old._parent, old._children, old._worldVersion, old._treeStamp);
-        if (Siblings is { } siblings)
-            siblings[siblings.LastIndexOf(old)] = this;
+        Siblings?.Replace(old, this);
         foreach (Transform child in Children)
         {
             child._parent = this;
@@ -353,14 +362,12 @@ public class Transform : Component
     internal void Link(Transform child)
     {
         child._parent = this;
-        (_children ??= []).Add(child);
+        (_children ??= new()).Add(child);
         MarkTreeChanged();
     }
 
     private protected sealed override void DestroyNow() =>
         Log.Error($"The transform of \"{name}\" cannot be destroyed on its own: destroy the object.");
-
-    private List<Transform>? Siblings => _parent?._children ?? gameObject.RootOf?.Roots;
 
     internal static Vector3 Unscaled(Vector3 vector, Vector3 scale) => new(
         scale.x == 0 ? 0 : vector.x / scale.x,

@@ -8,6 +8,9 @@ internal readonly record struct TextBrush
 
     private const float WidestOutline = LargestGlyph / 4;
 
+    /// <summary>A long text is drawn only where it can be seen, in runs of this many quads.</summary>
+    private const int QuadsInARun = 64;
+
     /// <summary>Screen pixels to a unit of the layout.</summary>
     public required float Density { get; init; }
 
@@ -25,12 +28,27 @@ internal readonly record struct TextBrush
 
     public Rect? Clip { get; init; }
 
+    private bool HasOutline => OutlineWidth > 0 && OutlineColor.a > 0;
+
     public void Paint(TextLayout layout, Mesh mesh)
     {
         // All outlines come first, so that none covers the character before it.
-        if (OutlineWidth > 0 && OutlineColor.a > 0)
+        if (HasOutline)
             PaintLayer(layout, mesh, OutlineWidth);
         PaintLayer(layout, mesh, spread: 0);
+    }
+
+    /// <summary>How many quads painting a layout adds at most, so that a mesh can make room for them at once.</summary>
+    public int QuadsFor(TextLayout layout)
+    {
+        int quads = 0;
+        foreach (ref Line line in layout.Lines)
+        {
+            foreach (ref Character character in layout.Characters[line.First..line.End])
+                quads += (character.Glyph.HasInk && character.Style.Size > 0 ? 1 : 0) + (character.Style.Underline ? 1 : 0);
+        }
+
+        return HasOutline ? 2 * quads : quads;
     }
 
     private static float ToQuarters(float pixels) => MathF.Ceiling(pixels * 4 - 0.01f) / 4;
@@ -84,6 +102,8 @@ internal readonly record struct TextBrush
             ink = OutlineColor.WithAlpha(OutlineColor.a * ink.a);
 
         mesh.Use(new Paint(cell.Page));
+        if (mesh.vertexCount % (4 * QuadsInARun) == 0)
+            mesh.EndRun();
         Span<Vertex> corners = mesh.AddQuads(1);
         Quad.Fill(corners, shown, uv, ink);
         if (!isOutline && Gradient is { } gradient)

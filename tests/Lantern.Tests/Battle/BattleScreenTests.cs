@@ -32,7 +32,8 @@ public class BattleScreenTests
 
             game.ClickOn("Back");
             game.Step(2);
-            Assert.DoesNotContain(Stage.activeScene.Roots, root => root.GetComponent<SkeletonPlayer>() is not null);
+            Assert.DoesNotContain(
+                Stage.activeScene.Roots.Members.ToArray(), root => root.GetComponent<SkeletonPlayer>() is not null);
         }
 
         Assert.Empty(game.Log.Warnings);

@@ -23,7 +23,7 @@ public sealed class SkillPreviewTests : IDisposable
     }
 
     private static Transform[] Marks =>
-        [.. Stage.activeScene.Roots.Where(root => root.name == "Mark" && root.gameObject.activeSelf)];
+        [.. Stage.activeScene.Roots.Members.ToArray().Where(root => root.name == "Mark" && root.gameObject.activeSelf)];
 
     private static Actor Hero => ActorManager.instance.Play!;
 
@@ -84,7 +84,7 @@ public sealed class SkillPreviewTests : IDisposable
             ["delay hud 0", "delay hud 0.5", "delay hud 0.2"], _game.Log.Infos.Where(line => line.StartsWith("delay hud")));
         Assert.Equal(
             [1.5f, 0.3f, -0.9f],
-            Stage.activeScene.Roots.Where(root => root.name == "Number").Select(number => MathF.Round(number.position.y, 2)));
+            Stage.activeScene.Roots.Members.ToArray().Where(root => root.name == "Number").Select(number => MathF.Round(number.position.y, 2)));
         _game.RunFor(0.5);
         Assert.Equal("idle", ClipOf(ActorManager.instance.FirstEnemy));
     }

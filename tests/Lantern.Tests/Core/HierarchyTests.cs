@@ -99,6 +99,81 @@ public class HierarchyTests
         Assert.DoesNotContain("hello", game.Log.Infos);
     }
 
+    /// <summary>
+    /// Each of these once took the square of the count: a place was searched for and the list shifted, for every sibling.
+    /// Now each moves twice at most (to its new place, and when the gaps behind it are closed), wherever the work starts.
+    /// </summary>
+    [Theory]
+    [InlineData("Destroy each root, oldest first, at the end of one frame")]
+    [InlineData("DestroyImmediate each root, oldest first")]
+    [InlineData("Destroy every other child and then the rest, at the end of one frame")]
+    [InlineData("ask each child its index")]
+    [InlineData("send each child to the end, first to last")]
+    public void A_hundred_thousand_siblings_are_destroyed_found_and_reordered_in_two_moves_each_at_most(string way)
+    {
+        const int Count = 100_000;
+        using var game = TestGame.Start();
+        Transform parent = Add("parent");
+        bool areRoots = way.Contains("root");
+        Transform[] made = [.. Enumerable.Range(0, Count).Select(i => Add($"{i}", areRoots ? null : parent))];
+        Transform[] siblings = areRoots ? [.. Stage.activeScene.Roots.Members] : [.. parent.Children];
+        long movesBefore = PlacedList<Transform>.Moves;
+
+        switch (way)
+        {
+            case "Destroy each root, oldest first, at the end of one frame":
+                Array.ForEach(made, root => EngineObject.Destroy(root.gameObject));
+                game.Step();
+                break;
+            case "DestroyImmediate each root, oldest first":
+                Array.ForEach(made, root => EngineObject.DestroyImmediate(root.gameObject));
+                break;
+            case "Destroy every other child and then the rest, at the end of one frame":
+                for (int i = 0; i < Count; i += 2)
+                    EngineObject.Destroy(made[i].gameObject);
+                for (int i = 1; i < Count; i += 2)
+                    EngineObject.Destroy(made[i].gameObject);
+                game.Step();
+                break;
+            case "ask each child its index":
+                Assert.Equal(Enumerable.Range(0, Count), made.Select(child => child.GetSiblingIndex()));
+                break;
+            default:
+                Array.ForEach(made, child => child.SetAsLastSibling());
+                Assert.Equal(made, parent.Children.ToArray());
+                Assert.Equal([0, Count - 1], [made[0].GetSiblingIndex(), made[^1].GetSiblingIndex()]);
+                break;
+        }
+
+        Assert.InRange(PlacedList<Transform>.Moves - movesBefore, 0, 2 * Count);
+        if (way.StartsWith("Destroy"))
+        {
+            Assert.All(made, gone => Assert.True(gone == null));
+            Assert.Equal(siblings.Except(made), areRoots ? Stage.activeScene.Roots.Members.ToArray() : parent.Children.ToArray());
+        }
+    }
+
+    [Fact]
+    public void Siblings_keep_their_order_through_gaps_moves_and_a_replaced_transform()
+    {
+        using var game = TestGame.Start();
+        Transform parent = Add("parent");
+        Transform[] children = [.. "abcdef".Select(name => Add($"{name}", parent))];
+
+        EngineObject.DestroyImmediate(children[1].gameObject);
+        EngineObject.DestroyImmediate(children[3].gameObject);
+        children[5].SetSiblingIndex(0);
+        children[0].SetAsLastSibling();
+        children[2].gameObject.AddComponent<Kiln.UI.RectTransform>().SetSiblingIndex(1);
+        EngineObject.DestroyImmediate(children[4].gameObject);
+        Transform added = Add("g", parent);
+
+        Assert.Equal("f c a g", string.Join(' ', parent.Children.ToArray().Select(child => child.name)));
+        Assert.Equal([0, 1, 2, 3], parent.Children.ToArray().Select(child => child.GetSiblingIndex()));
+        Assert.Same(added, parent.GetChild(3));
+        Assert.Equal(4, parent.childCount);
+    }
+
     private static Transform Add(string name, Transform? parent = null)
     {
         Transform made = new GameObject(name).transform;

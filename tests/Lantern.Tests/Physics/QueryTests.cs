@@ -45,6 +45,23 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_hundred_thousand_colliders_leave_in_one_frame_for_a_move_each_at_most_and_the_rest_are_still_found()
+    {
+        const int Count = 100_000;
+        using var game = TestGame.Start();
+        BoxCollider[] boxes = [.. Enumerable.Range(0, Count).Select(i => Box($"{i}", i % 2 * 10, 0))];
+        long movesBefore = PlacedList<Collider>.Moves;
+
+        foreach (BoxCollider box in boxes.Where((_, i) => i % 2 == 0 || i == Count - 1))
+            EngineObject.Destroy(box.gameObject);
+        game.Step();
+
+        Assert.InRange(PlacedList<Collider>.Moves - movesBefore, 0, Count);
+        Assert.Null(PhysicsWorld.ColliderAt(Vector2.zero));
+        Assert.Same(boxes[Count - 3], PhysicsWorld.ColliderAt(new Vector2(10, 0)));
+    }
+
+    [Fact]
     public void A_concave_polygon_follows_its_transform_at_once()
     {
         using var game = TestGame.Start();

@@ -121,6 +121,68 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_text_longer_than_a_label_lays_out_shows_its_beginning_warns_once_and_is_kept_whole()
+    {
+        using var game = TestGame.Start();
+        string endless = new('灯', TextLayout.MaxLength + 5);
+        var label = new TextScreen().AddLabel(endless + "<b>尾");
+        game.Step();
+
+        label.text = endless + "又";
+        game.Step(2);
+
+        Assert.Equal(TextLayout.MaxLength, label.Arranged.Characters.Length);
+        Assert.Equal(TextLayout.MaxLength + 6, label.text.Length);
+        Assert.Equal(new Vector2(20 * 10, 20 * TextLayout.MaxLength / 10), label.GetPreferredSize(label.text, 200));
+        string warning = Assert.Single(game.Log.Warnings);
+        Assert.Equal("Label \"RkUIText\": its text has 1000009 characters, and a label lays out only the first 1000000; "
+            + "the rest is not shown.", warning);
+    }
+
+    /// <summary>A label answers from the layout that it shows, which must come to the size that the text has anywhere.</summary>
+    [Theory]
+    [InlineData("花灯照亮长街\n十里", TextOverflow.Overflow, true)]
+    [InlineData("Lanterns light the long street", TextOverflow.Ellipsis, true)]
+    [InlineData("Lanterns light <size=31>the</size> long street\n\n", TextOverflow.Truncate, false)]
+    [InlineData("花<size=+7>灯</size> lit, \t花灯\n", TextOverflow.Ellipsis, false)]
+    [InlineData("", TextOverflow.Overflow, true)]
+    public void The_preferred_size_of_a_label_is_that_of_its_text_whatever_it_leaves_out(
+        string text, TextOverflow overflow, bool wrap)
+    {
+        using var game = TestGame.Start();
+        var label = new TextScreen().AddLabel(text, width: 75, height: 20);
+        (label.overflow, label.wrap, label.alignment) = (overflow, wrap, TextAlignment.BottomRight);
+        game.Step();
+
+        Assert.Equal(label.GetPreferredSize(text), new Vector2(label.preferredWidth, label.GetPreferredSize(text).y));
+        Assert.Equal(label.GetPreferredSize(text, 75).y, label.preferredHeight);
+    }
+
+    [Fact]
+    public void A_long_text_shows_wherever_it_is_moved()
+    {
+        using var game = TestGame.Start(configure: Pixels.OnGl);
+        var label = new TextScreen().AddLabel(new string('灯', 4000));
+        game.Step();
+        game.AssertPixel(110, 110, "#FFFFFF");
+
+        label.rectTransform.anchoredPosition = new Vector2(100, 100 + 20 * 350);
+        game.Step();
+        game.AssertPixel(110, 110, "#FFFFFF");
+        game.AssertPixel(110, 90, "#FFFFFF");
+    }
+
+    [Fact]
+    public void A_long_text_sends_the_device_only_the_characters_on_show()
+    {
+        using var game = TestGame.Start();
+        new TextScreen().AddLabel(new string('灯', 100_000));
+        game.Step();
+
+        Assert.InRange(((RecordingDevice)Machine.Current.Graphics).VerticesSent, 4 * 10, 4 * 2_000);
+    }
+
+    [Fact]
     public void A_world_label_is_sorted_among_the_sprites()
     {
         using var game = TestGame.Start(configure: Pixels.OnGl);

@@ -4,7 +4,7 @@ namespace Kiln.Physics;
 /// A shape that bodies bump into and that casts and the pointer find. It moves, turns and scales with its object, and is a
 /// part of the nearest <see cref="Body"/> on or above that object; without one it is static.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, IPlaced
 {
     /// <summary>Null takes the body's.</summary>
     public PhysicsMaterial? material;
@@ -46,6 +46,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>Differs from its last reading whenever the shape has been changed since.</summary>
     internal int ShapeVersion { get; private set; }
+
+    /// <summary>Where the world keeps it among the enabled colliders.</summary>
+    int IPlaced.Place { get; set; }
 
     internal Outline InWorld
     {

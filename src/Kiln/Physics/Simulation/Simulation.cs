@@ -3,7 +3,7 @@ using nkast.Aether.Physics2D.Dynamics;
 namespace Kiln.Physics;
 
 /// <summary>One physics step: copies the scene into the solver, runs it, copies the motion back and reports contacts.</summary>
-internal sealed class Simulation(List<Collider> colliders)
+internal sealed class Simulation(PlacedList<Collider> colliders)
 {
     private readonly World _world = new();
     private readonly List<Body> _bodies = [];
@@ -56,7 +56,7 @@ internal sealed class Simulation(List<Collider> colliders)
             body.Solid.FollowTransform();
         }
 
-        foreach (Collider collider in colliders)
+        foreach (Collider collider in colliders.Members)
         {
             if (!_attachments.TryGetValue(collider, out Attachment? attachment))
                 _attachments[collider] = attachment = new Attachment(_world, collider);
@@ -95,7 +95,7 @@ internal sealed class Simulation(List<Collider> colliders)
     // Triggers stay out of the solver, which would pair them with dynamic bodies only.
     private void NoteTriggers()
     {
-        foreach (Collider trigger in colliders)
+        foreach (Collider trigger in colliders.Members)
         {
             if (!trigger.isTrigger)
                 continue;

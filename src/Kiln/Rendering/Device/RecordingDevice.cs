@@ -8,6 +8,9 @@ public sealed class RecordingDevice : IGraphicsDevice
     public int LiveTextures { get; private set; }
     public int LivePrograms { get; private set; }
 
+    /// <summary>The vertices of the last draw list, all of which a real device would take in.</summary>
+    public int VerticesSent { get; private set; }
+
     public int CreateTexture(int width, int height, TextureFormat format)
     {
         LiveTextures++;
@@ -51,9 +54,7 @@ public sealed class RecordingDevice : IGraphicsDevice
     {
     }
 
-    public void SetGeometry(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices)
-    {
-    }
+    public void SetGeometry(ReadOnlySpan<Vertex> vertices, ReadOnlySpan<int> indices) => VerticesSent = vertices.Length;
 
     public void Draw(in DrawCall call)
     {

@@ -56,15 +56,25 @@ public sealed class DrawList
     /// <summary>Adds a mesh as it is. The paint fills in whatever its runs leave open.</summary>
     public void Add(Mesh mesh, in Paint paint = default)
     {
-        foreach (ref readonly var run in mesh.Runs)
-            AddRun(mesh, run, paint);
+        var runs = mesh.Runs;
+        var toClip = _space * View.WorldToClip;
+        for (var i = 0; i < runs.Length; i++)
+        {
+            if (MaySee(mesh, i, toClip))
+                AddRun(mesh, runs[i], paint);
+        }
     }
 
     /// <summary>Adds a copy of a mesh that is moved and tinted on the way, so that it can share its neighbours' batch.</summary>
     public void Add(Mesh mesh, in Matrix4x4 transform, Color32 tint, in Paint paint = default)
     {
-        foreach (ref readonly var run in mesh.Runs)
-            VertexMath.Place(AddRun(mesh, run, paint), transform, tint);
+        var runs = mesh.Runs;
+        var toClip = transform * _space * View.WorldToClip;
+        for (var i = 0; i < runs.Length; i++)
+        {
+            if (MaySee(mesh, i, toClip))
+                VertexMath.Place(AddRun(mesh, runs[i], paint), transform, tint);
+        }
     }
 
     /// <summary>Until <see cref="PopClip"/>, draws only within the screen box around a rectangle of the current space.</summary>
@@ -126,6 +136,24 @@ public sealed class DrawList
     {
         Close();
         return CollectionsMarshal.AsSpan(_batches);
+    }
+
+    /// <summary>
+    /// Whether a run of a mesh may show within the target and the clip. A mesh of one run is left to whoever draws it; one
+    /// of many, such as a long text, is drawn only where it can be seen, so that it costs no more than what is on show.
+    /// </summary>
+    private bool MaySee(Mesh mesh, int run, in Matrix4x4 toClip)
+    {
+        if (mesh.Runs.Length == 1)
+            return true;
+
+        var box = VertexMath.Box(toClip, mesh.RunBoxes[run]);
+        var (width, height) = (View.PixelWidth, View.PixelHeight);
+        var area = _clip ?? new PixelRect(0, 0, width, height);
+
+        // A pixel to spare on each side, as the rasteriser rounds.
+        return (box.max.x + 1) * 0.5f * width >= area.X - 1 && (box.min.x + 1) * 0.5f * width <= area.X + area.Width + 1
+            && (box.max.y + 1) * 0.5f * height >= area.Y - 1 && (box.min.y + 1) * 0.5f * height <= area.Y + area.Height + 1;
     }
 
     private Span<Vertex> AddRun(Mesh mesh, in Mesh.Run run, in Paint paint)

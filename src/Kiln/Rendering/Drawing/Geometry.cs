@@ -13,6 +13,13 @@ internal sealed class Geometry
 
     public void Clear() => VertexCount = IndexCount = 0;
 
+    /// <summary>Makes room for that many more at once (see <see cref="StoreSize"/>).</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        Fit(ref _vertices, VertexCount, VertexCount + vertices);
+        Fit(ref _indices, IndexCount, IndexCount + indices);
+    }
+
     /// <summary>Gives four vertices for each quad, for the caller to fill in order around it.</summary>
     public Span<Vertex> AddQuads(int count)
     {
@@ -37,6 +44,16 @@ internal sealed class Geometry
             added[i] = indices[i] + shift;
 
         return GrowVertices(vertexCount);
+    }
+
+    private static void Fit<T>(ref T[] store, int used, int needed)
+    {
+        if (StoreSize.Refit(store.Length, needed) is not { } size)
+            return;
+
+        var fitted = new T[size];
+        store.AsSpan(0, used).CopyTo(fitted);
+        store = fitted;
     }
 
     private Span<Vertex> GrowVertices(int count)

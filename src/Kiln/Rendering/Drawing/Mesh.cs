@@ -10,12 +10,22 @@ public sealed class Mesh
 {
     private readonly Geometry _geometry = new();
     private readonly List<Run> _runs = [];
+    private readonly List<Bounds> _runBoxes = [];
     private Paint _paint;
     private Bounds? _bounds;
+    private bool _isRunEnded;
 
     public int vertexCount => _geometry.VertexCount;
 
-    public Bounds bounds => _bounds ??= Measure(_geometry.Vertices);
+    public Bounds bounds
+    {
+        get
+        {
+            if (_bounds is null)
+                MeasureRuns();
+            return _bounds!.Value;
+        }
+    }
 
     /// <summary>The vertices, to read or to change in place.</summary>
     [NoScript]
@@ -30,13 +40,34 @@ public sealed class Mesh
 
     internal ReadOnlySpan<Run> Runs => CollectionsMarshal.AsSpan(_runs);
 
+    /// <summary>The box around each run's vertices, so that a run that cannot be seen need not be drawn.</summary>
+    internal ReadOnlySpan<Bounds> RunBoxes
+    {
+        get
+        {
+            if (_bounds is null)
+                MeasureRuns();
+            return CollectionsMarshal.AsSpan(_runBoxes);
+        }
+    }
+
     public void Clear()
     {
         _geometry.Clear();
         _runs.Clear();
         _paint = default;
         _bounds = null;
+        _isRunEnded = false;
     }
+
+    /// <summary>Makes room for that many quads more at once (see <see cref="StoreSize"/>).</summary>
+    internal void Reserve(int quads) => _geometry.Reserve(quads * 4, quads * 6);
+
+    /// <summary>
+    /// Starts a new run with what is added next, even in the same paint. A large mesh made of runs that each cover a small
+    /// part of it is drawn only where it can be seen.
+    /// </summary>
+    internal void EndRun() => _isRunEnded = true;
 
     /// <summary>Sets the paint of what is added next. What it leaves open comes from whoever draws the mesh.</summary>
     [NoScript]
@@ -98,6 +129,14 @@ public sealed class Mesh
         return copy;
     }
 
+    private void MeasureRuns()
+    {
+        _runBoxes.Clear();
+        foreach (ref readonly Run run in Runs)
+            _runBoxes.Add(Measure(_geometry.Vertices.Slice(run.FirstVertex, run.VertexCount)));
+        _bounds = Measure(_geometry.Vertices);
+    }
+
     private static Bounds Measure(ReadOnlySpan<Vertex> vertices)
     {
         if (vertices.IsEmpty)
@@ -112,8 +151,10 @@ public sealed class Mesh
 
     private void ExtendRun(int vertices, int indices)
     {
-        if (_runs.Count == 0 || _runs[^1].Paint != _paint)
+        if (_runs.Count == 0 || _runs[^1].Paint != _paint || _isRunEnded)
             _runs.Add(new Run(_paint, _geometry.VertexCount, _geometry.IndexCount));
+
+        _isRunEnded = false;
 
         ref var run = ref CollectionsMarshal.AsSpan(_runs)[^1];
         run.VertexCount += vertices;

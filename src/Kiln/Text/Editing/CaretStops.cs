@@ -20,7 +20,7 @@ internal sealed class CaretStops
     {
         _text = text;
         _characters.Clear();
-        _markup.Read(text, new CharacterStyle(Size: 100), hidesTags);
+        _markup.Read(text, new CharacterStyle(Size: 100), hidesTags, limit: int.MaxValue);
         int end = 0;
         foreach (Character character in _markup.Characters)
         {

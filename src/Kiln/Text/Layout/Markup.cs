@@ -24,13 +24,17 @@ internal sealed class Markup
     /// <summary>Where in the text each link's id stands.</summary>
     public List<Range> Links { get; } = [];
 
-    public void Read(string text, CharacterStyle plain, bool withTags)
+    /// <summary>Reads the text up to an index, and gives the index at which it stopped.</summary>
+    public int Read(string text, CharacterStyle plain, bool withTags, int limit)
     {
         Characters.Clear();
         Links.Clear();
         _open.Clear();
         (_style, _plainSize) = (plain, plain.Size);
-        for (int index = 0, length; index < text.Length; index += length)
+        int end = Math.Min(text.Length, limit);
+        Fit(Characters, end);
+        int index = 0;
+        for (int length; index < end; index += length)
         {
             if (withTags && text[index] == '<' && TryTag(text, index, out length))
                 continue;
@@ -38,6 +42,26 @@ internal sealed class Markup
             Rune.DecodeFromUtf16(text.AsSpan(index), out Rune rune, out length);
             Characters.Add(new Character(rune.Value, index, _style));
         }
+
+        return index;
+    }
+
+    /// <summary>Gives back the memory of the last text.</summary>
+    public void Forget()
+    {
+        Characters.Clear();
+        Characters.Capacity = 0;
+        Links.Clear();
+        Links.Capacity = 0;
+        _open.Clear();
+        _open.Capacity = 0;
+    }
+
+    /// <summary>Gives an emptied list room for a count at once (see <see cref="StoreSize"/>).</summary>
+    private static void Fit(List<Character> list, int count)
+    {
+        if (StoreSize.Refit(list.Capacity, count) is { } size)
+            list.Capacity = size;
     }
 
     private static Tag TagNamed(ReadOnlySpan<char> name) => name switch

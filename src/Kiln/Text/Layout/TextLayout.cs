@@ -5,6 +5,13 @@ namespace Kiln.Text;
 /// <summary>Breaks a text into lines and places its characters in a box. Using it again allocates nothing.</summary>
 internal sealed class TextLayout
 {
+    /// <summary>
+    /// How much of a text is laid out: its first million characters (UTF-16 units, tags included). A text has no length
+    /// limit of its own, and everything that lays it out costs in proportion to what it reads, so this bounds the memory
+    /// and the time that any one text can take.
+    /// </summary>
+    public const int MaxLength = 1_000_000;
+
     private const int Ellipsis = '…';
 
     /// <summary>Thickened glyphs need this much more of the font size.</summary>
@@ -23,6 +30,12 @@ internal sealed class TextLayout
     /// <summary>The room that the lines take, and would take if none were left out.</summary>
     public Vector2 Size { get; private set; }
 
+    /// <summary>The width of the widest line if none were wrapped: the width between line feeds.</summary>
+    public float UnwrappedWidth { get; private set; }
+
+    /// <summary>Whether the text is longer than <see cref="MaxLength"/>, and only its beginning is laid out.</summary>
+    public bool IsCut { get; private set; }
+
     public Span<Character> Characters => CollectionsMarshal.AsSpan(_markup.Characters);
 
     /// <summary>Never empty: an empty text has a line too, for the caret to stand on.</summary>
@@ -40,15 +53,26 @@ internal sealed class TextLayout
 
         (Text, _format, Box, _generation) = (text, format, box, FontEngine.Generation);
         _fonts = FontEngine.ChainOf(format.Font);
-        _markup.Read(text, new CharacterStyle(format.Size, format.Bold, format.Italic), format.RichText);
+        int read = _markup.Read(text, new CharacterStyle(format.Size, format.Bold, format.Italic), format.RichText, MaxLength);
+        IsCut = read < text.Length;
         foreach (ref Character character in Characters)
             Measure(ref character);
 
+        UnwrappedWidth = WidestParagraph();
         BreakLines();
         if (format.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate)
             LeaveOutOverflow();
         Align();
         return this;
+    }
+
+    /// <summary>Gives back the memory that the layout holds; the next arrangement starts afresh.</summary>
+    public void Forget()
+    {
+        Text = null!;
+        _markup.Forget();
+        _lines.Clear();
+        _lines.Capacity = 0;
     }
 
     private void Measure(ref Character character)
@@ -82,6 +106,21 @@ internal sealed class TextLayout
         }
 
         Size = new Vector2(widest, -_lines[^1].Bottom);
+    }
+
+    // Adds up in the order that the width of an unwrapped line is added up in, so that the two agree to the last bit.
+    private float WidestParagraph()
+    {
+        float widest = 0, width = 0;
+        foreach (ref Character character in Characters)
+        {
+            if (character.CodePoint == '\n')
+                (widest, width) = (MathF.Max(widest, width), 0);
+            else
+                width += character.Advance;
+        }
+
+        return MathF.Max(widest, width);
     }
 
     private bool IsWrapped(in Line line) => line.End < Characters.Length && Characters[line.End].CodePoint != '\n';

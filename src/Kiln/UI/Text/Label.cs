@@ -6,6 +6,9 @@ namespace Kiln.UI;
 /// <summary>Text in a rectangle. Its glyphs are drawn for the size at which they are seen, so it is crisp at any scale.</summary>
 public class Label : Graphic, ILayoutElement
 {
+    /// <summary>The longest text whose layout the ruler keeps after it has been measured.</summary>
+    private const int RulerKeeps = 4096;
+
     /// <summary>For the questions about a layout other than the one on show.</summary>
     private static readonly TextLayout Ruler = new();
 
@@ -17,6 +20,7 @@ public class Label : Graphic, ILayoutElement
     private (int Generation, Color Outline, float Density) _painted;
     private (int WorldVersion, int Width, int Height) _seenAt;
     private Color _paintedColor;
+    private bool _hasToldOfCut;
 
     [Setting, AllowNull]
     public string text { get; set => SetShapeValue(ref field!, value ?? ""); } = "";
@@ -85,15 +89,33 @@ public class Label : Graphic, ILayoutElement
         }
     }
 
+    // Both come from the layout on show, which neither the alignment nor what is left out changes in size: measuring a long
+    // text again on the side would hold it twice.
+
     /// <summary>The width that it takes without wrapping.</summary>
-    public float preferredWidth => Measure(text, float.PositiveInfinity).Size.x;
+    public float preferredWidth => Arranged.UnwrappedWidth;
 
     /// <summary>The height that it takes at its present width.</summary>
-    public float preferredHeight => Measure(text, rectTransform.rect.width).Size.y;
+    public float preferredHeight => Arranged.Size.y;
 
     public int linkCount => Arranged.LinkCount;
 
-    internal TextLayout Arranged => _layout.Arrange(text, Format, rectTransform.rect);
+    /// <summary>At most the first <see cref="TextLayout.MaxLength"/> characters of the text, as a label shows them.</summary>
+    internal TextLayout Arranged
+    {
+        get
+        {
+            _layout.Arrange(text, Format, rectTransform.rect);
+            if (_layout.IsCut && !_hasToldOfCut)
+            {
+                _hasToldOfCut = true;
+                Log.Warning($"Label \"{name}\": its text has {text.Length} characters, and a label lays out only the first "
+                    + $"{TextLayout.MaxLength}; the rest is not shown.");
+            }
+
+            return _layout;
+        }
+    }
 
     /// <summary>How far an input field has moved the text, and the area that shows it.</summary>
     internal (Vector2 Offset, Rect? Window) Scroll { get; set => SetMeshValue(ref field, value); }
@@ -115,7 +137,13 @@ public class Label : Graphic, ILayoutElement
     private Color DrawnOutline => outlineWidth > 0 ? outlineColor * MeshTint : Color.clear;
 
     /// <summary>The size that a text would take in this label, wrapped to a width if the label wraps.</summary>
-    public Vector2 GetPreferredSize(string text, float width = float.PositiveInfinity) => Measure(text ?? "", width).Size;
+    public Vector2 GetPreferredSize(string text, float width = float.PositiveInfinity)
+    {
+        Vector2 size = Measure(text ?? "", width).Size;
+        if (text?.Length > RulerKeeps)
+            Ruler.Forget();
+        return size;
+    }
 
     /// <summary>The number of the character under a screen point, from 0 and tags aside, or -1.</summary>
     public int FindCharacter(Vector2 screenPoint, Camera? camera = null) =>
@@ -135,7 +163,7 @@ public class Label : Graphic, ILayoutElement
     {
         FollowScale();
         (_painted, _paintedColor) = ((FontEngine.Generation, DrawnOutline, Density), color.WithAlpha(1));
-        new TextBrush
+        var brush = new TextBrush
         {
             Density = Density,
             Color = _paintedColor,
@@ -144,7 +172,12 @@ public class Label : Graphic, ILayoutElement
             OutlineColor = _painted.Outline,
             Offset = Scroll.Offset,
             Clip = Scroll.Window ?? (overflow == TextOverflow.Clip ? rectTransform.rect : null),
-        }.Paint(Arranged, mesh);
+        };
+
+        // The mesh is empty, and a long text would otherwise make it grow several times over.
+        TextLayout layout = Arranged;
+        mesh.Reserve(brush.QuadsFor(layout));
+        brush.Paint(layout, mesh);
     }
 
     protected override void OnColorChanged()
