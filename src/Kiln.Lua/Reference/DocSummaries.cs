@@ -46,15 +46,33 @@ internal sealed partial class DocSummaries
         return text.ToString();
     }
 
-    /// <summary>The member's comment; one that only inherits takes the comment of what it overrides.</summary>
+    /// <summary>
+    /// The member's comment; one that only inherits takes the comment of what it overrides, or of the member that its
+    /// <c>inheritdoc</c> names. A delegate's call is what the delegate's own comment describes, since the compiler writes it.
+    /// </summary>
     private XElement? Comment(MemberInfo member)
     {
+        if (member is MethodInfo { Name: "Invoke", DeclaringType: { } owner } && owner.IsSubclassOf(typeof(Delegate)))
+            return Described(owner.Assembly, DocId.Of(owner));
+
         for (MemberInfo? each = member; each is not null; each = Overridden(each))
         {
-            if (DocId.Of(each) is { } id && Find(each.Module.Assembly, id) is { } found && found.Element("summary") is not null)
+            if (DocId.Of(each) is { } id && Described(each.Module.Assembly, id) is { } found)
                 return found;
         }
         return null;
+    }
+
+    /// <summary>The comment with that id, or the one that it names for its own; null when neither has a summary.</summary>
+    private XElement? Described(Assembly assembly, string id)
+    {
+        XElement? found = Find(assembly, id);
+        if (found?.Element("summary") is not null)
+            return found;
+
+        // One step only: a comment that names another that names it back must not loop.
+        return (string?)found?.Element("inheritdoc")?.Attribute("cref") is { } named
+            && Find(assembly, named) is { } target && target.Element("summary") is not null ? target : null;
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The reference is written under the runtime compiler, "

@@ -43,6 +43,10 @@ public class ReferenceTests
         + "number is `number`. |")]
     [InlineData("System.Xml.md", "| `xmlNode.InnerText: string` | property, writable | Gets or sets the concatenated values of the node "
         + "and all its child nodes. |")]
+    [InlineData("RkFramework.md", "| `onDeviceStatus:Invoke(fps: number)` | method | The half-second report of "
+        + "`RkDebugManager.onDeviceStatus`. `fps`: frames a second of game time. |")]
+    [InlineData("RkFramework.md", "| `RkUtility.HierarchySelect(...arguments: any?)` | static method | For editing tools; a running game "
+        + "accepts the call and does nothing. |")]
     public void Each_member_says_what_it_does_in_its_own_words(string page, string line) =>
         Assert.Contains(line, Pages.Value[page]);
 

@@ -26,7 +26,10 @@ public sealed class RkMain : Behaviour
         ManagerEntry.For<RkLuaManager>(RkManagerName.Lua, lua => lua.DoInit()),
     ];
 
+    /// <summary>The live boot component, set in its awake step; nil before.</summary>
     public static RkMain? gInstance;
+
+    /// <summary>True once the boot has initialised every manager and run "main.lua"; false again while a reboot runs.</summary>
     public static bool IsGameStart;
 
     /// <summary>Forces <see cref="RkAppVariant.IsDevelopMode"/>.</summary>
@@ -38,11 +41,13 @@ public sealed class RkMain : Behaviour
     /// <summary>The child object that carries the device components.</summary>
     public static GameObject? RootDevice;
 
+    /// <summary>Set true when the boot component wakes.</summary>
     public static bool IsInitialize;
 
     /// <summary>Watches the screen size outside the editor too.</summary>
     public static bool IsCheckResize;
 
+    /// <summary>Whether the loading of bundles and atlases is logged; the first scene sets it.</summary>
     public bool isPrintBundleLog;
 
     /// <summary>The application's id at the crash-report service: ten lower-case hexadecimal digits.</summary>
@@ -51,8 +56,10 @@ public sealed class RkMain : Behaviour
     private int lastSceneWidth = RkAppConst.ScreenDesignWidth;
     private int lastSceneHeight = RkAppConst.ScreenDesignHeight;
 
+    /// <summary>The live boot component, or nil.</summary>
     public static RkMain? Instance => gInstance;
 
+    /// <summary>The live boot component's <see cref="isPrintBundleLog"/>; false, and a set does nothing, without one.</summary>
     public static bool IsPrintBundleLog
     {
         get => gInstance != null && gInstance.isPrintBundleLog;
@@ -62,22 +69,33 @@ public sealed class RkMain : Behaviour
     /// <summary>Whether the last boot ended, by a refusal or an exception, without starting the game.</summary>
     internal static bool HasBootFailed { get; private set; }
 
+    /// <summary>Asks the platform to end the application.</summary>
     public static void QuitGame() => Application.Quit();
 
+    /// <summary>
+    /// Takes every manager down and boots again with a new Lua state, after 1.3 s of real time. Gives false, and does nothing,
+    /// until the game has started, and so during a reboot.
+    /// </summary>
     public static bool RebootGame() => gInstance != null && gInstance.DoRebootGame();
 
+    /// <summary>
+    /// Sets the window's size in pixels, and whether it fills the screen, after two ends of frame; does nothing without a live
+    /// boot component.
+    /// </summary>
     public static void DoSetScreenResolution(int width, int height, bool fullScreen)
     {
         if (gInstance != null)
             gInstance.SetScreenResolution(width, height, fullScreen);
     }
 
+    /// <summary>Opens the debug console on the boot object, once.</summary>
     public static void ShowConsole()
     {
         if (gInstance != null)
             gInstance.gameObject.GetOrAddComponent<ConsoleServer>();
     }
 
+    /// <summary>Shows or hides the frame-rate display, when the first scene has put one on the boot object.</summary>
     public static void ShowFPS(bool show)
     {
         if (gInstance != null)
@@ -91,6 +109,7 @@ public sealed class RkMain : Behaviour
             RkBoot.Instance.AddManager<RkDebugManager>(RkManagerName.Debug);
     }
 
+    /// <summary>The device's language, by its English name, or the language that "-lng" gave on the command line.</summary>
     public static string GetSystemLanguage() =>
         string.IsNullOrEmpty(RkDebugManager.DebugLanguage) ? Application.systemLanguage : RkDebugManager.DebugLanguage;
 
@@ -114,9 +133,11 @@ public sealed class RkMain : Behaviour
     /// <summary>Does nothing unless the first scene has put the frame-rate display on this object.</summary>
     public void DoShowFPS(bool show) => GetComponent<RkDisplayFps>()?.enabled = show;
 
+    /// <summary>Sets the window's size in pixels, and whether it fills the screen, after two ends of frame.</summary>
     public void SetScreenResolution(int width, int height, bool fullScreen) =>
         StartRoutine(CoSetScreenResolution(width, height, fullScreen));
 
+    /// <summary>The task of <see cref="SetScreenResolution"/>: waits for two ends of frame, then sets the size.</summary>
     public IEnumerator CoSetScreenResolution(int width, int height, bool fullScreen)
     {
         yield return Wait.EndOfFrame;

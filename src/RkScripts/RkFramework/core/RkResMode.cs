@@ -3,6 +3,7 @@ namespace RkFramework;
 /// <summary>Where the game's content comes from.</summary>
 public enum RkResMode
 {
+    /// <summary>Not chosen yet: the first read of <c>RkAppVariant.ResMode</c> chooses.</summary>
     undefined = 0,
 
     /// <summary>Straight from the project folder.</summary>

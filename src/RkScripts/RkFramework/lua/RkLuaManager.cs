@@ -8,6 +8,7 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkLuaManager : RkUManager
 {
+    /// <summary>The shared empty list that the queries give when they find nothing.</summary>
     public static string[] EmptyStringArray = [];
 
     /// <summary>The script table that hears application events.</summary>
@@ -19,6 +20,7 @@ public sealed class RkLuaManager : RkUManager
     private LuaState? mLuaState;
     private LuaLooper? mLuaLooper;
 
+    /// <summary>The live Lua manager, or nil.</summary>
     public static RkLuaManager? Instance => gInstance;
 
     /// <summary>Makes the loader of each new state.</summary>
@@ -47,6 +49,9 @@ public sealed class RkLuaManager : RkUManager
         return true;
     }
 
+    /// <summary>
+    /// Runs a script file, found by the script loader as <c>require</c> finds one. An error in it reaches the caller.
+    /// </summary>
     public void DoFile(string fileName) => State.DoFile(fileName);
 
     /// <summary>The results of the global function of that name, or null when there is none.</summary>
@@ -56,11 +61,16 @@ public sealed class RkLuaManager : RkUManager
         return function?.InvokeForAll(args);
     }
 
+    /// <summary>Lets go of the delegates whose scripts are gone, then runs a full collection of the Lua state.</summary>
     public void LuaGC() => mLuaState?.CollectGarbage();
 
     /// <summary>Whether a script bundle stays open once a script has been read from it.</summary>
     public void SetKeepBundle(bool keep) => mLuaLoader?.SetKeepBundle(keep);
 
+    /// <summary>
+    /// Closes every script bundle that the loader keeps open; with <paramref name="unloadAllObjects"/> what was loaded from them
+    /// goes too.
+    /// </summary>
     public void ClearAllBundle(bool unloadAllObjects) => mLuaLoader?.ClearAllBundle(unloadAllObjects);
 
     /// <summary>
@@ -74,11 +84,19 @@ public sealed class RkLuaManager : RkUManager
             mLuaLoader.ReloadLuaBundle(bundleName, callback);
     }
 
+    /// <summary>
+    /// The module paths of the scripts in a script bundle, such as "lapp.a"; an empty list for a name that does not start with
+    /// "lua" or a bundle that does not open.
+    /// </summary>
     public string[] GetAllLuaPathInBundle(string? bundleName) =>
         mLuaLoader?.GetLuaPathInLuaBundle(bundleName) ?? EmptyStringArray;
 
+    /// <summary>The number of script bundles that the loader keeps open.</summary>
     public int GetLuaBundleCount() => mLuaLoader?.GetLuaBundleCount() ?? 0;
 
+    /// <summary>
+    /// Calls the game table's "KilnOnSceneLoaded" with the scene and how it was loaded, when a game table is bound.
+    /// </summary>
     public void OnKilnSceneLoaded(Scene scene, LoadMode mode) => TellGame("KilnOnSceneLoaded", scene, mode);
 
     /// <summary>Calls a function of the game table, if there is a table and it has that function.</summary>

@@ -7,6 +7,7 @@ public sealed class RkSceneManager : RkUManager
 {
     private const float ReadyToActivate = 0.9f;
 
+    /// <summary>True while a scene that the scripts asked to unload is being unloaded.</summary>
     public static bool IsSceneUnloading;
 
     /// <summary>The loads that have begun and not arrived. A new load waits until it is 0.</summary>
@@ -16,10 +17,12 @@ public sealed class RkSceneManager : RkUManager
 
     private SceneLoading? mSceneLoadAsnyc;
 
+    /// <summary>The live scene manager, or nil.</summary>
     public static RkSceneManager? Instance => gInstance;
 
     private static bool IsEditorMode => RkAppVariant.ResMode == RkResMode.Editor;
 
+    /// <summary>Counts one more scene load under way, and gives the count.</summary>
     public static int AddLoadSceneRef() => Interlocked.Increment(ref LoadSceneRef);
 
     /// <summary>Stops at 0, since scenes that others load are reported too.</summary>
@@ -36,8 +39,10 @@ public sealed class RkSceneManager : RkUManager
         return next;
     }
 
+    /// <summary>The number of scene loads that have begun and not arrived.</summary>
     public static int GetLoadSceneRef() => LoadSceneRef;
 
+    /// <summary>Whether a scene of that name was packed with the game.</summary>
     public static bool IsSceneInBuildList(string sceneName) => SceneLoader.buildList.Contains(sceneName);
 
     /// <summary>Loads the scene within this call or, during another load, after that one.</summary>
@@ -55,13 +60,21 @@ public sealed class RkSceneManager : RkUManager
             DelLoadSceneRef();
     }
 
+    /// <summary>What <see cref="DoLoadSceneAsync"/> does, on the live scene manager; nothing without one.</summary>
     public static void LoadSceneAsync(string sceneName, LoadMode loadMode) => gInstance?.DoLoadSceneAsync(sceneName, loadMode);
 
+    /// <summary>What <see cref="DoUnLoadSceneAsync"/> does, on the live scene manager; nothing without one.</summary>
     public static void UnLoadSceneAsync(string sceneName, LuaFunction? luaFunc) =>
         gInstance?.DoUnLoadSceneAsync(sceneName, luaFunc);
 
+    /// <summary>Gives true: scenes need no setting up.</summary>
     public new bool DoInit() => base.DoInit();
 
+    /// <summary>
+    /// Loads the scene over frames, once no other load is under way, replacing the open scenes or beside them as
+    /// <paramref name="loadMode"/> says; the game table hears "KilnOnSceneLoaded" when it has arrived. Does nothing in the
+    /// resource mode <c>Editor</c>.
+    /// </summary>
     public void DoLoadSceneAsync(string sceneName, LoadMode loadMode)
     {
         if (!IsEditorMode)

@@ -11,6 +11,7 @@ public sealed class RkZlib
     // The compressor writes nothing at all for no input, which other decompressors refuse.
     private static ReadOnlySpan<byte> EmptyStream => [0x78, 0xDA, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01];
 
+    /// <summary>Compresses the bytes at the highest level; no bytes give the smallest whole stream.</summary>
     public static byte[] XZlib_Compress(byte[] origin)
     {
         if (origin.Length == 0)
@@ -21,7 +22,7 @@ public sealed class RkZlib
         return output.ToArray();
     }
 
-    /// <summary>Damaged or incomplete data is an error.</summary>
+    /// <summary>The bytes that a zlib stream holds. Damaged or incomplete data is an error.</summary>
     public static byte[] XZlib_Decompress(byte[] compressed)
     {
         var output = new MemoryStream();

@@ -8,13 +8,16 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkFileUtil
 {
+    /// <summary>The empty list of names that the folder readers give for a missing folder.</summary>
     public static string[] StringListEmpty = [];
 
     /// <summary>The suffix of the companion file that is deleted together with a file or folder.</summary>
     private const string CompanionExt = ".meta";
 
+    /// <summary>Whether the path ends with a folder separator.</summary>
     public static bool PathHavDirSeparator(string path) => Path.EndsInDirectorySeparator(path);
 
+    /// <summary>The path with a "/" at its end, unless it ends with a separator already. An empty path is an error.</summary>
     public static string PathAddDirSeparator(string path)
     {
         // Adding to nothing would turn "no folder" into the root of the file system.
@@ -22,8 +25,10 @@ public sealed class RkFileUtil
         return PathHavDirSeparator(path) ? path : path + "/";
     }
 
+    /// <summary>The path without the one folder separator at its end, if it has one.</summary>
     public static string PathDelDirSeparator(string path) => PathHavDirSeparator(path) ? path[..^1] : path;
 
+    /// <summary>The two parts joined with one "/" between them. An empty first part is an error.</summary>
     public static string PathConcat(string path, string next) => PathAddDirSeparator(path) + next;
 
     /// <summary>"a/b/c/" gives "a/b/". A path of one section is returned as it is.</summary>
@@ -34,8 +39,10 @@ public sealed class RkFileUtil
         return slash < 0 ? path : path[..(slash + 1)];
     }
 
+    /// <summary>The first section of the path, before its first "/": "a/b/c" gives "a". Backslashes count as "/".</summary>
     public static string PathGetFirstDirSection(string path) => WithSlashes(path).TrimStart('/').Split('/', 2)[0];
 
+    /// <summary>The last section of the path: "a/b/c/" gives "c". Backslashes count as "/".</summary>
     public static string PathGetLastDirSection(string path)
     {
         path = PathDelDirSeparator(WithSlashes(path));
@@ -51,10 +58,13 @@ public sealed class RkFileUtil
         assetPath = fullPath[cut..];
     }
 
+    /// <summary>Whether the folder exists; false for nil.</summary>
     public static bool DirectoryExists(string? path) => Directory.Exists(path);
 
+    /// <summary>Whether the file exists; false for nil.</summary>
     public static bool FileExists(string? filePath) => File.Exists(filePath);
 
+    /// <summary>The file's length in bytes; 0 for a missing file.</summary>
     public static long GetFileSize(string filePath) => File.Exists(filePath) ? new FileInfo(filePath).Length : 0;
 
     /// <summary>The files whose names match the filter, in the file system's order: see <see cref="FileNamePattern"/>.</summary>
@@ -76,6 +86,10 @@ public sealed class RkFileUtil
         return [.. Directory.EnumerateFiles(path, "*", everyFile).Where(file => FileNamePattern.Matches(filter, Path.GetFileName(file)))];
     }
 
+    /// <summary>
+    /// The paths of the files directly in the folder, and with <paramref name="bSortByName"/> in dictionary order; an empty list
+    /// for a missing folder.
+    /// </summary>
     public static string[] DirectoryTopFileList(string dirPath, bool bSortByName)
     {
         if (!Directory.Exists(dirPath))
@@ -106,6 +120,10 @@ public sealed class RkFileUtil
         }
     }
 
+    /// <summary>
+    /// Copies a file, creating the folders of the copy. Gives false, and logs why, when the source is missing, the copy exists
+    /// and <paramref name="bOverWrite"/> is false, or the copy fails.
+    /// </summary>
     public static bool FileCopy(string srcPath, string destPath, bool bOverWrite)
     {
         try
@@ -197,6 +215,10 @@ public sealed class RkFileUtil
         return fileList.Count;
     }
 
+    /// <summary>
+    /// Adds the paths of the files in and below a folder to <paramref name="fileList"/>, made when nil, and gives its length and
+    /// the list; see <see cref="FileCollect"/> for what the filters keep.
+    /// </summary>
     public static int FileCollectList(
         ref List<string>? fileList, string path,
         List<string>? ignoreExt = null, List<string>? ignoreFolder = null,
@@ -223,6 +245,10 @@ public sealed class RkFileUtil
         return fileDict!.Count;
     }
 
+    /// <summary>
+    /// Writes UTF-8 text, with a byte order mark when <paramref name="bBom"/> is set. It creates missing folders and replaces the
+    /// file only once the new one is whole; on failure it logs why and gives false.
+    /// </summary>
     public static bool FileWriteText(string filepath, string contents, bool bBom) =>
         Write(filepath, draft => File.WriteAllText(draft, contents, new UTF8Encoding(bBom)), error => Failed(error, filepath));
 
@@ -230,9 +256,14 @@ public sealed class RkFileUtil
     public static bool FileWriteUnicode(string filepath, string contents) =>
         Write(filepath, draft => File.WriteAllText(draft, contents, Encoding.Unicode), FailedWithTrace);
 
+    /// <summary>
+    /// Writes the bytes to the file. It creates missing folders and replaces the file only once the new one is whole; on failure
+    /// it logs why and gives false.
+    /// </summary>
     public static bool FileWriteBytes(string filepath, byte[] bytes) =>
         Write(filepath, draft => File.WriteAllBytes(draft, bytes), FailedWithTrace);
 
+    /// <summary>Reads the render texture back and writes it as a PNG file, as <see cref="FileWriteBytes"/> does.</summary>
     public static bool SaveRenderTextureToPNG(RenderTexture rt, string filePath)
     {
         PixelTexture image = rt.ReadBack();
@@ -259,6 +290,7 @@ public sealed class RkFileUtil
     /// <summary>Reads UTF-8, or the encoding that a byte order mark names.</summary>
     public static string FileReadText(string filepath) => File.Exists(filepath) ? File.ReadAllText(filepath) : "";
 
+    /// <summary>The whole file; nil for a missing file.</summary>
     public static byte[]? FileReadBytes(string filepath) => File.Exists(filepath) ? File.ReadAllBytes(filepath) : null;
 
     /// <summary>

@@ -6,6 +6,7 @@ public class RkStreamReader : RkStream
     private MemoryStream? mMemoryStream;
     private BinaryReader? mBinaryReader;
 
+    /// <summary>A reader at the start of the bytes; nil reads as no bytes.</summary>
     // The binary reader comes with the first number read: a body that is only passed on whole never needs one, and a flood of
     // such bodies is a flood of objects that wait for the script collector.
     public RkStreamReader(byte[]? buffer) => mMemoryStream = new MemoryStream(buffer ?? [], writable: false);

@@ -6,7 +6,7 @@ public enum GlowUpMode
     /// <summary>One.</summary>
     Increment = 0,
 
-    /// <summary>As many as are out.</summary>
+    /// <summary>As many as are out, so that the total doubles; with none out, none.</summary>
     Double = 1,
 
     /// <summary><see cref="RkSimplePool.glowUpCustom"/>.</summary>

@@ -26,26 +26,55 @@ public sealed class RkBezier
 
     public RkBezier() => clear();
 
+    /// <summary>
+    /// A straight line from <paramref name="start"/> to <paramref name="end"/>. <paramref name="vertexCount"/> is the number of
+    /// samples, or the walk's duration in seconds.
+    /// </summary>
     public RkBezier(Vector3 start, Vector3 end, float vertexCount) => Shape(start, end, null_v, null_v, vertexCount);
 
+    /// <summary>
+    /// A quadratic curve from <paramref name="start"/> to <paramref name="end"/> pulled towards <paramref name="p1"/>.
+    /// <paramref name="vertexCount"/> is the number of samples, or the walk's duration in seconds.
+    /// </summary>
     public RkBezier(Vector3 start, Vector3 end, Vector3 p1, float vertexCount) => Shape(start, end, p1, null_v, vertexCount);
 
+    /// <summary>
+    /// A cubic curve from <paramref name="start"/> to <paramref name="end"/> with the control points <paramref name="p1"/> and
+    /// <paramref name="p2"/>. <paramref name="vertexCount"/> is the number of samples, or the walk's duration in seconds.
+    /// </summary>
     public RkBezier(Vector3 start, Vector3 end, Vector3 p1, Vector3 p2, float vertexCount) =>
         Shape(start, end, p1, p2, vertexCount);
 
+    /// <summary>
+    /// The point of the line from <paramref name="p0"/> to <paramref name="p1"/> at <paramref name="t"/>, 0 at the one and 1 at
+    /// the other.
+    /// </summary>
     public static Vector3 GetPoint(Vector3 p0, Vector3 p1, float t) => p0 * (1 - t) + p1 * t;
 
+    /// <summary>
+    /// The point of the quadratic curve at <paramref name="t"/>, from 0 at <paramref name="p0"/> to 1 at <paramref name="p2"/>.
+    /// </summary>
     public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, float t) =>
         GetPoint(GetPoint(p0, p1, t), GetPoint(p1, p2, t), t);
 
+    /// <summary>
+    /// The point of the cubic curve at <paramref name="t"/>, from 0 at <paramref name="p0"/> to 1 at <paramref name="p3"/>.
+    /// </summary>
     public static Vector3 GetPoint(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
         GetPoint(GetPoint(p0, p1, p2, t), GetPoint(p1, p2, p3, t), t);
 
+    /// <summary>The cubic curve's direction and speed at <paramref name="t"/>: its derivative by <paramref name="t"/>.</summary>
     public static Vector3 GetFirstDerivative(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t) =>
         GetPoint(p1 - p0, p2 - p1, p3 - p2, t) * 3;
 
+    /// <summary>
+    /// <paramref name="count"/> samples of the straight line, as <see cref="GetVerTexArr"/> gives them, in a new array.
+    /// </summary>
     public static Vector3[] EvalAll(Vector3 start, Vector3 end, float count) => EvalAll(start, end, null_v, null_v, count);
 
+    /// <summary>
+    /// <paramref name="count"/> samples of the quadratic curve, as <see cref="GetVerTexArr"/> gives them, in a new array.
+    /// </summary>
     public static Vector3[] EvalAll(Vector3 start, Vector3 end, Vector3 p1, float count) =>
         EvalAll(start, end, p1, null_v, count);
 
@@ -68,8 +97,12 @@ public sealed class RkBezier
         return new Curve([.. keys.Select(key => new Keyframe(key[0], key[1], key[2], key[3], key[4], key[5]))]);
     }
 
+    /// <summary>
+    /// Eases the curve: the parameter goes through <paramref name="curve"/> from 0..1 to 0..1 first. Nil takes the easing away.
+    /// </summary>
     public void SetCurve(Curve? curve) => this.curve = curve;
 
+    /// <summary>Eases the curve by the curve that <see cref="ArrayToCurve"/> makes of the numbers.</summary>
     public void SetCurve(float[]? data) => curve = ArrayToCurve(data);
 
     /// <summary>The point at a parameter, after easing.</summary>

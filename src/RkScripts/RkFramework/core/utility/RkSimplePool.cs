@@ -5,20 +5,33 @@ public sealed class RkSimplePool : Behaviour
 {
     private const int LargestGrowth = 10_000;
 
+    /// <summary>How many clones the pool makes when it is empty and asked for one.</summary>
     public GlowUpMode glowUpMode = GlowUpMode.Increment;
+
+    /// <summary>The object whose clones the pool makes; nothing is made without it.</summary>
     public GameObject? itemTemplate;
 
     /// <summary>No growth starts once the pool has this many children; 0 means no limit.</summary>
     public int poolMaxSize;
 
+    /// <summary>The number of clones that <see cref="InitPool"/> makes.</summary>
     public int poolInitSize = 10;
+
+    /// <summary>The number of clones that each growth makes in <see cref="GlowUpMode.Custom"/> mode.</summary>
     public int glowUpCustom = 5;
 
+    /// <summary>The parked clones, the last parked on top.</summary>
     [NonSerialized] public Stack<GameObject> objectStack = new();
+
+    /// <summary>The number of clones handed out and not yet returned.</summary>
     [NonSerialized] public int objectOutCount;
 
+    /// <summary>Whether the pool has a template.</summary>
     public bool IsValid() => itemTemplate != null;
 
+    /// <summary>
+    /// Makes and parks <see cref="poolInitSize"/> clones. Without a template it logs an error and does nothing.
+    /// </summary>
     public void InitPool() => GlowUp(poolInitSize);
 
     /// <summary>Makes and parks that many clones.</summary>
@@ -35,6 +48,10 @@ public sealed class RkSimplePool : Behaviour
             InsertObjectToPool(EngineObject.Instantiate(itemTemplate, transform));
     }
 
+    /// <summary>
+    /// Parks the object: deactivates it and makes it a child of the pool, keeping its local placement. It need not have come from
+    /// the pool.
+    /// </summary>
     public void InsertObjectToPool(GameObject go)
     {
         go.SetActive(false);
@@ -60,6 +77,7 @@ public sealed class RkSimplePool : Behaviour
         return item;
     }
 
+    /// <summary>Parks a clone that was handed out, and counts it back in.</summary>
     public void ReturnObjectToPool(Transform trans)
     {
         objectOutCount--;

@@ -9,6 +9,7 @@ namespace RkFramework;
 /// <summary>The scripts' toolbox: scene chores, key packing, debug drawing, text codecs and request signing.</summary>
 public sealed class RkUtility
 {
+    /// <summary>The shared empty list of texts that <see cref="Editor_GetSelectFiles"/> gives.</summary>
     public static string[] StringListEmpty = [];
 
     /// <summary>Surrogates, private-use characters, unassigned code points and dingbats.</summary>
@@ -17,6 +18,7 @@ public sealed class RkUtility
     /// <summary>The file encoding that means XOR; every other number means Base64.</summary>
     private const int XorEncoding = 1;
 
+    /// <summary>A new empty object of that name, under <paramref name="parent"/> when given, at its parent's origin.</summary>
     public static GameObject NewGameObject(string name, GameObject? parent = null)
     {
         var created = new GameObject(name);
@@ -39,8 +41,10 @@ public sealed class RkUtility
     /// <summary>Destroys the object at the end of the frame.</summary>
     public static void Destroy(EngineObject? uo) => EngineObject.Destroy(uo);
 
+    /// <summary>Destroys the object at once, with its children; nil does nothing.</summary>
     public static void DestroyImmediate(GameObject? go) => EngineObject.DestroyImmediate(go);
 
+    /// <summary>Destroys the object's children at once, the first child each time, as many times as it had children.</summary>
     public static void DestroyAllChildImmediate(GameObject go)
     {
         // A child's destroy step may remove its siblings, or add new ones.
@@ -48,6 +52,9 @@ public sealed class RkUtility
             EngineObject.DestroyImmediate(go.transform.GetChild(0).gameObject);
     }
 
+    /// <summary>
+    /// Destroys the object's children at the end of the frame, and the object itself with <paramref name="bWithRoot"/>.
+    /// </summary>
     public static void DestroyAllChild(GameObject go, bool bWithRoot = false)
     {
         foreach (var child in go.transform.Children)
@@ -56,12 +63,19 @@ public sealed class RkUtility
             EngineObject.Destroy(go);
     }
 
+    /// <summary>
+    /// Whether the image's sprite's texture is stored ETC1-compressed; false without an image, sprite or texture.
+    /// </summary>
     public static bool IsUITextureFormatETC(Image? image) =>
         image != null && image.sprite != null && image.sprite.texture is { format: TextureFormat.Etc1 };
 
     /// <summary>Real seconds since the application started, to be handed to <see cref="LogTimeEnd"/>.</summary>
     public static float LogTimeBegin() => (float)Time.realTime;
 
+    /// <summary>
+    /// Logs a warning "msg | title | seconds", with the real seconds since <paramref name="t1"/>, a time from
+    /// <see cref="LogTimeBegin"/>.
+    /// </summary>
     public static void LogTimeEnd(float t1, string? msg, string? title) =>
         RkLog.LogWarning(FormattableString.Invariant($"{msg} | {title} | {LogTimeBegin() - t1}"));
 
@@ -83,28 +97,44 @@ public sealed class RkUtility
             Console.Clear();
     }
 
+    /// <summary>Packs two 16-bit numbers into one 32-bit key, <paramref name="v1"/> in the upper half.</summary>
     public static uint MakeKey32(ushort v1, ushort v2) => (uint)v1 << 16 | v2;
 
+    /// <summary>The upper 16 bits of a key from <see cref="MakeKey32"/>.</summary>
     public static ushort GetKey32First(uint key) => (ushort)(key >> 16);
 
+    /// <summary>The lower 16 bits of a key from <see cref="MakeKey32"/>.</summary>
     public static ushort GetKey32Next(uint key) => (ushort)key;
 
+    /// <summary>Both halves of a key from <see cref="MakeKey32"/>, upper first.</summary>
     public static void GetKey32(uint key, out int v1, out int v2) => (v1, v2) = (GetKey32First(key), GetKey32Next(key));
 
+    /// <summary>Packs two 32-bit numbers into one 64-bit key, <paramref name="v1"/> in the upper half.</summary>
     public static ulong MakeKey64(uint v1, uint v2) => (ulong)v1 << 32 | v2;
 
+    /// <summary>The upper 32 bits of a key from <see cref="MakeKey64"/>.</summary>
     public static uint GetKey64First(ulong key) => (uint)(key >> 32);
 
+    /// <summary>The lower 32 bits of a key from <see cref="MakeKey64"/>.</summary>
     public static uint GetKey64Next(ulong key) => (uint)key;
 
+    /// <summary>Both halves of a key from <see cref="MakeKey64"/>, upper first.</summary>
     public static void GetKey64(ulong key, out uint v1, out uint v2) => (v1, v2) = (GetKey64First(key), GetKey64Next(key));
 
+    /// <summary>
+    /// Draws a debug line from <paramref name="start"/> along <paramref name="dir"/>, for <paramref name="duration"/> seconds (0:
+    /// this frame).
+    /// </summary>
     public static void UDrawRay(Vector3 start, Vector3 dir, Color color, float duration = 0) =>
         DebugLines.Draw(start, start + dir, color, duration);
 
+    /// <summary>Draws a debug line for <paramref name="duration"/> seconds (0: this frame).</summary>
     public static void UDrawLine(Vector3 start, Vector3 end, Color color, float duration = 0) =>
         DebugLines.Draw(start, end, color, duration);
 
+    /// <summary>
+    /// Draws the closed debug outline through the four corners in turn, for <paramref name="duration"/> seconds (0: this frame).
+    /// </summary>
     public static void UDrawRect(Vector3 v1, Vector3 v2, Vector3 v3, Vector3 v4, Color color, float duration = 0) =>
         new DebugPen(color, duration).Outline(v1, v2, v3, v4);
 
@@ -112,17 +142,26 @@ public sealed class RkUtility
     public static void UDrawRectByPosHoldY(Vector3 vCenter, float rectRadius, Color color, float duration = 0) =>
         new DebugPen(color, duration).LevelRect(new Vector3(vCenter.x, 0, vCenter.z), rectRadius, rectRadius);
 
+    /// <summary>
+    /// Draws a debug grid at height 0 with cells <paramref name="gridRadius"/> wide, between the four corners, for
+    /// <paramref name="duration"/> seconds (0: this frame).
+    /// </summary>
     public static void UDrawGrid(
         float gridRadius, Vector3 vLeftTop, Vector3 vLeftBottom, Vector3 vRightTop, Vector3 vRightBottom,
         Color color, float duration = 0) =>
         new DebugPen(color, duration).GroundGrid(gridRadius, vLeftTop, vLeftBottom, vRightTop, vRightBottom);
 
+    /// <summary>Draws a wire sphere for this frame, its centre raised by <paramref name="offsetY"/>.</summary>
     public static void GizmosDrawWireSphere(Vector3 center, float radius, Color color, float offsetY = 0) =>
         new DebugPen(color, Lift: offsetY).Sphere(center, radius);
 
+    /// <summary>Draws a wire box of that size for this frame, its centre raised by <paramref name="offsetY"/>.</summary>
     public static void GizmosDrawWireCube(Vector3 center, Vector3 size, Color color, float offsetY = 0) =>
         new DebugPen(color, Lift: offsetY).Box(center, size);
 
+    /// <summary>
+    /// Draws the closed outline through the four corners for this frame, each raised by <paramref name="offsetY"/>.
+    /// </summary>
     public static void GizmosDrawRect(Vector3 v1, Vector3 v2, Vector3 v3, Vector3 v4, Color color, float offsetY = 0) =>
         new DebugPen(color, Lift: offsetY).Outline(v1, v2, v3, v4);
 
@@ -150,6 +189,7 @@ public sealed class RkUtility
             ? srcStr
             : EmojiPatterns.Aggregate(srcStr, (text, pattern) => Regex.Replace(text, pattern, _ => filterStr));
 
+    /// <summary>Puts the text on the system clipboard; false, and nothing copied, for nil or an empty text.</summary>
     public static bool CopyStrToSystemClipboard(string? str)
     {
         if (string.IsNullOrEmpty(str))
@@ -158,10 +198,15 @@ public sealed class RkUtility
         return true;
     }
 
+    /// <summary>The Base64 text of the text's UTF-8 bytes.</summary>
     public static string Base64Encode(string content) => Convert.ToBase64String(Encoding.UTF8.GetBytes(content));
 
+    /// <summary>The UTF-8 text that the Base64 text holds; malformed Base64 is an error.</summary>
     public static string Base64Decode(string content) => Encoding.UTF8.GetString(Convert.FromBase64String(content));
 
+    /// <summary>
+    /// The text's UTF-8 bytes, each XORed with the low 8 bits of the key's characters in turn. An empty key is an error.
+    /// </summary>
     public static byte[] XOREncode(string content, string cryptKey)
     {
         var bytes = Encoding.UTF8.GetBytes(content);
@@ -217,6 +262,10 @@ public sealed class RkUtility
         byte[]? bytesEncode, string? cryptKey, bool bCheckMd5, bool bDecode, out string result) =>
         KeywordCipher.DecodeBlock(bytesEncode, cryptKey ?? "", bCheckMd5, bDecode, out result);
 
+    /// <summary>
+    /// Reads a keyword file and decodes it as <see cref="DecodeCryptKeyword"/> does; false, with an empty text, for a file that
+    /// is missing or cannot be read.
+    /// </summary>
     public static bool ReadCryptKeyWordFile(string path, string? cryptKey, bool bCheckMd5, bool bDecode, out string result)
     {
         try
@@ -235,6 +284,9 @@ public sealed class RkUtility
     public static string GetCryptRandomString() =>
         BitConverter.ToInt32(RandomNumberGenerator.GetBytes(sizeof(int))).ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>
+    /// The HMAC-SHA256 of the text's UTF-8 bytes under the key's UTF-8 bytes, as 64 lower-case hexadecimal digits.
+    /// </summary>
     public static string Sha256HMAC(string key, string content) =>
         Convert.ToHexStringLower(HMACSHA256.HashData(Encoding.UTF8.GetBytes(key), Encoding.UTF8.GetBytes(content)));
 

@@ -66,6 +66,7 @@ public sealed class RkXml
         writer.WriteLine();
     });
 
+    /// <summary>Makes an element of that name and appends it to the parent's children; gives the element.</summary>
     public static XmlElement CreateElement(XmlDocument xml, XmlNode parentNode, string name)
     {
         var element = xml.CreateElement(name);
@@ -73,10 +74,15 @@ public sealed class RkXml
         return element;
     }
 
+    /// <summary>
+    /// The nodes that the XPath selects, in document order; an empty list when none. A path that is not XPath is an error.
+    /// </summary>
     public static XmlNodeList XmlGetNodeList(XmlDocument xml, string xpath) => xml.SelectNodes(xpath)!;
 
+    /// <summary>The first node that the XPath selects, or nil. A path that is not XPath is an error.</summary>
     public static XmlNode? XmlGetSingleNode(XmlDocument xml, string xpath) => xml.SelectSingleNode(xpath);
 
+    /// <summary>Whether the element has that attribute. A node that is not an element is an error.</summary>
     public static bool XmlNodeHasAttrib(XmlNode node, string attrib) => AsElement(node).HasAttribute(attrib);
 
     /// <summary>An attribute that is missing or empty gives the default.</summary>

@@ -7,23 +7,42 @@ namespace RkFramework;
 /// <summary>A loader's settings (times in seconds), and its work besides requests: local files and fragments.</summary>
 public class RkHttpBase
 {
+    /// <summary>The time limit of <see cref="WWWLoadFile"/>, in seconds.</summary>
     public static int WWWDownFileTimeout = 30;
+
+    /// <summary>The query field that <see cref="FixUrlTimestamp"/> adds, with its "=".</summary>
     public static string HttpFixTimestampField = "ots=";
 
     // These three, the connect time-out and the fragment size are only kept here, for the scripts' updater.
+
+    /// <summary>A time limit in seconds for the scripts' own use; no request reads it.</summary>
     public static int UpdateStreamHeadTimeout = 2;
+
+    /// <summary>A time limit in seconds for the scripts' own use; no request reads it.</summary>
     public static int UpdateStreamIndexTimeout = 5;
+
+    /// <summary>A time limit in seconds for the scripts' own use; no request reads it.</summary>
     public static int UpdateStreamBlockTimeout = 60;
 
+    /// <summary>A time limit in seconds for the scripts' own use; no request reads it.</summary>
     public int HttpConnectTimeout = 3;
+
+    /// <summary>The time limit of a GET or a POST, in seconds.</summary>
     public int HttpRequestTimeout = 3;
+
+    /// <summary>The time limit of a whole-file download, in seconds.</summary>
     public int HttpDownFileTimeout = 30;
 
     /// <summary>The number of attempts, the first included.</summary>
     public int HttpRetryCountMax = 2;
 
+    /// <summary>The seconds between a failed attempt and the next.</summary>
     public float HttpRetryDelayTime = 1;
+
+    /// <summary>Whether a whole-file download reports its progress every frame, with <see cref="RkWebRet.Loading"/>.</summary>
     public bool HttpNeedProgress;
+
+    /// <summary>A fragment size in bytes for the scripts' own use; no request reads it.</summary>
     public int HttpStreamFragSize = 1 << 20;
 
     /// <summary>
@@ -78,6 +97,10 @@ public class RkHttpBase
         writeCnt++;
     }
 
+    /// <summary>
+    /// The cache file of a download: the file name of the url, without its extension, with ".cache" in
+    /// <see cref="RkAppVariant.AppUpdateCachePath"/>.
+    /// </summary>
     public string UrlToCacheFilePath(string url) =>
         RkAppVariant.AppUpdateCachePath + Path.GetFileNameWithoutExtension(url) + RkAppConst.UpdateCacheFileExt;
 

@@ -13,6 +13,11 @@ public sealed class RkHttpWWW : RkHttpBase
 {
     private const int PartialContent = 206;
 
+    /// <summary>
+    /// Gets the url, with the time in its query when <paramref name="bFixTimestamp"/> is set, within
+    /// <see cref="RkHttpBase.HttpRequestTimeout"/>. The callback gets 0 and the answer, or -1 and the error once the attempts are
+    /// spent.
+    /// </summary>
     public void DoHttpGetUrl(string url, bool bFixTimestamp, OnHttpGetUrl? cb) =>
         StartWebCoroutine(CoHttpGetUrl(url, bFixTimestamp, RkWebRet.ok, "", 0, cb));
 
@@ -20,6 +25,11 @@ public sealed class RkHttpWWW : RkHttpBase
     public void DoHttpPostUrl(string url, bool bFixTimestamp, OnHttpPostUrl? cb) =>
         StartWebCoroutine(CoHttpPostUrl(url, bFixTimestamp, RkWebRet.ok, "", 0, cb));
 
+    /// <summary>
+    /// Downloads the whole file, with the time in its query when <paramref name="bFixTimestamp"/> is set, within
+    /// <see cref="RkHttpBase.HttpDownFileTimeout"/>. The callback gets 11 and the progress from 0 to 1 each frame when
+    /// <see cref="RkHttpBase.HttpNeedProgress"/> is set, then 0, 1 and the bytes, or -1 and the error.
+    /// </summary>
     public void DoHttpDownFile(string fileUrl, bool bFixTimestamp, OnHttpDownFile? cb) =>
         StartWebCoroutine(CoHttpDownFile(fileUrl, bFixTimestamp, RkWebRet.ok, "", 0, cb));
 

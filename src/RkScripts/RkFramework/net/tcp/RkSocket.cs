@@ -24,6 +24,7 @@ public class RkSocket
     private volatile bool mbIpv6;
     private bool _holdsConnectFlag;
 
+    /// <summary>A closed socket with that key.</summary>
     public RkSocket(int socketKey)
     {
         mSocketKey = socketKey;
@@ -36,6 +37,7 @@ public class RkSocket
     /// <summary>What the received results that wait for the scripts count for.</summary>
     internal long WaitingForScripts => Inflow.Held;
 
+    /// <summary>The key that the socket was made with.</summary>
     public int GetSocketKey() => mSocketKey;
 
     /// <summary>Whether any connect so far found an IPv6 address first.</summary>
@@ -89,6 +91,7 @@ public class RkSocket
         }
     }
 
+    /// <summary>Closes the connection silently: nothing is reported.</summary>
     public virtual void Destroy() => Disconnect("Destroy", RkNetRet.ok);
 
     /// <summary>Closes the connection, or gives up connecting. Only a negative code is logged and reported.</summary>
@@ -99,14 +102,20 @@ public class RkSocket
             Close(ret);
     }
 
+    /// <summary>Called whenever the connection closes, on whichever thread closes it.</summary>
     public virtual void OnDisconnect()
     {
     }
 
+    /// <summary>Called when the connection has opened, before <see cref="RkNetRet.Connected"/> is reported.</summary>
     public virtual void OnConnect()
     {
     }
 
+    /// <summary>
+    /// Reports a result: a <see cref="RkNetRet"/> code, with the reader of a frame for <see cref="RkNetRet.Message"/>. It runs on
+    /// whichever thread the result arose on.
+    /// </summary>
     public virtual void OnNetNotify(int netRet, RkProtoBufReader? tcpReader)
     {
         if (netRet < 0)

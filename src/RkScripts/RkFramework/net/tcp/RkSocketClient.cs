@@ -79,6 +79,7 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         CheckSendMessage();
     }
 
+    /// <summary>Closes the connection silently, drops every result and packet that waits, and unbinds the script table.</summary>
     public override void Destroy()
     {
         // Closed first, so that no read in progress refills the queue.
@@ -88,6 +89,7 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
         BindLua_Tcp(null);
     }
 
+    /// <summary>Drops the packets that wait to be written.</summary>
     public override void OnDisconnect()
     {
         lock (m_lockObject)
@@ -97,6 +99,9 @@ public sealed class RkSocketClient(int socketKey) : RkSocket(socketKey)
     /// <summary>Drops whatever an earlier connection left undelivered.</summary>
     public override void OnConnect() => EmptyResults();
 
+    /// <summary>
+    /// Queues the result for the scripts, with an empty reader for a connection result; the next frames deliver it.
+    /// </summary>
     public override void OnNetNotify(int netRet, RkProtoBufReader? tcpReader)
     {
         if (tcpReader is null)

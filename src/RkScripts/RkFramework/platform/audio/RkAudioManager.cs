@@ -8,9 +8,16 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkAudioManager : RkUManager
 {
+    /// <summary>The number of sources of the sound channel that <see cref="DoInit"/> makes.</summary>
     public static int DEFAULT_SOUND_NUM = 5;
+
+    /// <summary>The number of sources of the single-sound channel that <see cref="DoInit"/> makes.</summary>
     public static int DEFAULT_SINGLE_SOUND_NUM = 1;
+
+    /// <summary>The number of the sound channel, for <see cref="ReCreateSoundAsList"/>.</summary>
     public static int ENUM_SOUND = 0;
+
+    /// <summary>The number of the single-sound channel, for <see cref="ReCreateSoundAsList"/>.</summary>
     public static int ENUM_SINGLESOUND = 1;
 
     private static readonly List<SoundSource> listMusicAsCom = [];
@@ -23,6 +30,7 @@ public sealed class RkAudioManager : RkUManager
     private static GameObject? rootSoundGo;
     private static GameObject? rootSingleSoundGo;
 
+    /// <summary>The live audio manager, or nil.</summary>
     public static RkAudioManager? Instance => gInstance;
 
     /// <summary>Makes the pools anew. False when the first scene lacks the objects that hold the sources.</summary>
@@ -51,36 +59,52 @@ public sealed class RkAudioManager : RkUManager
     public static bool PlaySingleSound(SoundClip? clip, bool bSingle, float pitch) =>
         !(bSingle && IsSingleSoundPlaying()) && Play(GetFreeSingleSoundAudioSource(), clip, pitch);
 
+    /// <summary>The first source of the sound channel that is not playing, or nil when all are.</summary>
     public static SoundSource? GetFreeSoundAudioSource() => listSoundAsCom.FirstFree();
 
+    /// <summary>The first source of the single-sound channel that is not playing, or nil when all are.</summary>
     public static SoundSource? GetFreeSingleSoundAudioSource() => listSingleSoundAsCom.FirstFree();
 
+    /// <summary>Whether any source of the single-sound channel is playing.</summary>
     public static bool IsSingleSoundPlaying() => listSingleSoundAsCom.IsAnyPlaying();
 
+    /// <summary>Whether any source of the music channel is playing.</summary>
     public static bool IsMusicPlaying() => listMusicAsCom.IsAnyPlaying();
 
+    /// <summary>Mutes or unmutes every source of the sound channel; a muted source goes on through its clip.</summary>
     public static void SetSoundMute(bool mute) => listSoundAsCom.SetMute(mute);
 
+    /// <summary>Mutes or unmutes every source of the single-sound channel; a muted source goes on through its clip.</summary>
     public static void SetSingleSoundMute(bool mute) => listSingleSoundAsCom.SetMute(mute);
 
+    /// <summary>Mutes or unmutes every source of the music channel; a muted source goes on through its clip.</summary>
     public static void SetMusicMute(bool mute) => listMusicAsCom.SetMute(mute);
 
+    /// <summary>Sets the volume, from 0 to 1, of every source of the sound channel.</summary>
     public static void SetSoundVolume(float volume) => listSoundAsCom.SetVolume(volume);
 
+    /// <summary>Sets the volume, from 0 to 1, of every source of the single-sound channel.</summary>
     public static void SetSingleSoundVolume(float volume) => listSingleSoundAsCom.SetVolume(volume);
 
+    /// <summary>Sets the volume, from 0 to 1, of every source of the music channel.</summary>
     public static void SetMusicVolume(float volume) => listMusicAsCom.SetVolume(volume);
 
+    /// <summary>Pauses every source of the sound channel, or with false lets them go on.</summary>
     public static void PauseSound(bool pause) => listSoundAsCom.SetPaused(pause);
 
+    /// <summary>Pauses every source of the single-sound channel, or with false lets them go on.</summary>
     public static void PauseSingleSound(bool pause) => listSingleSoundAsCom.SetPaused(pause);
 
+    /// <summary>Pauses every source of the music channel, or with false lets them go on.</summary>
     public static void PauseMusic(bool pause) => listMusicAsCom.SetPaused(pause);
 
+    /// <summary>Stops every source of the sound channel.</summary>
     public static void StopSound() => listSoundAsCom.StopPlaying();
 
+    /// <summary>Stops every source of the single-sound channel.</summary>
     public static void StopSingleSound() => listSingleSoundAsCom.StopPlaying();
 
+    /// <summary>Stops every source of the music channel.</summary>
     public static void StopMusic() => listMusicAsCom.StopPlaying();
 
     /// <summary>Adds a source to the music channel. The caller gives it a clip and plays it.</summary>
@@ -90,6 +114,7 @@ public sealed class RkAudioManager : RkUManager
         return listMusicAsCom[^1];
     }
 
+    /// <summary>Takes the source off the music channel and destroys it; false when it is not on the channel.</summary>
     public static bool RemoveMusic(SoundSource? source)
     {
         if (source is null || !listMusicAsCom.Remove(source))
@@ -99,6 +124,7 @@ public sealed class RkAudioManager : RkUManager
         return true;
     }
 
+    /// <summary>Destroys every source of the music channel.</summary>
     public static void ClearMusic()
     {
         listMusicAsCom.ForEach(Discard);
@@ -114,6 +140,7 @@ public sealed class RkAudioManager : RkUManager
             Resize(listSingleSoundAsCom, rootSingleSoundGo, num);
     }
 
+    /// <summary>A new source on a new object of that name under <paramref name="parent"/>; it is on no channel.</summary>
     public static SoundSource CreateSoundAudioSource(string? asName, GameObject? parent)
     {
         var holder = new GameObject(asName ?? "");
@@ -136,9 +163,16 @@ public sealed class RkAudioManager : RkUManager
             source.clip = null;
     }
 
+    /// <summary>
+    /// Lets go of the clip of each source of the list, so that it can be unloaded; a source that is playing keeps it unless
+    /// <paramref name="bIgnorePlaying"/>.
+    /// </summary>
     public static void ClearAudioSourceList(List<SoundSource>? list, bool bIgnorePlaying) =>
         list?.ForEach(source => ClearAudioSource(source, bIgnorePlaying));
 
+    /// <summary>
+    /// Lets go of the clips of the sound and single-sound channels, as <see cref="ClearAudioSourceList"/> does.
+    /// </summary>
     public static void CleanAllSoundASList(bool bIgnorePlaying)
     {
         ClearAudioSourceList(listSingleSoundAsCom, bIgnorePlaying);

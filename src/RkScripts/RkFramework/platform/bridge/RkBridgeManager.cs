@@ -6,17 +6,28 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkBridgeManager : RkUManager
 {
+    /// <summary>The name of the default SDK channel.</summary>
     public static string? SDK_DEV = "dev";
+
+    /// <summary>The name of a second SDK channel.</summary>
     public static string? SDK_M8TOR = "m8tor";
 
     /// <summary>The channel. It picks the Java activity at the first SDK call, and never again.</summary>
     public static string? mCurrentSdk = SDK_DEV;
 
-    // Kept for the scripts; the framework reads none of them.
+    /// <summary>A text kept for the scripts; the framework does not read it.</summary>
     public static string? mSDKAge = "";
+
+    /// <summary>A text kept for the scripts; the framework does not read it.</summary>
     public static string? mSDKSex = "";
+
+    /// <summary>A text kept for the scripts; the framework does not read it.</summary>
     public static string? mSDKGuid = "";
+
+    /// <summary>The version of the bridge, kept for the scripts; the framework does not read it.</summary>
     public static int mBridgeVer = 12;
+
+    /// <summary>The version of the region's bridge, kept for the scripts; the framework does not read it.</summary>
     public static int mRegionBridgeVer = 7;
 
     private static RkBridgeManager? gInstance;
@@ -26,24 +37,35 @@ public sealed class RkBridgeManager : RkUManager
     private LuaFunction? mLBridge_OnLogMessage;
     private Action<LogLine>? onLogCallback;
 
+    /// <summary>The live bridge manager, or nil.</summary>
     public static RkBridgeManager? Instance => gInstance;
 
+    /// <summary>What <see cref="SetLuaBridgeTable"/> does, on the live bridge manager; nothing without one.</summary>
     public static void BindLua_LBridgeManager(LuaTable? luaTable, string? sSdktitle) =>
         gInstance?.SetLuaBridgeTable(luaTable, sSdktitle);
 
+    /// <summary>What <see cref="EnableLogCallback"/> does, on the live bridge manager; nothing without one.</summary>
     public static void DoEnableLogCallback(bool isEnable) => gInstance?.EnableLogCallback(isEnable);
 
+    /// <summary>Whether the SDK channel is the default one: "dev", empty or nil.</summary>
     public static bool IsNowSdkDev() => string.IsNullOrEmpty(mCurrentSdk) || mCurrentSdk == SDK_DEV;
 
     /// <summary>Starts crash reporting.</summary>
     public static void DoEnableVigil(bool bInitId, bool bDebug) => RkVigil.DoInit(bInitId, bDebug);
 
+    /// <summary>Adds the key and value to the lines that crash reports carry.</summary>
     public static void ReportLog(string? key, string? val) => RkVigil.PrintLog(key, val);
 
+    /// <summary>Names the user in crash reports.</summary>
     public static void SetUserId(string? s) => RkVigil.SetUserId(s);
 
+    /// <summary>Gives true: the bridge needs no setting up.</summary>
     public new bool DoInit() => base.DoInit();
 
+    /// <summary>
+    /// Binds the table whose "KilnOnBridgeMessage" hears the Java side's messages and whose "KilnOnLogMessage" hears relayed log
+    /// lines, and makes <paramref name="sSdktitle"/> the SDK channel. Nil unbinds the table and makes the channel "dev".
+    /// </summary>
     public void SetLuaBridgeTable(LuaTable? luaTable, string? sSdktitle)
     {
         ClearLuaBindTable();
@@ -52,6 +74,7 @@ public sealed class RkBridgeManager : RkUManager
         mCurrentSdk = luaTable is null ? SDK_DEV : sSdktitle;
     }
 
+    /// <summary>Unbinds the script table; messages and log lines are dropped until another is bound.</summary>
     public void ClearLuaBindTable()
     {
         mLBridge_OnBridgeMessage?.Dispose();

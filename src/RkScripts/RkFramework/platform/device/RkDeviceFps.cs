@@ -5,9 +5,13 @@ public sealed class RkDeviceFps : Behaviour
 {
     private const int MostSamples = 100_000;
 
+    /// <summary>The usual seconds of real time over which one sample of the frame rate is taken.</summary>
     public const float FPS_INTERVAL = 0.3f;
+
+    /// <summary>The usual number of samples of one measurement.</summary>
     public const int FPS_SAMPLE_CNT = 8;
 
+    /// <summary>The frame rate that the last measurement reported, in frames a second.</summary>
     public int fpsAverageLast;
 
     private OnDeviceFps? onDeviceFps;
@@ -21,8 +25,10 @@ public sealed class RkDeviceFps : Behaviour
     private int fpsListPos;
     private float fpsBeginTime;
 
-    /// <param name="sampleCnt">The samples that counted.</param>
-    /// <param name="useTime">Whole seconds of real time that it took.</param>
+    /// <summary>The end of a frame-rate measurement.</summary>
+    /// <param name="fpsAverage">the mean of the middle third of the samples, in frames a second.</param>
+    /// <param name="sampleCnt">the samples that counted.</param>
+    /// <param name="useTime">whole seconds of real time that it took.</param>
     public delegate void OnDeviceFps(int fpsAverage, int sampleCnt, int useTime);
 
     /// <summary>Measures on the device root object. Without a callback it ends the measurement, and reports nothing.</summary>

@@ -3,6 +3,7 @@ namespace RkFramework;
 /// <summary>Waits for the device to be shaken, and reports that, or the time-out, once.</summary>
 public sealed class RkDeviceShake : Behaviour
 {
+    /// <summary>The usual seconds that a wait for a shake lasts.</summary>
     public const float SHAKESHAKE_TIMEOUT = 10;
 
     /// <summary>The usual rise of the acceleration, in g and in one frame, that makes a shake.</summary>
@@ -16,6 +17,7 @@ public sealed class RkDeviceShake : Behaviour
     private Vector3 shakeshakeNew;
     private Vector3 shakeshakeDelta;
 
+    /// <summary>The end of a wait for a shake.</summary>
     /// <param name="opRet"><see cref="RkOpRet.ok"/> or <see cref="RkOpRet.TimeOut"/>.</param>
     public delegate void OnShakeShake(int opRet);
 
@@ -23,6 +25,11 @@ public sealed class RkDeviceShake : Behaviour
     public static void SetShakeShake(OnShakeShake? func, float timeout, float factor) =>
         DeviceProbes.Set<RkDeviceShake>(func is not null)?.DoShakeBegin(func, timeout, factor);
 
+    /// <summary>
+    /// Waits up to <paramref name="timeout"/> seconds of game time for a shake: a rise of the acceleration, in g, above
+    /// <paramref name="factor"/> in one frame. The callback then gets <see cref="RkOpRet.ok"/>, and the device vibrates, or
+    /// <see cref="RkOpRet.TimeOut"/>.
+    /// </summary>
     public void DoShakeBegin(OnShakeShake? func, float timeout, float factor)
     {
         (shakeTimeBegin, shakeshakeFactor, shakeTimeOut, onShakeShake) = (0, factor, timeout, func);
