@@ -51,6 +51,22 @@ public sealed class WidgetTests : IDisposable
         Vector2 Rates() => new(Slider("Blood1/HP/UpRed").value, Slider("Blood1/HP/Down").value);
     }
 
+    // A canvas that draws over the screen has no camera, and a script that passes it gets a bar that never moves.
+    [Theory]
+    [InlineData(false, true, "no UI camera")]
+    [InlineData(true, false, "no scene camera")]
+    public void A_bar_without_a_usable_camera_says_so(bool withUi, bool withScene, string said)
+    {
+        var bar = Spawn<BloodAnimation>("BloodBar");
+        var gone = new GameObject("Gone").AddComponent<Camera>();
+        EngineObject.DestroyImmediate(gone.gameObject);
+
+        bar.Init(0, _unit, withUi ? _ui : null, withScene ? _scene : gone, Vector3.zero);
+        bar.Init(0, _unit, _ui, _scene, Vector3.zero);
+
+        Assert.Equal([$"BloodBar: BloodAnimation.Init has {said}, so the bar follows nothing"], _game.Log.Warnings);
+    }
+
     [Theory]
     [InlineData(0, 0, 1, 1)]
     [InlineData(2 | 8, 2, 3.5f, -0.5f)]

@@ -223,6 +223,16 @@ internal static class GuideFixtures
                 project.With("Res/fx/sky.png", Sample("Res/effects/sky.png"));
             }),
 
+        // The sample's battle widgets.
+        ["battle"] = new("", project => project.WithSample("Res/battle", "Res/ui/atlas/kit")),
+
+        // The guide's own image effect, on the camera.
+        ["night"] = new("""
+            local values = RkFramework.PostProcessValueGroup.New()
+            values:AddValue("_Amount", 2, 1)
+            RkFramework.PostProcess.Get(camera.gameObject, true):ShowEffectSimple("Night", values, 0, 0, nil)
+            """),
+
         // A title under an animator, which plays the guide's timeline.
         ["ribbon"] = new("""
             local director = node("Director", 560, 160)

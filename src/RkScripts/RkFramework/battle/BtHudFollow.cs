@@ -6,7 +6,9 @@ public class BtHudFollow : Behaviour
     private const int FollowsPoint = 0;
     private const int FollowsTransform = 1;
 
+    /// <summary>The camera of the object's canvas; while it or the scene camera is missing nothing is placed.</summary>
     public Camera? mUiCamera;
+    /// <summary>The camera that shows what is followed.</summary>
     public Camera? mSceneCamera;
 
     /// <summary>The offset from the transform, or the fixed point.</summary>
@@ -15,9 +17,17 @@ public class BtHudFollow : Behaviour
     /// <summary>Where the scene camera was at <see cref="Init"/>. While it is there, a fixed point is not placed again.</summary>
     public Vector3 mSceneCamerPos;
 
+    /// <summary>
+    /// 1 follows <see cref="mFollowTrans"/> plus <see cref="mFollowPos"/>, 0 stays over the fixed point <see
+    /// cref="mFollowPos"/>, any other number places nothing.
+    /// </summary>
     public int mFollowType;
+    /// <summary>The transform followed in mode 1; while it is null, the offset alone counts as the point.</summary>
     public Transform? mFollowTrans;
 
+    /// <summary>Takes the cameras, notes where the scene camera stands, and places the object.</summary>
+    /// <param name="uiCamera">The camera of the object's canvas.</param>
+    /// <param name="sceneCamera">The camera that shows what is followed.</param>
     public void Init(Camera? uiCamera, Camera? sceneCamera)
     {
         (mUiCamera, mSceneCamera) = (uiCamera, sceneCamera);
@@ -26,13 +36,25 @@ public class BtHudFollow : Behaviour
         UpdatePos(false);
     }
 
+    /// <summary>
+    /// Follows <c>followTrans</c>, offset by the x and y of <c>followPos</c> in world units, from the next placing on.
+    /// </summary>
     public void DoFollowTrans(Transform? followTrans, Vector3 followPos) =>
         (mFollowType, mFollowTrans, mFollowPos) = (FollowsTransform, followTrans, followPos with { z = 0 });
 
+    /// <summary>
+    /// Stays over the world point <c>followPos</c> (its x and y), placed when enabled and whenever the scene camera has moved
+    /// from where <see cref="Init"/> found it.
+    /// </summary>
     public void DoFollowPos(Vector3 followPos) => (mFollowType, mFollowPos) = (FollowsPoint, followPos with { z = 0 });
 
+    /// <summary>
+    /// Lets go of the transform and both cameras, so that the object stays where it is until <see cref="Init"/> gives cameras
+    /// again.
+    /// </summary>
     public void ClearFollow() => (mFollowTrans, mUiCamera, mSceneCamera) = (null, null, null);
 
+    /// <summary>Places the object over what it follows, as it does every frame.</summary>
     /// <param name="bInit">Places a fixed point even though the scene camera has not moved.</param>
     public void UpdatePos(bool bInit)
     {

@@ -10,7 +10,9 @@ public class BtObjectView : Behaviour
     /// <summary>With <see cref="mObjectType"/>, a tag for the scripts.</summary>
     public string mObjectKey = "";
 
+    /// <summary>With <see cref="mObjectKey"/>, a tag for the scripts; nothing here reads it.</summary>
     public int mObjectType;
+    /// <summary>While set, a move is held where it is and its time does not run.</summary>
     public bool isPaused;
 
     /// <summary>Whether positions are in the world, and not within the parent.</summary>
@@ -34,6 +36,7 @@ public class BtObjectView : Behaviour
         Jump,
     }
 
+    /// <summary>The world position when <see cref="isPosWorld"/> is set, else the position within the parent.</summary>
     public Vector3 viewPosition
     {
         get => isPosWorld ? transform.position : transform.localPosition;
@@ -46,11 +49,20 @@ public class BtObjectView : Behaviour
         }
     }
 
-    /// <param name="calcTime">How much of <paramref name="time"/> counts as already gone.</param>
+    /// <summary>
+    /// Moves in a straight line from where the object stands to the x and y of <c>pos</c>, in <c>time</c> seconds, from the
+    /// next frame.
+    /// </summary>
+    /// <param name="calcTime">How much of <c>time</c> counts as already gone.</param>
     /// <param name="scale">Ignored.</param>
     public void StartMove(Vector3 pos, float time, float calcTime, int scale) => Begin(MoveType.Straight, pos, time, calcTime);
 
+    /// <summary>
+    /// Jumps along a curve from where the object stands to the x and y of <c>pos</c>, in <c>time</c> seconds, from the next
+    /// frame.
+    /// </summary>
     /// <param name="topPos">The control point of the curve, which the object does not reach.</param>
+    /// <param name="calcTime">How much of <c>time</c> counts as already gone.</param>
     public void StartJump(Vector3 pos, Vector3 topPos, float time, float calcTime)
     {
         mTopPos = topPos;
@@ -71,6 +83,7 @@ public class BtObjectView : Behaviour
             mIsMoving = false;
     }
 
+    /// <summary>The point of the path at <c>t</c>, from 0 at its start to 1 at its end; its z is 0.</summary>
     public Vector3 GetPoint(float t) => moveType == MoveType.Jump
         ? (1 - t) * (1 - t) * mStartPos + 2 * t * (1 - t) * mTopPos + t * t * mTargetPos
         : (1 - t) * mStartPos + t * mTargetPos;
@@ -82,8 +95,12 @@ public class BtObjectView : Behaviour
         (mStartPos, mTargetPos, mTopPos) = (mStartPos + shift, mTargetPos + shift, mTopPos + shift);
     }
 
+    /// <summary>Sets the depth added to 0.01 times the height, so that objects at one height need not share a depth.</summary>
     public void SetRandZ(float randZ) => mRandZ = randZ;
 
+    /// <summary>
+    /// Turns the object to face along its path as it moves; an object turned 180 degrees about y stays mirrored.
+    /// </summary>
     public void EnableAngle(bool bEnable) => isAngel = bEnable;
 
     /// <summary>
@@ -95,8 +112,10 @@ public class BtObjectView : Behaviour
         transform.localScale = Vector3.zero;
     }
 
+    /// <summary>Whether a move is under way; a paused one counts.</summary>
     public bool IsMoving() => mIsMoving;
 
+    /// <summary>Ends the move where it stands, or at its end point when <c>bEnd</c> is true.</summary>
     public void StopMove(bool bEnd)
     {
         mIsMoving = false;
@@ -104,8 +123,10 @@ public class BtObjectView : Behaviour
             PlaceAt(mTargetPos);
     }
 
+    /// <summary>Holds the move where it is until <see cref="TimeResume"/>.</summary>
     public void TimePause() => isPaused = true;
 
+    /// <summary>Lets a move held by <see cref="TimePause"/> go on.</summary>
     public void TimeResume() => isPaused = false;
 
     protected override void Update()

@@ -31,10 +31,21 @@ public class HUD : Behaviour
         Buff,
     }
 
-    /// <summary>The two times are the scripts' own business: nothing here ends the text.</summary>
-    /// <param name="fontType">Which text fades: 0 hurt, 1 critical, 2 heal, 3 buff.</param>
-    /// <param name="FontSize">A scale factor; below 1 the scale stays as it is.</param>
-    /// <param name="HUDType">The sum of 2 to grow, 4 to shrink and 8 to fade.</param>
+    /// <summary>
+    /// Sets the text up, and it stays still until <see cref="IsStart"/>. It takes the <see cref="RkUIText"/>s <c>TextHurt</c>,
+    /// <c>TextCrit</c>, <c>TextHeal</c> and <c>BuffText/PureText</c> when the object has two children or more; the script writes
+    /// the number into the one that <c>fontType</c> names.
+    /// </summary>
+    /// <param name="Speed">How fast it rises once started, in world units a second, along its own up.</param>
+    /// <param name="Time">Kept for the scripts: nothing here ends the text, which stays until a script removes it.</param>
+    /// <param name="DelayTime">Kept for the scripts, as <c>Time</c> is.</param>
+    /// <param name="fontType">Which text fades: 0 <c>TextHurt</c>, 1 <c>TextCrit</c>, 2 <c>TextHeal</c>, 3 the buff text.</param>
+    /// <param name="FontSize">
+    /// Not a size in points but a scale: the object's x and y scale become this number; below 1 the scale stays as it is.
+    /// </param>
+    /// <param name="HUDType">
+    /// The sum of 2 to grow (by 1 a second, up to a scale of 5), 4 to shrink (by 1 a second) and 8 to fade (in 1 second).
+    /// </param>
     public void Init(float Speed, float Time, float DelayTime, int fontType, int FontSize, int HUDType)
     {
         speed = Speed;
@@ -59,6 +70,7 @@ public class HUD : Behaviour
             transform.localScale = transform.localScale with { x = FontSize, y = FontSize };
     }
 
+    /// <summary>Starts the rise, and the growing, shrinking and fading that <see cref="Init"/> asked for, from the next frame.</summary>
     public void IsStart() => isStart = true;
 
     protected override void Update()

@@ -13,18 +13,24 @@ public abstract class GuidedMapCamera : RkIMapCamera
     /// <summary>The axis along which the map scrolls, if it does: 0 for x, 1 for y.</summary>
     public int moveType;
 
+    /// <summary>Added to the followed transform's position, in world units.</summary>
     public Vector3 followOffset = new(0, 0.7f, 0);
+    /// <summary>The transform that the follow mode keeps in view; null stops the follow from moving the camera.</summary>
     public Transform? followTrans;
 
     /// <summary>Half the width of the dead zone, on each axis.</summary>
     public float followRange = 0.5f;
 
+    /// <summary>
+    /// How fast the camera catches up with the edge of the dead zone: the share of the way covered in a second, at most all of
+    /// it.
+    /// </summary>
     public float followSmooth = 3;
 
     /// <summary>The lower and the upper bound.</summary>
     public Vector2 mMoveRangeX;
 
-    /// <inheritdoc cref="mMoveRangeX"/>
+    /// <summary>The lower and the upper bound of y for the follow, as <see cref="mMoveRangeX"/> is for x.</summary>
     public Vector2 mMoveRangeY;
 
     private protected int moveMode = MOVE_MODE_NONE;
@@ -41,20 +47,29 @@ public abstract class GuidedMapCamera : RkIMapCamera
     /// <inheritdoc cref="SetMode"/>
     private protected abstract int FollowMode { get; }
 
+    /// <summary>
+    /// Moves the requested position in a straight line to <c>pos</c> over <c>time</c> seconds, ending the running mode.
+    /// </summary>
     public void StartMoveToPos(Vector3 pos, float time)
     {
         (startPos, targetPos, totalMoveTime, moveTime) = (cameraPos, pos, time, 0);
         StartMode(SetMode);
     }
 
+    /// <summary>
+    /// Follows <c>trans</c> plus <c>offset</c>, moving only once it is more than <c>range</c> world units from the camera on an
+    /// axis.
+    /// </summary>
     public void StartFollow(Transform? trans, Vector3 offset, float range)
     {
         (followTrans, followOffset, followRange) = (trans, offset, range);
         StartMode(FollowMode);
     }
 
+    /// <summary>Ends the running mode where the camera stands.</summary>
     public void StopMove() => (followTrans, bMoving, moveMode) = (null, false, MOVE_MODE_NONE);
 
+    /// <summary>Ends the running mode and requests the origin.</summary>
     public virtual void ResetAll()
     {
         StopMove();

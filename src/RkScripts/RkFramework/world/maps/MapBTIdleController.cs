@@ -12,9 +12,13 @@ public class MapBTIdleController : GuidedMapCamera
     internal const int MOVE_MODE_SET = 2;
     internal const int MOVE_MODE_FOLLOW = 3;
 
+    /// <summary>The map's width in pixels; an endless scroll jumps back by this much.</summary>
     public int mapWidth = 3840;
+    /// <summary>The map's height in pixels.</summary>
     public int mapHeight = 1136;
+    /// <summary>The width in pixels of the view that the map was drawn for.</summary>
     public int designWidth = 640;
+    /// <summary>The height in pixels of the view that the map was drawn for.</summary>
     public int designHeight = 1136;
 
     /// <summary>Kept for the scripts.</summary>
@@ -26,11 +30,13 @@ public class MapBTIdleController : GuidedMapCamera
     /// <summary>Kept for the scripts.</summary>
     public bool isPixelMode;
 
+    /// <summary>World units to a pixel of the sizes.</summary>
     public float unitPerPixel = 0.01f;
 
     /// <summary>Leaves the layers where they are.</summary>
     public bool bDisableAll;
 
+    /// <summary>While set, the automatic scroll stands still.</summary>
     public bool isPaused;
 
     /// <summary>The number of wraps so far.</summary>
@@ -57,12 +63,17 @@ public class MapBTIdleController : GuidedMapCamera
         Update();
     }
 
+    /// <summary>Measures the main camera's view again, in world units.</summary>
     public void UpdateResolution()
     {
         if (mCamera != null)
             resolution = EndlessScroll.VisibleSize(mCamera);
     }
 
+    /// <summary>
+    /// Scrolls along <see cref="GuidedMapCamera.moveType"/> at <see cref="autoMoveSpeed"/>, for ever, jumping back one map
+    /// length at the map's end.
+    /// </summary>
     public void StartAutoMove() => StartMode(MOVE_MODE_AUTO);
 
     /// <summary>A wrap made by hand: the point should lie one map length behind the camera.</summary>
@@ -72,6 +83,7 @@ public class MapBTIdleController : GuidedMapCamera
         SetCameraPos(pos, 0);
     }
 
+    /// <inheritdoc/> The layers under it forget the wraps so far.
     public override void ResetAll()
     {
         base.ResetAll();
@@ -91,8 +103,10 @@ public class MapBTIdleController : GuidedMapCamera
         }
     }
 
+    /// <summary>Holds the automatic scroll until <see cref="TimeResume"/>.</summary>
     public void TimePause() => isPaused = true;
 
+    /// <summary>Lets a scroll held by <see cref="TimePause"/> go on.</summary>
     public void TimeResume() => isPaused = false;
 
     internal int MapLength(int axis) => axis == 0 ? mapWidth : mapHeight;

@@ -6,12 +6,15 @@ namespace RkFramework;
 /// </summary>
 public class MapBTIdleLayer : Behaviour
 {
+    /// <summary>The layer's width in pixels, with which its art repeats when the map scrolls sideways.</summary>
     public int layerWidth = 2880;
+    /// <summary>The layer's height in pixels, with which its art repeats when the map scrolls upwards.</summary>
     public int layerHeight = 1136;
 
     /// <summary>Pins the layer to the camera.</summary>
     public bool isFollow;
 
+    /// <summary>Whether the layer moves with the camera; when false it stands still.</summary>
     public bool isAllowMove = true;
 
     private MapBTIdleController? controller;
@@ -27,6 +30,9 @@ public class MapBTIdleLayer : Behaviour
 
     private int Length => Axis == 0 ? layerWidth : layerHeight;
 
+    /// <summary>
+    /// Forgets the wraps so far, so that the layer shifts once at its next step to catch up with the camera's count.
+    /// </summary>
     public void ResetLayer() => (resetTime, offsetPos, offsetX, offsetY) = (0, Vector3.zero, 0, 0);
 
     internal void Step()

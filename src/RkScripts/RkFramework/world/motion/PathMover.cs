@@ -14,6 +14,9 @@ public abstract class PathMover : Behaviour
 
     private protected virtual bool StopsAtNextPoint => false;
 
+    /// <summary>
+    /// Adds a point, in the parent's space, to the end of the path; with <c>bClear</c> true the path is emptied first.
+    /// </summary>
     public void AddPathPoint(Vector3 point, bool bClear)
     {
         if (bClear)
@@ -21,6 +24,9 @@ public abstract class PathMover : Behaviour
         mPathList.Add(point);
     }
 
+    /// <summary>
+    /// Moves from the first point of the path on, at <c>speed</c> world units a second; an empty path is an error.
+    /// </summary>
     public void StartPathMove(float speed)
     {
         if (mPathList.Count == 0)
@@ -29,6 +35,7 @@ public abstract class PathMover : Behaviour
         (mIsMoving, mSpeed, mCurrentIndex, mTarPos) = (true, speed, 0, mPathList[0]);
     }
 
+    /// <summary>Stops the move.</summary>
     /// <param name="bEnd">Whether the object jumps to the point that it was approaching.</param>
     public void StopMove(bool bEnd)
     {
@@ -37,10 +44,13 @@ public abstract class PathMover : Behaviour
             transform.localPosition = mTarPos;
     }
 
+    /// <summary>Whether a move is under way.</summary>
     public bool IsMoving() => mIsMoving;
 
+    /// <summary>The index from 0 of the path's point that the object is making for.</summary>
     public int GetCurrentIndex() => mCurrentIndex;
 
+    /// <summary>One step of the move, by the frame's time; the component takes one in each frame.</summary>
     public void UpdatePos()
     {
         Vector3 here = transform.localPosition;

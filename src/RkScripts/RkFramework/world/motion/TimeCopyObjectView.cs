@@ -7,6 +7,7 @@ public class TimeCopyObjectView : PathMover
 
     private protected override bool StopsAtNextPoint => mIsStopMoveNext;
 
+    /// <summary>With <c>bStopNext</c> true, the move ends at the next point that it reaches.</summary>
     public void StopMoveNext(bool bStopNext) => mIsStopMoveNext = bStopNext;
 
     /// <summary>Against its name, false halts the move and true lets it go on. Scripts rely on that.</summary>

@@ -13,26 +13,47 @@ public sealed class PostProcess : Behaviour, IImageEffect
     /// <summary>For how many unscaled seconds after a show the camera's picture stays as it is.</summary>
     public static float PostDelayTime = 0.1f;
 
+    /// <summary>
+    /// The lower anchor that a background layer with <c>adjustNotch</c> gives its image; (0, 0) until a script sets it.
+    /// </summary>
     public static Vector2 NotchAnchorMin;
+    /// <summary>
+    /// The upper anchor that a background layer with <c>adjustNotch</c> gives its image; set it to (1, 1) for a picture that
+    /// fills the screen.
+    /// </summary>
     public static Vector2 NotchAnchorMax;
 
     /// <summary>A sprite renderer that shows a capture has its scale divided by this.</summary>
     public static float PostScale = 1;
 
+    /// <summary>The width in pixels of the shared capture, whatever the screen's.</summary>
     public static int PostWidth = 1024;
+    /// <summary>The height in pixels of the shared capture, whatever the screen's.</summary>
     public static int PostHeight = 1024;
+    /// <summary>The camera of the world, which a capture renders first; set by the scripts.</summary>
     public static Camera? SceneCamera;
+    /// <summary>
+    /// The camera of the canvases, which a capture of <see cref="PostCameraType.UI"/> renders over the world's; set by the
+    /// scripts.
+    /// </summary>
     public static Camera? UICamera;
 
     /// <summary>What the picture is drawn through when no effect handles it.</summary>
     public Material? postMat;
 
+    /// <summary>
+    /// The camera whose picture the effects draw over: that of this object, found when the component is enabled.
+    /// </summary>
     public Camera? postCamera;
+    /// <summary>How the camera's picture is sampled by the effects.</summary>
     public FilterMode filterMode = FilterMode.Bilinear;
 
     private readonly OrderedDictionary<string, PostEffectBase> mPostEffectMap = [];
     private float mPostDelayTime = PostDelayTime;
 
+    /// <summary>
+    /// The <see cref="PostProcess"/> of <c>go</c>; when it has none, a new one if <c>bAutoCreate</c> is true, else null.
+    /// </summary>
     public static PostProcess? Get(GameObject go, bool bAutoCreate) =>
         bAutoCreate ? go.GetOrAddComponent<PostProcess>() : go.GetComponent<PostProcess>();
 
@@ -40,17 +61,26 @@ public sealed class PostProcess : Behaviour, IImageEffect
     public static void SaveRenderTexture(int iCamType, int blurZoom, float blurStrength) =>
         InitRenderTexture((PostCameraType)iCamType);
 
+    /// <summary>
+    /// Before a capture: narrows the masks of <see cref="SceneCamera"/> and <see cref="UICamera"/> to <c>cullingMask</c>, once
+    /// until <see cref="OnPostRTRender"/>. The camera type and the flag are not used.
+    /// </summary>
     public static void OnPreRTRender(PostCameraType camType, int cullingMask, bool bOrthographicScale) =>
         Shared.NarrowCameras(cullingMask);
 
+    /// <summary>
+    /// After a capture: gives the two cameras back the masks that <see cref="OnPreRTRender"/> narrowed. The arguments are not
+    /// used.
+    /// </summary>
     public static void OnPostRTRender(PostCameraType camType, bool bOrthographicScale) => Shared.RestoreCameras();
 
-    /// <inheritdoc cref="SharedCapture.HandOver"/>
+    /// <summary>Frees the capture's source, and forgets the output without freeing it: its holder frees it.</summary>
     public static void ReleaseCurrentTexture() => Shared.HandOver();
 
-    /// <inheritdoc cref="SharedCapture.Release"/>
+    /// <summary>Frees the capture's source and drops one reference to the output, which is freed at none.</summary>
     public static void ReleaseRenderTexture() => Shared.Release();
 
+    /// <summary>Hands a texture from <see cref="PostUtility.GetTemporary"/> back; null does nothing.</summary>
     public static void ReleaseTemporary(RenderTexture? rt) => RenderTexture.ReleaseTemporary(rt);
 
     /// <summary>Draws a texture through an effect's shader. With no destination it lends the caller one.</summary>
@@ -61,16 +91,37 @@ public sealed class PostProcess : Behaviour, IImageEffect
         return destination;
     }
 
-    /// <summary>Fades the values in over the first time and out over the second, then calls back. A time may be 0.</summary>
+    /// <summary>
+    /// Shows the effect <c>effKey</c>, whose shader is "Hidden/Custom/PostProcess/" and the key, from
+    /// <c>Res/shader/Custom_PostProcess-KEY.shader</c> unless loaded; the shader reads the camera's picture as <c>_Texture</c>,
+    /// and the group's values as uniforms of their names. The picture stays as it is for <see cref="PostDelayTime"/>.
+    /// </summary>
+    /// <param name="postTime">Seconds over which the values rise from nothing to full.</param>
+    /// <param name="reverseTime">
+    /// Seconds over which they then drop back to nothing; the effect stays, at nothing, until hidden.
+    /// </param>
+    /// <param name="callback">
+    /// Called with no arguments at the end, or at once when both times are 0; never when the shader is missing.
+    /// </param>
     public void ShowEffectSimple(
         string effKey, PostProcessValueGroup? valueGroup, float postTime, float reverseTime, LuaFunction? callback) =>
         Show(EffectOf(effKey, () => new PostEffectSimple(effKey, this)), valueGroup, postTime, reverseTime, callback);
 
-    /// <inheritdoc cref="ShowEffectSimple"/>
+    /// <summary>
+    /// Shows the effect <c>effKey</c> as a blur of the camera's picture, through its shader as <see cref="ShowEffectSimple"/>
+    /// does, with values of type 0 <c>blurZoom</c> and <c>blurStrength</c>. A key that holds a plain effect is an error.
+    /// </summary>
+    /// <param name="postTime">Seconds over which the values and the blur's strength rise from nothing to full.</param>
+    /// <param name="reverseTime">Seconds over which they then drop back to nothing.</param>
+    /// <param name="callback">Called with no arguments at the end, or at once when both times are 0.</param>
     public void ShowEffectBlur(
         string effKey, PostProcessValueGroup? valueGroup, float postTime, float reverseTime, LuaFunction? callback) =>
         Show(EffectOf(effKey, () => new PostEffectBlur(effKey, this)), valueGroup, postTime, reverseTime, callback);
 
+    /// <summary>
+    /// Takes the effect <c>effKey</c> off, if there is one; with <c>bRemvePost</c> true, the component goes too once it has no
+    /// effect left.
+    /// </summary>
     public void HidePostEffect(string effKey, bool bRemvePost)
     {
         if (mPostEffectMap.Remove(effKey, out PostEffectBase? effect))

@@ -6,9 +6,15 @@ namespace RkFramework;
 /// </summary>
 public sealed class PostProcessBlurLayer : PostProcessLayer
 {
+    /// <summary>The picture is blurred at its size divided by this: larger is blurrier and cheaper.</summary>
     public int blurZoom = 1;
+    /// <summary>
+    /// How far apart, in texels, the blur's samples lie for each step of <see cref="blurOffer"/>; 0 blurs nothing.
+    /// </summary>
     public float blurStrength = 0.6f;
+    /// <summary>The spread of the blur's first pass, which each later pass adds to again.</summary>
     public float blurOffer = 1.5f;
+    /// <summary>How many passes the blur makes; 0 shows the picture unblurred.</summary>
     public int blurTimes = 2;
 
     /// <summary>For how long it blurs again; at 0 or less, for ever. Both times count each frame as one physics step.</summary>

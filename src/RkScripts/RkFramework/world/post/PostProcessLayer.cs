@@ -12,6 +12,9 @@ public abstract class PostProcessLayer : Behaviour
     /// <summary>Anchors an image or raw image to <see cref="PostProcess.NotchAnchorMin"/> and its twin.</summary>
     public bool adjustNotch = true;
 
+    /// <summary>
+    /// What the picture shows: 1 the world's camera, 2 the world's and the canvases' cameras, 0 the last capture kept.
+    /// </summary>
     public PostCameraType cameraType = PostCameraType.UI;
 
     /// <summary>The layers that the capture may show. At 0, neither the cameras' masks nor any layer is changed.</summary>
@@ -20,18 +23,27 @@ public abstract class PostProcessLayer : Behaviour
     /// <summary>The layer that the object is put on at its start; -1 leaves it.</summary>
     public int layer = -1;
 
+    /// <summary>The tint of the picture; its alpha counts only when <see cref="fadeTime"/> is 0.</summary>
     public Color layerColor = new(0.55f, 0.55f, 0.55f, 1);
+    /// <summary>
+    /// Seconds over which the picture fades in, from <see cref="fadeFrom"/> to opaque; at 0 it shows at once.
+    /// </summary>
     public float fadeTime = 0.3f;
+    /// <summary>The alpha from which the picture fades in.</summary>
     public float fadeFrom;
 
     /// <summary>Captures in a stepwise task, which can wait for <see cref="delayShowTime"/> first.</summary>
     public bool isAsyncPost;
 
+    /// <summary>Seconds to wait before the capture, when <see cref="isAsyncPost"/> is set.</summary>
     public float delayShowTime;
 
     /// <summary>What is moved to <see cref="changeLayer"/> during a capture. If empty, the nearest canvas above.</summary>
     public GameObject?[] changeLayerNodes = [];
 
+    /// <summary>
+    /// The layer that <see cref="changeLayerNodes"/> are moved to during a capture, which the capture does not show.
+    /// </summary>
     public int changeLayer = 11;
 
     private readonly Dictionary<GameObject, int> _ownLayers = [];
@@ -45,6 +57,9 @@ public abstract class PostProcessLayer : Behaviour
 
     private protected CaptureDisplay Display => field ??= new CaptureDisplay(gameObject);
 
+    /// <summary>
+    /// Sets <see cref="cameraType"/> by its number: 0 the last capture, 1 the world, 2 the world and the canvases.
+    /// </summary>
     public void SetCameraType(int iType) => cameraType = (PostCameraType)iType;
 
     /// <summary>Drops the picture and takes a new one.</summary>

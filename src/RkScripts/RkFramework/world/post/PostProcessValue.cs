@@ -12,6 +12,10 @@ public sealed class PostProcessValue
     /// <summary>0 a parameter of the blur; else a material's 1 integer, 2 float, 3 colour or 4 vector.</summary>
     public int valueType = Integer;
 
+    /// <summary>
+    /// A number, a <see cref="Color"/> or a <see cref="Vector4"/>, as <see cref="valueType"/> says; faded by the effect's
+    /// fraction of strength.
+    /// </summary>
     public object? value;
 
     internal float Number => Convert.ToSingle(value, System.Globalization.CultureInfo.InvariantCulture);

@@ -23,6 +23,7 @@ public sealed class PostUtility
         return null;
     }
 
+    /// <summary>Destroys a material from <see cref="CreateMaterial"/>; null does nothing.</summary>
     public static void DestroyMaterial(Material? mat) => RkUtility.Destroy(mat);
 
     /// <summary>Does nothing: no material is kept under a key, since each belongs to whoever created it.</summary>
@@ -44,7 +45,12 @@ public sealed class PostUtility
     /// <summary>Frees the texture's memory. The object itself stays usable.</summary>
     public static void FreeTempRT(RenderTexture? rt) => rt?.Release();
 
+    /// <summary>
+    /// Lends a texture of <c>width</c> by <c>height</c> pixels from the pool, to be handed back with <see
+    /// cref="ReleaseTemporary"/>; <c>depth</c> is not used.
+    /// </summary>
     public static RenderTexture GetTemporary(int width, int height, int depth) => RenderTexture.GetTemporary(width, height);
 
+    /// <summary>Hands a texture from <see cref="GetTemporary"/> back to the pool; null does nothing.</summary>
     public static void ReleaseTemporary(RenderTexture? rt) => RenderTexture.ReleaseTemporary(rt);
 }

@@ -2,9 +2,17 @@
 /// <remarks>It has no namespace because scripts know it as a global.</remarks>
 public class RkI2DObjectScaler : Behaviour
 {
+    /// <summary>
+    /// The depth at which the scale is <see cref="fromScale"/>. The object's depth is set to its height when it starts.
+    /// </summary>
     public float fromZ = -2;
+    /// <summary>
+    /// The depth at which the scale is <see cref="toScale"/>; between and beyond, the scale follows the line, never below 0.
+    /// </summary>
     public float toZ = 2;
+    /// <summary>The scale at <see cref="fromZ"/>.</summary>
     public float fromScale = 1;
+    /// <summary>The scale at <see cref="toZ"/>.</summary>
     public float toScale = 0.5f;
 
     private float mLineK;

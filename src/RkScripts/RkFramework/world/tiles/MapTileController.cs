@@ -12,12 +12,17 @@ public class MapTileController : GuidedMapCamera
     /// <summary>The share of the fling's velocity that is left after a second.</summary>
     public float inertia = 0.05f;
 
+    /// <summary>The fling's velocity now, in world units a second.</summary>
     public Vector3 velocity;
 
     private protected override int SetMode => MOVE_MODE_SET;
 
     private protected override int FollowMode => MOVE_MODE_FOLLOW;
 
+    /// <summary>
+    /// Flings the camera at <c>velocityPos</c>, in world units a second, slowing with time and held inside the map's bounds; it
+    /// ends at rest.
+    /// </summary>
     /// <param name="delta">The thousandths of the velocity that are left after a second.</param>
     public void StartInertia(Vector3 velocityPos, int delta)
     {
@@ -25,6 +30,7 @@ public class MapTileController : GuidedMapCamera
         StartMode(MOVE_MODE_INERTIA);
     }
 
+    /// <summary>Whether <c>mode</c> is the running mode: 0 none, 1 a timed move, 2 the follow, 3 a fling.</summary>
     public bool IsMoveMode(int mode) => mode == moveMode;
 
     /// <summary>Bounds the follow and the fling. Until this is called, both are held at the origin.</summary>

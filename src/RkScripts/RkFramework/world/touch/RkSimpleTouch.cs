@@ -9,18 +9,25 @@ public sealed class RkSimpleTouch : Behaviour
     private Vector3 startPosition;
     private Vector3 lastPosition;
 
+    /// <summary>Told where the pointer went down, in screen pixels.</summary>
     public delegate void TouchEvtStartHandler(Vector3 position);
 
+    /// <summary>Told where the pointer has moved, in screen pixels.</summary>
     public delegate void TouchEvtMoveHandler(Vector3 position);
 
+    /// <summary>Told where the pointer went up, in screen pixels.</summary>
     public delegate void TouchEvtEndHandler(Vector3 position);
 
+    /// <summary>Told where the pointer was when it was taken away, in screen pixels.</summary>
     public delegate void TouchEvtCancelHandler(Vector3 position);
 
+    /// <summary>The pointer went down, at this screen point in pixels.</summary>
     public event TouchEvtStartHandler? on_TouchStart;
 
+    /// <summary>The pointer moved while down, to this screen point in pixels.</summary>
     public event TouchEvtMoveHandler? on_TouchMove;
 
+    /// <summary>The pointer went up, at this screen point in pixels.</summary>
     public event TouchEvtEndHandler? on_TouchEnd;
 
     /// <summary>The system took the finger, the mouse left the view, the focus was lost or this tracker was disabled.</summary>
