@@ -176,7 +176,10 @@ public sealed class RkResourceManager : RkUManager
         return true;
     }
 
-    /// <summary>A failure leaves the manifest as it was.</summary>
+    /// <summary>
+    /// Loads the dependency manifest from the bundle "res" into <see cref="RES_MANIFEST"/>. False, after the error
+    /// "lost bundle | res", leaves the manifest as it was.
+    /// </summary>
     public bool LoadResManifest()
     {
         var holder = RkAssetBundle.DoLoadBundle(RkAppConst.ResDirResName);

@@ -222,7 +222,11 @@ public sealed class RkResourceUtil
     public static string[] GetAllLuaPathInBundle(string? bundleName) =>
         RkLuaManager.Instance?.GetAllLuaPathInBundle(bundleName) ?? EmptyStringArray;
 
-    /// <summary>The first function gets (index, total, info) until the index reaches the total; the second gets (info).</summary>
+    /// <summary>
+    /// Starts an extraction (<see cref="RkResourceManager.ExtractResource"/>): <paramref name="luaFunc"/> gets (index, total,
+    /// info) until the index reaches the total, <paramref name="extractEnd"/> gets (info) at the end. False without a resource
+    /// manager.
+    /// </summary>
     public static bool ExtractResource(LuaFunction? luaFunc, LuaFunction? extractEnd, bool extractAll)
     {
         Manager?.ExtractResource(
