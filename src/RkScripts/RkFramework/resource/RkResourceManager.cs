@@ -20,7 +20,13 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>Like <see cref="DependBatchCoFrameFactor"/>, without effect: a batch starts within one step.</summary>
     public static int DependBatchCoFrameLimit = 7;
 
+    /// <summary>Kept for the scripts that set it, and without effect: the first batch of dependencies starts at once.</summary>
     public static int DependBatchCoFrameFactor = 23;
+
+    /// <summary>
+    /// The manifest of the bundle "res": every bundle's dependencies, direct and not, and the only source of them. Nil until
+    /// it is loaded, or when it could not be.
+    /// </summary>
     public static BundleManifest? RES_MANIFEST;
 
     private static RkResourceManager? gInstance;
@@ -42,19 +48,30 @@ public sealed class RkResourceManager : RkUManager
         _updates = new UpdateFolder(this);
     }
 
+    /// <summary>The live manager, or nil before the boot adds it and once it is destroyed.</summary>
     public static RkResourceManager? Instance => gInstance;
 
     private static bool IsEditorMode => RkAppVariant.ResMode == RkResMode.Editor;
 
+    /// <summary>The live manager's <see cref="ClearBundle"/>: clears one cached bundle; false without a manager.</summary>
     public static bool DoClearBundle(RkResClearMode clearMode, string bundleName, bool bUnloadAllObject) =>
         gInstance?.ClearBundle(clearMode, bundleName, bUnloadAllObject) ?? false;
 
+    /// <summary>The live manager's <see cref="ClearBundleUnDepend"/>: clears the bundles that no other needs.</summary>
     public static void DoClearBundleUnDepend(RkResClearMode clearMode, bool bUnloadAllObject) =>
         gInstance?.ClearBundleUnDepend(clearMode, bUnloadAllObject);
 
+    /// <summary>
+    /// The live manager's <see cref="ClearBundlesGroup"/>: clears the group of <paramref name="resTag"/>, or every group for
+    /// an empty tag. Gives 0.
+    /// </summary>
     public static int DoClearBundlesGroup(RkResClearMode clearMode, string? resTag, bool bUnloadAllObject) =>
         gInstance?.ClearBundlesGroup(clearMode, resTag, bUnloadAllObject) ?? 0;
 
+    /// <summary>
+    /// The live manager's <see cref="ClearResourcesUnused"/>: once no load is pending, unloads the assets that nothing refers
+    /// to, then <paramref name="luaFunc"/> gets true. Without a manager it gets false at once.
+    /// </summary>
     public static void DoClearResourcesUnused(LuaFunction? luaFunc)
     {
         if (gInstance is null)
@@ -63,6 +80,10 @@ public sealed class RkResourceManager : RkUManager
             gInstance.ClearResourcesUnused(luaFunc);
     }
 
+    /// <summary>
+    /// The live manager's <see cref="ClearGC"/>: collects garbage now, or thoroughly in the next frame and then calls
+    /// <paramref name="luaFunc"/> with true. Without a manager the function gets false at once.
+    /// </summary>
     public static void DoClearGC(bool bOnceGC, LuaFunction? luaFunc)
     {
         if (gInstance is null)
@@ -71,33 +92,60 @@ public sealed class RkResourceManager : RkUManager
             gInstance.ClearGC(bOnceGC, luaFunc);
     }
 
+    /// <summary>The live manager's <see cref="SetAutoGC"/>.</summary>
+    /// <param name="bAuto">Whether closing a bundle that was asked for itself collects garbage.</param>
+    /// <param name="iGCNum">How many collections: one at once, then one at the end of each following frame.</param>
     public static void DoSetAutoGC(bool bAuto, int iGCNum) => gInstance?.SetAutoGC(bAuto, iGCNum);
 
+    /// <summary>Collects the garbage of the scripts' state, when the script host runs.</summary>
     public static void DoClearLuaGC() => gInstance?.ClearLuaGC();
 
+    /// <summary>The live manager's <see cref="AddPreloadBundleName"/>: the bundle becomes persistent.</summary>
     public static void DoAddPreloadBundleName(string bundleName) => gInstance?.AddPreloadBundleName(bundleName);
 
+    /// <summary>"persistent" for a preloaded bundle, else <paramref name="resTag"/>, as also without a manager.</summary>
     public static string? DoConvertResourceTag(string bundleName, string? resTag) =>
         gInstance?.ConvertResourceTag(bundleName, resTag) ?? resTag;
 
+    /// <summary>How many bundles are being opened for a find; 0 without a manager.</summary>
     public static int DoGetResLoaderCount() => gInstance?.GetResLoaderCount() ?? 0;
 
+    /// <summary>How many bundles are being opened as another's dependency; 0 without a manager.</summary>
     public static int DoGetDependLoaderCount() => gInstance?.GetDependLoaderCount() ?? 0;
 
+    /// <summary>The live list of the cached bundles' names, in the order of loading; nil without a manager.</summary>
     public static List<string>? DoGetBundleNameList() => gInstance?.GetBundleNameList();
 
+    /// <summary>The live map of the cached bundles by name; nil without a manager.</summary>
     public static Dictionary<string, RkResource>? DoGetBundleMap() => gInstance?.GetBundleMap();
 
+    /// <summary>The tags of the cache's groups, in the order of their first use; empty without a manager.</summary>
     public static string[] DoGetResTagList() => gInstance?.GetResTagList() ?? [];
 
+    /// <summary>
+    /// The names of that cached bundle and of those loaded after it; for an empty name, of all. Empty when it is not cached,
+    /// or without a manager.
+    /// </summary>
     public static string[] DoGetBehindBundleList(string? bundleName) => gInstance?.GetBehindBundleList(bundleName) ?? [];
 
+    /// <summary>
+    /// The live manager's <see cref="FormatBundlesStatus"/>: "total bundle loaded = " and the count, then " | tag = count"
+    /// for each group. "" without a manager.
+    /// </summary>
     public static string DoFormatBundlesStatus(string? tips) => gInstance?.FormatBundlesStatus(tips) ?? "";
 
+    /// <summary>
+    /// The live manager's <see cref="AddDataExtract"/>: records a data file that the scripts put into the update folder.
+    /// </summary>
     public static void DoAddDataExtract(
         string name, string? hash, int size, string? data, string? lang, int partId, int partValue, int groupId) =>
         gInstance?.AddDataExtract(name, hash, size, data, lang, partId, partValue, groupId);
 
+    /// <summary>
+    /// The start-up step: prepares the update folder and resets the debug histories; then, but in the editor mode, loads the
+    /// manifest, in data mode after the package index, dropping the update folder's data when it is outdated or damaged.
+    /// False, when an index or the manifest cannot be read, stops the start.
+    /// </summary>
     public new bool DoInit()
     {
         base.DoInit();
@@ -128,7 +176,10 @@ public sealed class RkResourceManager : RkUManager
         return true;
     }
 
-    /// <summary>A failure leaves the manifest as it was.</summary>
+    /// <summary>
+    /// Loads the dependency manifest from the bundle "res" into <see cref="RES_MANIFEST"/>. False, after the error
+    /// "lost bundle | res", leaves the manifest as it was.
+    /// </summary>
     public bool LoadResManifest()
     {
         var holder = RkAssetBundle.DoLoadBundle(RkAppConst.ResDirResName);
@@ -228,23 +279,33 @@ public sealed class RkResourceManager : RkUManager
             _cache.Find(name)?.AddResParent(_cache.Find(user));
     }
 
+    /// <summary>Makes the bundle a parent of every cached atlas that it uses.</summary>
     public void AddSpriteAtlasDepend(RkResource parent)
     {
         foreach (string atlas in _atlasLinks.AtlasesOf(parent.GetBundleName()))
             _cache.Find(atlas)?.AddResParent(parent);
     }
 
+    /// <summary>
+    /// The bundle's manifest dependencies followed by the atlases that it uses; <paramref name="manifestDepend"/> itself when
+    /// it uses none.
+    /// </summary>
     public string[] MergeSpriteAtlasDepend(string bundleName, string[] manifestDepend) =>
         _atlasLinks.AtlasesOf(bundleName) is { Count: > 0 } atlases ? [.. manifestDepend, .. atlases] : manifestDepend;
 
+    /// <summary>Whether the bundle is cached.</summary>
     public bool IsBundleLoaded(string bundleName) => _cache.Find(bundleName) is not null;
 
+    /// <summary>How many bundles are cached.</summary>
     public int GetBundleLoadedCount() => _cache.ByName.Count;
 
+    /// <summary>Whether the bundle is being opened, for a find or as another's dependency.</summary>
     public bool IsInLoaderList(string bundleName) => _queues.Contains(bundleName);
 
+    /// <summary>How many bundles are being opened for a find.</summary>
     public int GetResLoaderCount() => _queues.MainCount;
 
+    /// <summary>How many bundles are being opened as another's dependency.</summary>
     public int GetDependLoaderCount() => _queues.DependencyCount;
 
     /// <summary>The live list, in the order of loading.</summary>
@@ -253,6 +314,7 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>The live map.</summary>
     public Dictionary<string, RkResource> GetBundleMap() => _cache.ByName;
 
+    /// <summary>The tags of the cache's groups, in the order of their first use.</summary>
     public string[] GetResTagList() => [.. _cache.Groups.GetKeyList()];
 
     /// <summary>That bundle and those loaded after it; for an empty name, all.</summary>
@@ -272,8 +334,12 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>From now on the bundle is persistent, and nothing but <see cref="ClearAllBundle"/> closes it.</summary>
     public void AddPreloadBundleName(string bundleName) => mPreloadBundleNameList.Add(bundleName);
 
+    /// <summary>Whether <see cref="AddPreloadBundleName"/> named it since the last <see cref="ClearAllBundle"/>.</summary>
     public bool IsInPreloadBundleList(string bundleName) => mPreloadBundleNameList.Contains(bundleName);
 
+    /// <summary>
+    /// The tag that a request caches the bundle under: "persistent" when it is preloaded, else <paramref name="resTag"/>.
+    /// </summary>
     public string? ConvertResourceTag(string bundleName, string? resTag) =>
         IsInPreloadBundleList(bundleName) ? RkResTag.RES_TAG_PERSISTENT : resTag;
 
@@ -327,10 +393,19 @@ public sealed class RkResourceManager : RkUManager
             _memory.CollectThoroughly(luaFunc);
     }
 
+    /// <summary>Collects the garbage of the scripts' state, when the script host runs.</summary>
     public void ClearLuaGC() => MemoryReclaimer.CollectScriptGarbage();
 
+    /// <summary>
+    /// Takes the resource out of the cache, the load order and its group, without closing it; another cached under the same
+    /// name stays.
+    /// </summary>
     public void RemoveResBundleLoaded(RkResource res) => _cache.Remove(res);
 
+    /// <summary>
+    /// Notes the time at which the bundle was closed, so that a find in the same physics step opens it a frame later; and,
+    /// when <see cref="SetAutoGC"/> asks for it, collects garbage for a bundle that was asked for itself.
+    /// </summary>
     public void OnDestroyResBundle(RkResource res)
     {
         _cache.NoteDestroyed(res.GetBundleName());
@@ -347,8 +422,13 @@ public sealed class RkResourceManager : RkUManager
     /// <summary>Ends an extraction without a report, and deletes the whole update folder if asked to.</summary>
     public void BreakExtractResource(bool isClearDir) => _updates.BreakExtraction(isClearDir);
 
+    /// <summary>Whether an extraction is under way.</summary>
     public bool IsExtractResource() => _updates.IsExtracting;
 
+    /// <summary>
+    /// Whether <see cref="ExtractResource"/> copies anything; when false, an extraction copies nothing and reports itself
+    /// complete at once, with "finish: not extract res!". True at first.
+    /// </summary>
     public void SetExtractRes(bool bExtract) => _updates.SetEnabled(bExtract);
 
     /// <summary>Names the archive that Android unpacks: type 1 lies in the document folder, type 2 beside the package.</summary>

@@ -30,9 +30,11 @@ public sealed class RkResourceLoader : RkCCRef
     internal RkResourceLoader(string bundleName, ResDependLoaderCallback dependFunc) =>
         (mBundleName, mDependCallback) = (bundleName, dependFunc);
 
+    /// <summary>Gets the asset of a stepwise find after its script function; nil when it failed or gave none.</summary>
     public delegate void ResLoaderCallback(EngineObject? asset);
 
-    /// <param name="ret">1 reloaded, 0 not cached, -1 failed.</param>
+    /// <summary>Gets the result of a bundle's reload.</summary>
+    /// <param name="ret">1 reloaded, 0 not cached, -1 failed or found no manager to reload it.</param>
     /// <param name="bundleName">The name that the reload was asked for.</param>
     public delegate void ResReloadCallback(int ret, string? bundleName);
 
