@@ -85,6 +85,33 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_window_that_the_game_resizes_stays_centred_on_the_screen()
+    {
+        _project.Write("Code/Lua/main.lua", """
+            local told = false
+            UpdateBeat:Add(function()
+                if Kiln.Screen.width == 1280 and not told then
+                    told = true
+                    print(("resized %dx%d"):format(Kiln.Screen.width, Kiln.Screen.height))
+                end
+            end)
+            """);
+
+        // The window opens at 640 x 1136 in the middle of the 1280 x 1280 screen, and then grows to the full width.
+        var (status, output) = Executable.OnVirtualScreen($"""
+            play {_project.Path} --platform editor -resolution 1280,720
+            await 'resized 1280x720'
+            xdotool getwindowgeometry $window
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.True(status == 0, output);
+        Assert.Contains("Position: 0,280", output);
+        Assert.Contains("Geometry: 1280x720", output);
+    }
+
+    [Fact]
     public void A_window_whose_boot_failed_stays_open_until_it_is_closed()
     {
         _project.Write("Code/Lua/main.lua", """
