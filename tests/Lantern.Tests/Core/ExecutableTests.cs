@@ -81,6 +81,7 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(status == 0, output);
         Assert.Contains("640x1136", output);
         Assert.Contains("farewell", output);
+        Assert.DoesNotContain("needs a phone", output);
         Assert.True(File.Exists(_project["last.png"]));
     }
 
