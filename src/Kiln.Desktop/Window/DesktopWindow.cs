@@ -90,7 +90,14 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
             SDL_SetWindowFullscreen(_window, fullScreen);
             Vector2Int fitted = FittedToDisplay(new Vector2Int((int)(size.x / Density), (int)(size.y / Density)));
             if (!fullScreen)
+            {
+                // A window keeps its top left corner as it grows, which can take it off the screen: it is centred again,
+                // as it was when it opened.
+                int centred = SDL_WINDOWPOS_CENTERED_DISPLAY(Display);
                 SDL_SetWindowSize(_window, fitted.x, fitted.y);
+                SDL_SetWindowPosition(_window, centred, centred);
+            }
+
             SDL_SyncWindow(_window);
         }
 

@@ -81,6 +81,14 @@ internal sealed class DesktopBridge(Func<string, string, bool>? showBox) : Deskt
 
     public static int GetKilnPlayerViewHeight() => Screen.height;
 
+    /// <summary>
+    /// Escape is the back key of a desktop, and the boot hands it on to the game's <c>OnBackPressed</c> after this call: a
+    /// phone's Java side has its own use for it, and a desktop none.
+    /// </summary>
+    public static void onBackPressed()
+    {
+    }
+
     public static bool IsAssetFileExist(string? path) => path is not null && PackagedFiles.Contains(path);
 
     public void MessageBox(string? message, string? title, bool fadeOut)

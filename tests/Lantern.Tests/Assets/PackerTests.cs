@@ -17,6 +17,8 @@ public sealed class PackerTests : IDisposable
         { "Res/a.prefab", "{\n\"name\": }", "Res/a.prefab:2: this is not JSON" },
         { "Res/a.prefab", "{\n\n\"childs\": [] }", "Res/a.prefab:3: an object has no \"childs\"" },
         { "Res/a.prefab", """{ "name": "A", "components": { "Shoop": {} } }""", "\"A\" has no component type \"Shoop\"" },
+        { "Res/a.prefab", """{ "name": "T", "components": { "Lable": {} } }""", "\"T\" has no component type \"Lable\"; the nearest is Label" },
+        { "Res/a.prefab", """{ "name": "G", "components": { "gridlayoutgrup": {} } }""", "no component type \"gridlayoutgrup\"; the nearest is GridLayoutGroup" },
         { "Res/a.prefab", ShopWith("\n\"cont\": 1"), "Res/a.prefab:2: Shop has no setting \"cont\"" },
         { "Res/a.prefab", ShopWith("\"count\": 1.5"), "\"count\" must be a whole number" },
         { "Res/a.prefab", ShopWith("\"mode\": \"Both\""), "\"mode\" must be one of Single, Additive" },

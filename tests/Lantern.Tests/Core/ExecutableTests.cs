@@ -81,7 +81,35 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(status == 0, output);
         Assert.Contains("640x1136", output);
         Assert.Contains("farewell", output);
+        Assert.DoesNotContain("needs a phone", output);
         Assert.True(File.Exists(_project["last.png"]));
+    }
+
+    [Fact]
+    public void A_window_that_the_game_resizes_stays_centred_on_the_screen()
+    {
+        _project.Write("Code/Lua/main.lua", """
+            local told = false
+            UpdateBeat:Add(function()
+                if Kiln.Screen.width == 1280 and not told then
+                    told = true
+                    print(("resized %dx%d"):format(Kiln.Screen.width, Kiln.Screen.height))
+                end
+            end)
+            """);
+
+        // The window opens at 640 x 1136 in the middle of the 1280 x 1280 screen, and then grows to the full width.
+        var (status, output) = Executable.OnVirtualScreen($"""
+            play {_project.Path} --platform editor -resolution 1280,720
+            await 'resized 1280x720'
+            xdotool getwindowgeometry $window
+            kill -TERM $game
+            wait $game
+            """);
+
+        Assert.True(status == 0, output);
+        Assert.Contains("Position: 0,280", output);
+        Assert.Contains("Geometry: 1280x720", output);
     }
 
     [Fact]

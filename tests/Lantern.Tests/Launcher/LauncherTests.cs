@@ -42,4 +42,16 @@ public class LauncherTests
                 + "lantern: could not install: libluajit-5.1-2 ",
             output);
     }
+
+    [Fact]
+    public void The_help_says_that_counted_frames_are_not_real_time_and_how_to_play_frames_that_are()
+    {
+        var (status, output) = Executable.RunLauncher("help");
+
+        string frames = output[output.IndexOf("--frames N", StringComparison.Ordinal)..output.IndexOf("--screenshot", StringComparison.Ordinal)];
+        Assert.True(status == 0, output);
+        Assert.Contains("as fast as they can", frames);
+        Assert.Contains("answers come in real time", frames);
+        Assert.Contains("RkMain.QuitGame()", frames);
+    }
 }

@@ -189,7 +189,7 @@ public class JavaCallTests
             "Age CheckPermission CheckPermissionCode DoShowSplash GetCurrentApiVersion GetImei OnNotchFit OnNotchFitUnUse "
             + "OpenAppStore RemoveAllLocalNotifications RemoveLocalNotification ReportUserData SavePngToPhoto SaveVideoFile "
             + "SetLocalNotification SetRepeatLocalNotification ShowToast WebViewCreate WebViewDestroy WebViewLoadUrl "
-            + "WebViewSetMargins WebViewSetVisibility onBackPressed",
+            + "WebViewSetMargins WebViewSetVisibility",
             string.Join(' ', phoneOnly.Order(StringComparer.Ordinal)));
         Assert.Contains("Message box \"b\": a", game.Log.Infos);
     }

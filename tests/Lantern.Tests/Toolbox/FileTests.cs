@@ -129,15 +129,17 @@ public sealed class FileTests
     [InlineData("log?", "log1")]
     [InlineData("a*.", "")]
     [InlineData("a*c", "a.b.c abc")]
-    [InlineData("*.*", ".hidden a.b.c x.txt")]
-    [InlineData("?.txt", "x.txt")]
-    [InlineData("*", ".hidden a.b.c abc log log1 x.txt 灯笼")]
+    [InlineData("*.*", ".hidden a.b.c x.txt 😀.txt")]
+    [InlineData("?.txt", "x.txt 😀.txt")]
+    [InlineData("??.txt", "")]
+    [InlineData("*?.txt", "x.txt 😀.txt")]
+    [InlineData("*", ".hidden a.b.c abc log log1 x.txt 灯笼 😀.txt")]
     [InlineData("*l*g*", "log log1")]
     [InlineData("灯?", "灯笼")]
     [InlineData("LOG", "")]
     public void A_file_search_takes_star_for_any_run_and_question_mark_for_one_character(string filter, string found)
     {
-        using var game = TestGame.Boot(prepare: game => Plant(game, "d/log", "d/log1", "d/abc", "d/a.b.c", "d/x.txt", "d/.hidden", "d/灯笼", "d/sub/log2"));
+        using var game = TestGame.Boot(prepare: game => Plant(game, "d/log", "d/log1", "d/abc", "d/a.b.c", "d/x.txt", "d/.hidden", "d/灯笼", "d/😀.txt", "d/sub/log2"));
 
         Assert.Equal(found, game.Lua<string>("""
             local names = {}

@@ -24,6 +24,39 @@ public static class ContentTypes
         return type;
     }
 
+    /// <summary>
+    /// For the message about a name that <see cref="Find"/> does not know: "; the nearest is X", or are, naming up to three
+    /// classes that content could name in its place and that are spelt nearly alike; nothing when none is.
+    /// </summary>
+    internal static string Nearest(string name, Type baseType)
+    {
+        int most = Math.Max(1, name.Length / 3);
+        string[] nearest = [.. NamesOf(baseType)
+            .Select(candidate => (Name: candidate, Distance: Spelling.Distance(name, candidate)))
+            .Where(candidate => candidate.Distance <= most)
+            .OrderBy(candidate => candidate.Distance).ThenBy(candidate => candidate.Name, StringComparer.Ordinal)
+            .Select(candidate => candidate.Name)
+            .Distinct()
+            .Take(3)];
+        return nearest switch
+        {
+            [] => "",
+            [var one] => $"; the nearest is {one}",
+            _ => $"; the nearest are {string.Join(", ", nearest)}",
+        };
+    }
+
+    // Only a message needs every class: a name is otherwise looked up alone.
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Content names only the classes of the assemblies "
+        + "that it is offered, which are our own and kept whole.")]
+    private static IEnumerable<string> NamesOf(Type baseType) =>
+        from source in _sources
+        from type in source.Assembly.GetTypes()
+        where !type.IsNested && !type.IsGenericType
+        let name = source.Namespaces.Contains(type.Namespace) ? type.Name : type.FullName!
+        where Find(name, baseType) == type
+        select name;
+
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Content names only the classes of the assemblies "
         + "that it is offered, which are our own and kept whole.")]
     private static Type? Search(string name, Type baseType)

@@ -25,7 +25,8 @@ public sealed class SettingsReader
     public SettingsPatch ReadObject(Json json, Type type)
     {
         if (json[TypeKey] is { } named)
-            type = ContentTypes.Find(named.Text, type) ?? throw named.Fault($"there is no {type.Name} type \"{named.Text}\"");
+            type = ContentTypes.Find(named.Text, type) ?? throw named.Fault($"there is no {type.Name} type \"{named.Text}\""
+                + ContentTypes.Nearest(named.Text, type));
         else if (type.IsAbstract)
             throw json.Fault($"\"{TypeKey}\" must say which {type.Name} this is");
 
@@ -100,7 +101,8 @@ public sealed class SettingsReader
 
         Json place = Part("object"), componentName = Part("component"), methodName = Part("method");
         Type component = ContentTypes.Find(componentName.Text, typeof(Component))
-            ?? throw componentName.Fault($"there is no component type \"{componentName.Text}\"");
+            ?? throw componentName.Fault($"there is no component type \"{componentName.Text}\""
+                + ContentTypes.Nearest(componentName.Text, typeof(Component)));
         MethodInfo method = component.GetMethod(methodName.Text, BindingFlags.Instance | BindingFlags.Public, parameters)
             is { ReturnType: var result } found && result == typeof(void)
             ? found

@@ -100,7 +100,8 @@ internal sealed class ObjectPlan
         foreach (var member in members)
         {
             var type = ContentTypes.Find(member.Key, typeof(Component))
-                ?? throw member.Fault($"\"{Name}\" has no component type \"{member.Key}\"");
+                ?? throw member.Fault($"\"{Name}\" has no component type \"{member.Key}\""
+                    + ContentTypes.Nearest(member.Key, typeof(Component)));
             foreach (var settings in member.IsArray ? member.Items : [member])
                 Insert(_components.Count, type, settings);
         }

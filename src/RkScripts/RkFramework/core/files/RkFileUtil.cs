@@ -67,7 +67,10 @@ public sealed class RkFileUtil
     /// <summary>The file's length in bytes; 0 for a missing file.</summary>
     public static long GetFileSize(string filePath) => File.Exists(filePath) ? new FileInfo(filePath).Length : 0;
 
-    /// <summary>The files whose names match the filter, in the file system's order: see <see cref="FileNamePattern"/>.</summary>
+    /// <summary>
+    /// The files whose names match the filter, in the file system's order: "*" stands for any run of characters, none
+    /// included, and "?" for exactly one, wherever they stand; a character is a Unicode scalar value.
+    /// </summary>
     public static string[] FileFind(string path, string filter, SearchOption searchOp)
     {
         ArgumentNullException.ThrowIfNull(filter);
