@@ -211,8 +211,9 @@ public sealed class LuaState : IDisposable
         Gateway.PushUnguarded(stack, PrintError);
         Gateway.PushUnguarded(stack, ReadScript);
         Gateway.PushUnguarded(stack, CycleEnded);
+        lua_pushlightuserdata(stack.Thread, ScriptThread.RoomCheck);
         Collector.ReturnControl();
-        int status = lua_pcall(stack.Thread, 5, 1, 0);
+        int status = lua_pcall(stack.Thread, 6, 1, 0);
         Collector.TakeControl();
         if (status != 0)
             throw new LuaException(stack.Get<string>(-1));

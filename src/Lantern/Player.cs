@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Kiln;
 using Kiln.Desktop;
+using Kiln.Lua;
 using RkFramework;
 
 namespace Lantern;
@@ -70,7 +71,9 @@ internal sealed class Player : IDisposable
     private bool IsOver => Application.ShouldQuit || _isLastFrame || !_hasFirstScene || Time.frameCount >= _options.Frames;
 
     /// <summary>Plays the game to its end and gives the exit status.</summary>
-    public static int Play(PlayOptions options)
+    public static int Play(PlayOptions options) => ScriptThread.Run(() => PlayHere(options));
+
+    private static int PlayHere(PlayOptions options)
     {
         try
         {

@@ -1,9 +1,10 @@
 -- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
-local FAILED, writeLog, writeError, readScript, cycleEnded = ...
+local FAILED, writeLog, writeError, readScript, cycleEnded, hasRoomForCoroutine = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
-local getinfo, traceback = debug.getinfo, debug.traceback
+local getinfo, traceback, plainDebugGetmetatable = debug.getinfo, debug.traceback, debug.getmetatable
+local format, tonumber = string.format, tonumber
 
 local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
 
@@ -90,6 +91,48 @@ function core.Publish(name, module)
     return module
 end
 
+-- Coroutines share the native stack of the thread that resumes them, so one is resumed only while that stack has room
+-- for another that goes as deep as the interpreter lets it (ScriptThread.cs).
+do
+    local hasRoom = ffi.cast("int (*)(void)", hasRoomForCoroutine)
+    local resume, wrap = coroutine.resume, coroutine.wrap
+    local NO_ROOM = "C stack overflow: coroutines resume one another too deeply"
+
+    function coroutine.resume(thread, ...)
+        if hasRoom() == 0 then
+            return false, NO_ROOM
+        end
+        return resume(thread, ...)
+    end
+
+    function coroutine.wrap(body)
+        local resumeBody = wrap(body)
+        return function(...)
+            if hasRoom() == 0 then
+                error(NO_ROOM, 2)
+            end
+            return resumeBody(...)
+        end
+    end
+end
+
+-- LPeg compiles a pattern of at most n repetitions, p^-n, by a recursion n deep on the native stack, and has no limit
+-- of its own for it. A hundred thousand take about 19 MiB.
+local MOST_OPTIONAL_REPETITIONS = 100000
+
+local function boundRepetitions(lpeg)
+    local patterns = plainDebugGetmetatable(lpeg.P(true))
+    local repeated = patterns.__pow
+    patterns.__pow = function(pattern, times)
+        local count = tonumber(times)
+        if count and count < -MOST_OPTIONAL_REPETITIONS then
+            error(format("lpeg: p^%d repeats a pattern at most %d times; the most it may be is %d", count, -count,
+                MOST_OPTIONAL_REPETITIONS), 2)
+        end
+        return repeated(pattern, times)
+    end
+end
+
 -- Scripts come from the loader alone, and C modules only when the host opens them.
 local findPreloaded, _, findLibrary, findInLibrary = unpack(package.loaders)
 
@@ -105,6 +148,9 @@ function core.OpenLibrary(name)
         error(("the native module '%s' is not installed in %s"):format(name, package.cpath), 0)
     end
     package.loaded[name] = open(name)
+    if name == "lpeg" then
+        boundRepetitions(package.loaded[name])
+    end
 end
 
 readScript, writeLog, writeError = core.Guard(readScript), core.Guard(writeLog), core.Guard(writeError)
