@@ -12,10 +12,31 @@ public sealed class LuaState : IDisposable
 
     private const int SlotsSweptEachStep = 64;
 
+    private const int HookAtCalls = 1, HookAtCount = 8, AtEachInstruction = 1;
+
+    /// <summary>The state whose script the main thread is running, if any; <see cref="InterruptRunningScript"/> stops it.</summary>
+    private static volatile LuaState? _running;
+
     private readonly int[] _helpers = new int[(int)Helper.Objects + 1];
     private readonly LuaLoader _loader;
     private readonly nint _mainThread;
+
+    /// <summary>Taken to set or clear the interrupting hook, which another thread may do, and to close the state.</summary>
+    private readonly Lock _hookLock = new();
+
     private int _depth;
+
+    /// <summary>The hook function that core.lua left with the interpreter, which raises "interrupted".</summary>
+    private nint _interruptingHook;
+
+    /// <summary>Counts the outermost calls into Lua, so that an interruption stops only the call that was running.</summary>
+    private int _outermostCalls;
+
+    /// <summary>The state that was running when this one was called, from C# code that the other's script called.</summary>
+    private LuaState? _outerRunning;
+
+    /// <summary>The outermost call to stop, or 0; the hook is set meanwhile.</summary>
+    private volatile int _callToInterrupt;
 
     public LuaState(LuaLoader loader)
     {
@@ -46,6 +67,25 @@ public sealed class LuaState : IDisposable
     internal CollectorGate Collector { get; }
 
     internal ClassBridge Classes { get; }
+
+    /// <summary>
+    /// Stops the script that is running now, on whatever thread this is called, as a signal to the player does: it raises
+    /// "interrupted" at the script's next instruction. Compiled code notices only when it leaves its trace, and a script
+    /// that catches the error goes on. When no script is running, nothing happens.
+    /// </summary>
+    public static void InterruptRunningScript()
+    {
+        var state = _running;
+        if (state is null)
+            return;
+        lock (state._hookLock)
+        {
+            if (state.IsClosed || state._depth == 0)
+                return;
+            state._callToInterrupt = state._outermostCalls;
+            lua_sethook(state._mainThread, state._interruptingHook, HookAtCalls | HookAtCount, AtEachInstruction);
+        }
+    }
 
     internal ObjectTable Objects { get; } = new();
 
@@ -148,14 +188,26 @@ public sealed class LuaState : IDisposable
             throw new InvalidOperationException("A member marked [ScriptLeaf] or [ScriptLeafWhen] ran script code.");
         if (_depth >= MaxDepth || !RuntimeHelpers.TryEnsureSufficientExecutionStack())
             throw new LuaException("stack overflow: Lua and C# call each other without end");
-        _depth++;
+        if (_depth++ == 0)
+        {
+            // 0 stands for no call at all.
+            _outermostCalls = _outermostCalls == int.MaxValue ? 1 : _outermostCalls + 1;
+            _outerRunning = _running;
+            _running = this;
+        }
         References.Flush(RunningThread);
         return new LuaScope(new LuaStack(this, RunningThread));
     }
 
     internal void Leave()
     {
-        if (--_depth == 0 && IsClosed)
+        if (--_depth != 0)
+            return;
+        _running = _outerRunning;
+        _outerRunning = null;
+        if (_callToInterrupt != 0)
+            StopInterrupting();
+        if (IsClosed)
             Close();
     }
 
@@ -195,6 +247,24 @@ public sealed class LuaState : IDisposable
         return 0;
     }
 
+    /// <summary>The hook asks: whether the call that it interrupts is still the one that was running.</summary>
+    private int IsInterrupted(LuaStack stack)
+    {
+        bool isDue = _callToInterrupt == _outermostCalls;
+        StopInterrupting();
+        stack.Push(isDue);
+        return 1;
+    }
+
+    private void StopInterrupting()
+    {
+        lock (_hookLock)
+        {
+            _callToInterrupt = 0;
+            lua_sethook(_mainThread, 0, 0, 0);
+        }
+    }
+
     private int ReadScript(LuaStack stack)
     {
         stack.Push(_loader.ReadFile(stack.Get<string>(1)));
@@ -212,11 +282,14 @@ public sealed class LuaState : IDisposable
         Gateway.PushUnguarded(stack, ReadScript);
         Gateway.PushUnguarded(stack, CycleEnded);
         lua_pushlightuserdata(stack.Thread, ScriptThread.RoomCheck);
+        Gateway.PushUnguarded(stack, IsInterrupted);
         Collector.ReturnControl();
-        int status = lua_pcall(stack.Thread, 6, 1, 0);
+        int status = lua_pcall(stack.Thread, 7, 1, 0);
         Collector.TakeControl();
         if (status != 0)
             throw new LuaException(stack.Get<string>(-1));
+        _interruptingHook = lua_gethook(stack.Thread);
+        lua_sethook(stack.Thread, 0, 0, 0);
         foreach (var helper in Enum.GetValues<Helper>())
         {
             stack.GetField(-1, helper.ToString());
@@ -259,7 +332,8 @@ public sealed class LuaState : IDisposable
 
     private void Close()
     {
-        lua_close(_mainThread);
+        lock (_hookLock)
+            lua_close(_mainThread);
         Gateway.Close();
     }
 }

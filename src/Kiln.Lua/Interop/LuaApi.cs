@@ -35,6 +35,11 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_pushlstring(nint thread, byte* text, nuint length);
     [DllImport(Library)] public static extern byte* lua_tolstring(nint thread, int index, nuint* length);
 
+    /// <summary>Safe from any thread, as from a signal handler; the hook runs at the state's next instruction.</summary>
+    [DllImport(Library)] public static extern int lua_sethook(nint thread, nint hook, int mask, int count);
+
+    [DllImport(Library), SuppressGCTransition] public static extern nint lua_gethook(nint thread);
+
     [DllImport(Library)]
     public static extern void lua_pushcclosure(nint thread, delegate* unmanaged<nint, int> function, int upvalues);
 

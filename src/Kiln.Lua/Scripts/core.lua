@@ -1,10 +1,10 @@
 -- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
-local FAILED, writeLog, writeError, readScript, cycleEnded, hasRoomForCoroutine = ...
+local FAILED, writeLog, writeError, readScript, cycleEnded, hasRoomForCoroutine, isInterrupted = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
 local getinfo, traceback, plainDebugGetmetatable = debug.getinfo, debug.traceback, debug.getmetatable
-local format, tonumber = string.format, tonumber
+local format, sub, tonumber = string.format, string.sub, tonumber
 
 local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
 
@@ -190,6 +190,22 @@ function print(...)
     end
     writeLog(table.concat(parts, "\t"))
 end
+
+-- The host sets this hook, from any thread, to stop a script that may never return (LuaState.InterruptRunningScript).
+-- It is set here so that the interpreter keeps this function for it; the host turns it off at once.
+isInterrupted = core.Guard(isInterrupted)
+debug.sethook(function()
+    if isInterrupted() then
+        -- At the script's line, past the C functions and the engine's code that it was calling.
+        local level = 2
+        local caller = getinfo(level, "S")
+        while caller and (caller.what == "C" or sub(caller.source, 1, 8) == "@[Kiln]/") do
+            level = level + 1
+            caller = getinfo(level, "S")
+        end
+        error("interrupted", level)
+    end
+end, "", 0x40000000)
 
 -- The host holds the collector still while C# has control, and so has to learn where each cycle ends.
 -- Like every finaliser, this one must not raise: finalisers.lua says why.
