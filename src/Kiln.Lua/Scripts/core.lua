@@ -1,10 +1,12 @@
--- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
+-- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise. It calls the
+-- string library's functions by name, never as methods: a script may break the string metatable, and errors must still be
+-- reported and scripts found.
 local FAILED, writeLog, writeError, readScript, cycleEnded, hasRoomForCoroutine, isInterrupted = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
 local getinfo, traceback, plainDebugGetmetatable = debug.getinfo, debug.traceback, debug.getmetatable
-local format, sub, tonumber = string.format, string.sub, tonumber
+local find, format, gmatch, gsub, sub, tonumber = string.find, string.format, string.gmatch, string.gsub, string.sub, tonumber
 
 local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
 
@@ -37,7 +39,7 @@ function core.Traceback(problem)
         message = "an error of type " .. type(problem)
     end
     -- An error that has passed through C# already has the traceback of the place where it began.
-    if message:find("\nstack traceback:", 1, true) then
+    if find(message, "\nstack traceback:", 1, true) then
         return message
     end
     -- Level 2 is where the error arose, unless that is error() itself, which says nothing. Not a tail call: that would
@@ -57,7 +59,7 @@ end
 
 function core.Find(path)
     local value = _G
-    for name in path:gmatch("[^.]+") do
+    for name in gmatch(path, "[^.]+") do
         if type(value) ~= "table" then
             return nil
         end
@@ -145,7 +147,7 @@ function core.OpenLibrary(name)
         open = findInLibrary(name)
     end
     if type(open) ~= "function" then
-        error(("the native module '%s' is not installed in %s"):format(name, package.cpath), 0)
+        error(format("the native module '%s' is not installed in %s", name, package.cpath), 0)
     end
     package.loaded[name] = open(name)
     if name == "lpeg" then
@@ -158,9 +160,9 @@ readScript, writeLog, writeError = core.Guard(readScript), core.Guard(writeLog),
 function loadfile(fileName)
     local source = readScript(fileName)
     if not source then
-        return nil, ("cannot open %s: no such script"):format(fileName)
+        return nil, format("cannot open %s: no such script", fileName)
     end
-    return loadstring(source, "@" .. fileName:gsub("%.lua$", "") .. ".lua")
+    return loadstring(source, "@" .. gsub(fileName, "%.lua$", "") .. ".lua")
 end
 
 function dofile(fileName)
@@ -172,10 +174,10 @@ function dofile(fileName)
 end
 
 local function findScript(module)
-    local fileName = module:gsub("%.lua$", ""):gsub("%.", "/")
+    local fileName = gsub(gsub(module, "%.lua$", ""), "%.", "/")
     local source = readScript(fileName)
     if not source then
-        return ("\n\tcannot open %s.lua: no such script"):format(fileName)
+        return format("\n\tcannot open %s.lua: no such script", fileName)
     end
     local chunk, problem = loadstring(source, "@" .. fileName .. ".lua")
     return chunk or error(problem, 0)
