@@ -3,11 +3,12 @@ using static Kiln.Lua.LuaApi;
 namespace Kiln.Lua;
 
 /// <summary>
-/// Lets the collector step only while Lua code runs, always under a protected call. The collector runs a script's
-/// finalisers wherever it steps, and it steps inside any API call that allocates (pushing a string, making a table); an error
-/// that a finaliser raises is raised again right there, and under a C# frame that ends the process. So C# holds the
-/// collector still before it allocates, until Lua resumes, and a raising finaliser, however it was set, becomes an ordinary
-/// error of whatever script was running.
+/// Lets the collector step only while Lua code runs, always under a protected call. The collector runs finalisers wherever
+/// it steps, and it steps inside any API call that allocates (pushing a string, making a table). A finaliser runs script
+/// code, which may call C#, and releases the slots of C# objects; held, neither happens in the middle of C#'s own work,
+/// such as between making an object's userdata and recording it. And though no finaliser raises (finalisers.lua), one can
+/// still fail to start, with "stack overflow" when a script has filled its stack: under a C# frame that error would end the
+/// process. So C# holds the collector still before it allocates, until Lua resumes.
 /// </summary>
 /// <remarks>
 /// Every passage between the two languages comes through here: a callback's start and a call's return give C# control, and a
