@@ -44,7 +44,8 @@ public static unsafe class ScriptThread
             {
                 failure = caught;
             }
-        }, StackSize) { Name = "Scripts" };
+        }, StackSize)
+        { Name = "Scripts" };
         thread.Start();
         thread.Join();
         if (failure is not null)

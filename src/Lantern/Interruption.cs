@@ -69,6 +69,7 @@ internal sealed unsafe class Interruption : IDisposable
         {
             if (!_hasEnded.Wait(Patience))
                 EndNow($"The game has not ended {Patience.TotalSeconds:0} s after {signal}: ending the process now", signal);
-        }) { IsBackground = true, Name = "Interruption" }.Start();
+        })
+        { IsBackground = true, Name = "Interruption" }.Start();
     }
 }
