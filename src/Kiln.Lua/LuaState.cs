@@ -43,7 +43,6 @@ public sealed class LuaState : IDisposable
         _loader = loader;
         Gateway = new Gateway(this);
         RunningThread = _mainThread = luaL_newstate();
-        Collector = new CollectorGate(_mainThread);
         luaL_openlibs(_mainThread);
         LoadCore();
         Classes = new ClassBridge(this);
@@ -62,9 +61,6 @@ public sealed class LuaState : IDisposable
     internal bool IsRunning => _depth > 0;
 
     internal Gateway Gateway { get; }
-
-    /// <summary>Keeps the collector, and so every finaliser, out of the moments when C# has control.</summary>
-    internal CollectorGate Collector { get; }
 
     internal ClassBridge Classes { get; }
 
@@ -158,8 +154,8 @@ public sealed class LuaState : IDisposable
     /// <summary>The global table of that name or path; null when there is none.</summary>
     public LuaTable? GetTable(string name) => Find<LuaTable>(name);
 
-    /// <summary>A little of the collectors' work, and what C#'s allocations owe the Lua one; meant for once a frame.</summary>
-    public void StepCollector() => Collect("step", SlotsSweptEachStep, Collector.TakeDebt());
+    /// <summary>A little of the collectors' work, and what the C# objects lately given to scripts weigh; meant for once a frame.</summary>
+    public void StepCollector() => Collect("step", SlotsSweptEachStep, Objects.TakeWeightInKilobytes());
 
     /// <summary>Drops the delegates that nothing uses any more and runs a full Lua collection.</summary>
     public void CollectGarbage()
@@ -241,12 +237,6 @@ public sealed class LuaState : IDisposable
         return 0;
     }
 
-    private int CycleEnded(LuaStack stack)
-    {
-        Collector.CycleEnded();
-        return 0;
-    }
-
     /// <summary>The hook asks: whether the call that it interrupts is still the one that was running.</summary>
     private int IsInterrupted(LuaStack stack)
     {
@@ -280,12 +270,9 @@ public sealed class LuaState : IDisposable
         Gateway.PushUnguarded(stack, Print);
         Gateway.PushUnguarded(stack, PrintError);
         Gateway.PushUnguarded(stack, ReadScript);
-        Gateway.PushUnguarded(stack, CycleEnded);
         lua_pushlightuserdata(stack.Thread, ScriptThread.RoomCheck);
         Gateway.PushUnguarded(stack, IsInterrupted);
-        Collector.ReturnControl();
-        int status = lua_pcall(stack.Thread, 7, 1, 0);
-        Collector.TakeControl();
+        int status = lua_pcall(stack.Thread, 6, 1, 0);
         if (status != 0)
             throw new LuaException(stack.Get<string>(-1));
         _interruptingHook = lua_gethook(stack.Thread);

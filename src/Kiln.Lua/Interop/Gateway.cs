@@ -68,7 +68,6 @@ internal sealed unsafe class Gateway(LuaState state)
     public void PushUnguarded(LuaStack stack, LuaCallback callback)
     {
         lua_pushlightuserdata(stack.Thread, Add(new Entry(state, callback, null, false)));
-        state.Collector.Hold();
         lua_pushcclosure(stack.Thread, &Enter, 1);
     }
 
@@ -111,7 +110,6 @@ internal sealed unsafe class Gateway(LuaState state)
         var state = entry.State;
         var outer = state.RunningThread;
         state.RunningThread = thread;
-        state.Collector.TakeControl();
         int results;
         try
         {
@@ -121,7 +119,6 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
-        state.Collector.ReturnControl();
         state.RunningThread = outer;
         return results;
     }
@@ -158,10 +155,6 @@ internal sealed unsafe class Gateway(LuaState state)
         var cell = new CallCell((void*)entry.Cell);
         var outer = state.RunningThread;
         state.RunningThread = thread;
-
-        // Such a member may call back into Lua, and its failure is pushed as text: the collector's gate applies as in Enter.
-        var gate = state.Collector;
-        gate.TakeControl();
         var results = 0;
         try
         {
@@ -179,7 +172,6 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
-        gate.ReturnControl();
         state.RunningThread = outer;
         return results;
     }

@@ -8,7 +8,11 @@ namespace Kiln.Lua;
 /// </summary>
 internal sealed unsafe class ObjectTable
 {
-    /// <summary>What the collector is told that a new userdata costs: the slot and the smallest of objects behind it.</summary>
+    /// <summary>
+    /// What a new userdata is counted as: the slot and the smallest of objects behind it. Until the collector finds it, the
+    /// object and all it holds stay in the managed heap, which the Lua collector cannot see, and it sees only the userdata's
+    /// few bytes.
+    /// </summary>
     private const int ProxyWeight = 1024;
 
     private const long SlotBits = uint.MaxValue;
@@ -28,6 +32,12 @@ internal sealed unsafe class ObjectTable
     private Slot[] _slots = new Slot[256];
     private int _used = 1;
     private int _swept;
+
+    /// <summary>How many slots have been occupied, so that a push can tell whether another came in the middle of it.</summary>
+    private int _occupations;
+
+    /// <summary>The weight of the userdata made since <see cref="TakeWeightInKilobytes"/> was last asked.</summary>
+    private long _unpaidWeight;
 
     public int Count => _used - 1 - _vacant.Count;
 
@@ -49,12 +59,27 @@ internal sealed unsafe class ObjectTable
             stack.Pop();
         }
 
-        stack.State.Collector.Hold();
-        stack.State.Collector.OweFor(ProxyWeight);
+        _unpaidWeight += ProxyWeight;
+        var occupations = _occupations;
         var payload = (int*)lua_newuserdata(thread, sizeof(int));
         *payload = 0;
         stack.State.Classes.PushMetatable(stack, target.GetType());
         lua_setmetatable(thread, -2);
+
+        // Those calls may run the collector, and a finaliser that gave scripts this very object: then that is its one value,
+        // and the userdata just made, which has no slot, is left for the collector.
+        if (_occupations != occupations && SlotOf(target) is var made and not 0)
+        {
+            lua_rawgeti(thread, -2, made);
+            if (lua_type(thread, -1) == LuaType.Userdata)
+            {
+                lua_remove(thread, -2);
+                lua_remove(thread, -2);
+                return;
+            }
+            stack.Pop();
+        }
+
         *payload = Occupy(target, payload);
         lua_pushvalue(thread, -1);
         lua_rawseti(thread, -3, *payload);
@@ -79,6 +104,14 @@ internal sealed unsafe class ObjectTable
     {
         ref Slot slot = ref _slots[SlotAt(payload, sizeof(int))];
         return ReferenceEquals(slot.Type, type) && slot.Engine is not { IsDestroyed: true } ? slot.Target : null;
+    }
+
+    /// <summary>How much work, in kilobytes, the collector should do for the userdata made lately; it is asked once.</summary>
+    public int TakeWeightInKilobytes()
+    {
+        int owed = (int)Math.Min(_unpaidWeight / 1024, int.MaxValue);
+        _unpaidWeight %= 1024;
+        return owed;
     }
 
     /// <summary>The finaliser of our userdata.</summary>
@@ -132,6 +165,7 @@ internal sealed unsafe class ObjectTable
 
     private int Occupy(object target, int* payload)
     {
+        _occupations++;
         if (!_vacant.TryPop(out var slot))
             slot = _used++;
         if (slot == _slots.Length)

@@ -1,7 +1,7 @@
 -- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise. It calls the
 -- string library's functions by name, never as methods: a script may break the string metatable, and errors must still be
 -- reported and scripts found.
-local FAILED, writeLog, writeError, readScript, cycleEnded, hasRoomForCoroutine, isInterrupted = ...
+local FAILED, writeLog, writeError, readScript, hasRoomForCoroutine, isInterrupted = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
@@ -208,15 +208,5 @@ debug.sethook(function()
         error("interrupted", level)
     end
 end, "", 0x40000000)
-
--- The host holds the collector still while C# has control, and so has to learn where each cycle ends.
--- Like every finaliser, this one must not raise: finalisers.lua says why.
-local function watchCycles()
-    getmetatable(newproxy(true)).__gc = function()
-        cycleEnded()
-        pcall(watchCycles)
-    end
-end
-watchCycles()
 
 return core
