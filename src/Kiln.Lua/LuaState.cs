@@ -310,15 +310,20 @@ public sealed class LuaState : IDisposable
     private void Collect(string mode, int slotsToSweep, int kilobytes = 0)
     {
         using var scope = Enter();
-        Objects.Sweep(slotsToSweep);
+        Objects.Sweep(scope.Stack, slotsToSweep);
         scope.Stack.Push(Helper.Collect);
         scope.Stack.Push(mode);
         scope.Stack.Push(kilobytes);
         scope.Stack.Call(2, 0);
+
+        // What a whole collection found is freed at once.
+        if (slotsToSweep == int.MaxValue)
+            Objects.Sweep(scope.Stack, slotsToSweep);
     }
 
     private void Close()
     {
+        Objects.ForgetAll();
         lock (_hookLock)
             lua_close(_mainThread);
         Gateway.Close();
