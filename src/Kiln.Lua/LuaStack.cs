@@ -78,18 +78,13 @@ public readonly unsafe struct LuaStack
 
     public void PushBytes(ReadOnlySpan<byte> bytes)
     {
-        State.Collector.Hold();
         fixed (byte* start = bytes)
             lua_pushlstring(Thread, start, (nuint)bytes.Length);
     }
 
     public void Pop(int count = 1) => lua_settop(Thread, -count - 1);
 
-    public void NewTable(int items = 0, int fields = 0)
-    {
-        State.Collector.Hold();
-        lua_createtable(Thread, items, fields);
-    }
+    public void NewTable(int items = 0, int fields = 0) => lua_createtable(Thread, items, fields);
 
     public int Length(int table) => (int)lua_objlen(Thread, Table(table));
 
@@ -206,7 +201,6 @@ public readonly unsafe struct LuaStack
     /// <summary>Pushes compiled source as a function.</summary>
     internal void PushChunk(ReadOnlySpan<byte> source, string name)
     {
-        State.Collector.Hold();
         fixed (byte* start = source, chunkName = Encoding.UTF8.GetBytes($"@{name}\0"))
         {
             if (luaL_loadbuffer(Thread, start, (nuint)source.Length, chunkName) != 0)
@@ -220,9 +214,7 @@ public readonly unsafe struct LuaStack
         var handler = Count - arguments;
         Push(Helper.Traceback);
         lua_insert(Thread, handler);
-        State.Collector.ReturnControl();
         var status = lua_pcall(Thread, arguments, results, handler);
-        State.Collector.TakeControl();
         lua_remove(Thread, handler);
         if (status != 0)
             throw PopError();

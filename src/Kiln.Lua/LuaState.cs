@@ -12,17 +12,37 @@ public sealed class LuaState : IDisposable
 
     private const int SlotsSweptEachStep = 64;
 
+    private const int HookAtCalls = 1, HookAtCount = 8, AtEachInstruction = 1;
+
+    /// <summary>The state whose script the main thread is running, if any; <see cref="InterruptRunningScript"/> stops it.</summary>
+    private static volatile LuaState? _running;
+
     private readonly int[] _helpers = new int[(int)Helper.Objects + 1];
     private readonly LuaLoader _loader;
     private readonly nint _mainThread;
+
+    /// <summary>Taken to set or clear the interrupting hook, which another thread may do, and to close the state.</summary>
+    private readonly Lock _hookLock = new();
+
     private int _depth;
+
+    /// <summary>The hook function that core.lua left with the interpreter, which raises "interrupted".</summary>
+    private nint _interruptingHook;
+
+    /// <summary>Counts the outermost calls into Lua, so that an interruption stops only the call that was running.</summary>
+    private int _outermostCalls;
+
+    /// <summary>The state that was running when this one was called, from C# code that the other's script called.</summary>
+    private LuaState? _outerRunning;
+
+    /// <summary>The outermost call to stop, or 0; the hook is set meanwhile.</summary>
+    private volatile int _callToInterrupt;
 
     public LuaState(LuaLoader loader)
     {
         _loader = loader;
         Gateway = new Gateway(this);
         RunningThread = _mainThread = luaL_newstate();
-        Collector = new CollectorGate(_mainThread);
         luaL_openlibs(_mainThread);
         LoadCore();
         Classes = new ClassBridge(this);
@@ -42,10 +62,26 @@ public sealed class LuaState : IDisposable
 
     internal Gateway Gateway { get; }
 
-    /// <summary>Keeps the collector, and so every finaliser, out of the moments when C# has control.</summary>
-    internal CollectorGate Collector { get; }
-
     internal ClassBridge Classes { get; }
+
+    /// <summary>
+    /// Stops the script that is running now, on whatever thread this is called, as a signal to the player does: it raises
+    /// "interrupted" at the script's next instruction. Compiled code notices only when it leaves its trace, and a script
+    /// that catches the error goes on. When no script is running, nothing happens.
+    /// </summary>
+    public static void InterruptRunningScript()
+    {
+        var state = _running;
+        if (state is null)
+            return;
+        lock (state._hookLock)
+        {
+            if (state.IsClosed || state._depth == 0)
+                return;
+            state._callToInterrupt = state._outermostCalls;
+            lua_sethook(state._mainThread, state._interruptingHook, HookAtCalls | HookAtCount, AtEachInstruction);
+        }
+    }
 
     internal ObjectTable Objects { get; } = new();
 
@@ -118,8 +154,8 @@ public sealed class LuaState : IDisposable
     /// <summary>The global table of that name or path; null when there is none.</summary>
     public LuaTable? GetTable(string name) => Find<LuaTable>(name);
 
-    /// <summary>A little of the collectors' work, and what C#'s allocations owe the Lua one; meant for once a frame.</summary>
-    public void StepCollector() => Collect("step", SlotsSweptEachStep, Collector.TakeDebt());
+    /// <summary>A little of the collectors' work, and what the C# objects lately given to scripts weigh; meant for once a frame.</summary>
+    public void StepCollector() => Collect("step", SlotsSweptEachStep, Objects.TakeWeightInKilobytes());
 
     /// <summary>Drops the delegates that nothing uses any more and runs a full Lua collection.</summary>
     public void CollectGarbage()
@@ -148,14 +184,26 @@ public sealed class LuaState : IDisposable
             throw new InvalidOperationException("A member marked [ScriptLeaf] or [ScriptLeafWhen] ran script code.");
         if (_depth >= MaxDepth || !RuntimeHelpers.TryEnsureSufficientExecutionStack())
             throw new LuaException("stack overflow: Lua and C# call each other without end");
-        _depth++;
+        if (_depth++ == 0)
+        {
+            // 0 stands for no call at all.
+            _outermostCalls = _outermostCalls == int.MaxValue ? 1 : _outermostCalls + 1;
+            _outerRunning = _running;
+            _running = this;
+        }
         References.Flush(RunningThread);
         return new LuaScope(new LuaStack(this, RunningThread));
     }
 
     internal void Leave()
     {
-        if (--_depth == 0 && IsClosed)
+        if (--_depth != 0)
+            return;
+        _running = _outerRunning;
+        _outerRunning = null;
+        if (_callToInterrupt != 0)
+            StopInterrupting();
+        if (IsClosed)
             Close();
     }
 
@@ -189,10 +237,22 @@ public sealed class LuaState : IDisposable
         return 0;
     }
 
-    private int CycleEnded(LuaStack stack)
+    /// <summary>The hook asks: whether the call that it interrupts is still the one that was running.</summary>
+    private int IsInterrupted(LuaStack stack)
     {
-        Collector.CycleEnded();
-        return 0;
+        bool isDue = _callToInterrupt == _outermostCalls;
+        StopInterrupting();
+        stack.Push(isDue);
+        return 1;
+    }
+
+    private void StopInterrupting()
+    {
+        lock (_hookLock)
+        {
+            _callToInterrupt = 0;
+            lua_sethook(_mainThread, 0, 0, 0);
+        }
     }
 
     private int ReadScript(LuaStack stack)
@@ -210,12 +270,13 @@ public sealed class LuaState : IDisposable
         Gateway.PushUnguarded(stack, Print);
         Gateway.PushUnguarded(stack, PrintError);
         Gateway.PushUnguarded(stack, ReadScript);
-        Gateway.PushUnguarded(stack, CycleEnded);
-        Collector.ReturnControl();
-        int status = lua_pcall(stack.Thread, 5, 1, 0);
-        Collector.TakeControl();
+        lua_pushlightuserdata(stack.Thread, ScriptThread.RoomCheck);
+        Gateway.PushUnguarded(stack, IsInterrupted);
+        int status = lua_pcall(stack.Thread, 6, 1, 0);
         if (status != 0)
             throw new LuaException(stack.Get<string>(-1));
+        _interruptingHook = lua_gethook(stack.Thread);
+        lua_sethook(stack.Thread, 0, 0, 0);
         foreach (var helper in Enum.GetValues<Helper>())
         {
             stack.GetField(-1, helper.ToString());
@@ -249,16 +310,22 @@ public sealed class LuaState : IDisposable
     private void Collect(string mode, int slotsToSweep, int kilobytes = 0)
     {
         using var scope = Enter();
-        Objects.Sweep(slotsToSweep);
+        Objects.Sweep(scope.Stack, slotsToSweep);
         scope.Stack.Push(Helper.Collect);
         scope.Stack.Push(mode);
         scope.Stack.Push(kilobytes);
         scope.Stack.Call(2, 0);
+
+        // What a whole collection found is freed at once.
+        if (slotsToSweep == int.MaxValue)
+            Objects.Sweep(scope.Stack, slotsToSweep);
     }
 
     private void Close()
     {
-        lua_close(_mainThread);
+        Objects.ForgetAll();
+        lock (_hookLock)
+            lua_close(_mainThread);
         Gateway.Close();
     }
 }

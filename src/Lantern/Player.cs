@@ -1,6 +1,6 @@
-using System.Runtime.InteropServices;
 using Kiln;
 using Kiln.Desktop;
+using Kiln.Lua;
 using RkFramework;
 
 namespace Lantern;
@@ -14,7 +14,7 @@ internal sealed class Player : IDisposable
     private readonly SdlSpeakers _speakers = new();
     private readonly bool _hasFirstScene;
     private Picture? _lastFrame;
-    private volatile bool _isInterrupted;
+    private Interruption? _interruption;
     private bool _isLastFrame;
 
     /// <summary>Opens the window and the first scene. The first frame boots the framework.</summary>
@@ -70,13 +70,14 @@ internal sealed class Player : IDisposable
     private bool IsOver => Application.ShouldQuit || _isLastFrame || !_hasFirstScene || Time.frameCount >= _options.Frames;
 
     /// <summary>Plays the game to its end and gives the exit status.</summary>
-    public static int Play(PlayOptions options)
+    public static int Play(PlayOptions options) => ScriptThread.Run(() => PlayHere(options));
+
+    private static int PlayHere(PlayOptions options)
     {
         try
         {
             using var player = new Player(options);
-            using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, player.Interrupt);
-            using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, player.Interrupt);
+            using var interruption = player._interruption = new Interruption();
             while (!player.IsOver)
                 player.RunFrame();
             return player.SaveScreenshot() && !player.HasFailed ? ExitStatus.Success : ExitStatus.Failure;
@@ -100,13 +101,10 @@ internal sealed class Player : IDisposable
     private static string[] DefaultArguments(PlatformKind platform, PlatformFolders folders) =>
         platform == PlatformKind.Editor && !OperatingSystem.IsWindows() ? ["-workpath", folders.Persistent] : [];
 
-    /// <summary>The first signal ends the game in good order. A second one kills it, for a script that is stuck.</summary>
-    private void Interrupt(PosixSignalContext signal) => (signal.Cancel, _isInterrupted) = (!_isInterrupted, true);
-
     private void RunFrame()
     {
         // A signal comes at any moment, but a frame has to know that it is the last before it is shown.
-        _isLastFrame = _isInterrupted;
+        _isLastFrame = _interruption is { IsRequested: true };
         Engine.RunFrame();
     }
 

@@ -28,8 +28,6 @@ internal sealed unsafe class ClassBridge
 
         using LuaScope scope = state.Enter();
         _classes.PushOnto(scope.Stack);
-        state.Gateway.PushUnguarded(scope.Stack, state.Objects.Release);
-        scope.Stack.SetField(-2, "release");
         lua_pushlightuserdata(scope.Stack.Thread, Gateway.DirectDoor);
         scope.Stack.SetField(-2, "directDoor");
         Gateway.PushQuickDoor(scope.Stack);

@@ -21,7 +21,6 @@ internal sealed class StringConverter : Converter<string?>
 
         // The interpreter turns a number into text in place, so it is given a copy.
         stack.PushCopy(index);
-        stack.State.Collector.Hold();
         nuint length;
         var bytes = LuaApi.lua_tolstring(stack.Thread, -1, &length);
         var text = bytes == null ? null : Encoding.UTF8.GetString(bytes, (int)length);

@@ -59,7 +59,6 @@ internal sealed unsafe class Gateway(LuaState state)
     {
         _callbacks.Add(new GCHandle<Callback>(new Callback(state, callback)));
         lua_pushlightuserdata(stack.Thread, GCHandle<Callback>.ToIntPtr(_callbacks[^1]));
-        state.Collector.Hold();
         lua_pushcclosure(stack.Thread, &Enter, 1);
     }
 
@@ -90,7 +89,6 @@ internal sealed unsafe class Gateway(LuaState state)
         var state = callback.State;
         var outer = state.RunningThread;
         state.RunningThread = thread;
-        state.Collector.TakeControl();
         int results;
         try
         {
@@ -100,7 +98,6 @@ internal sealed unsafe class Gateway(LuaState state)
         {
             results = state.Gateway.Report(new LuaStack(state, thread), failure);
         }
-        state.Collector.ReturnControl();
         state.RunningThread = outer;
         return results;
     }
@@ -113,10 +110,6 @@ internal sealed unsafe class Gateway(LuaState state)
         var state = entry.State;
         var outer = state.RunningThread;
         state.RunningThread = thread;
-
-        // Such a member may call back into Lua, and its failure is raised from Lua: the collector's gate applies as in Enter.
-        var gate = state.Collector;
-        gate.TakeControl();
         var status = QuickStatus.NotRun;
         try
         {
@@ -132,7 +125,6 @@ internal sealed unsafe class Gateway(LuaState state)
             state.Gateway._quickFailure = failure;
             status = QuickStatus.Threw;
         }
-        gate.ReturnControl();
         state.RunningThread = outer;
         lua_pushnumber(thread, (int)status);
         return 1;

@@ -8,8 +8,8 @@ namespace Kiln.Lua;
 /// <summary>
 /// The interpreter's C interface, less everything that raises by design: a Lua error that crosses a managed frame kills the
 /// process. Only functions that cannot run the collector skip the GC transition, since a finaliser calls back into C#. Those
-/// that can run it (each that allocates: strings, tables, userdata, closures, chunks, a number's text) come after the state's
-/// <see cref="CollectorGate.Hold"/>.
+/// that can run it are each that allocates (strings, tables, userdata, closures, chunks, a number's text); every finaliser
+/// that they may run is one that cannot raise (finalisers.lua).
 /// </summary>
 internal static unsafe class LuaApi
 {
@@ -35,6 +35,11 @@ internal static unsafe class LuaApi
     [DllImport(Library)] public static extern void lua_pushlstring(nint thread, byte* text, nuint length);
     [DllImport(Library)] public static extern byte* lua_tolstring(nint thread, int index, nuint* length);
 
+    /// <summary>Safe from any thread, as from a signal handler; the hook runs at the state's next instruction.</summary>
+    [DllImport(Library)] public static extern int lua_sethook(nint thread, nint hook, int mask, int count);
+
+    [DllImport(Library), SuppressGCTransition] public static extern nint lua_gethook(nint thread);
+
     [DllImport(Library)]
     public static extern void lua_pushcclosure(nint thread, delegate* unmanaged<nint, int> function, int upvalues);
 
@@ -58,9 +63,6 @@ internal static unsafe class LuaApi
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawgeti(nint thread, int table, int key);
     [DllImport(Library), SuppressGCTransition] public static extern void lua_rawseti(nint thread, int table, int key);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_next(nint thread, int table);
-
-    /// <summary>Only for the options that read or set the pacing; collecting runs in a protected call, since it can raise.</summary>
-    [DllImport(Library), SuppressGCTransition] public static extern int lua_gc(nint thread, int option, int data);
 
     [DllImport(Library), SuppressGCTransition] public static extern int lua_getmetatable(nint thread, int index);
     [DllImport(Library), SuppressGCTransition] public static extern int lua_setmetatable(nint thread, int index);

@@ -4,11 +4,20 @@ namespace Kiln.Lua;
 
 /// <summary>
 /// The C# objects that scripts hold. Each is one userdata carrying a slot number; the slot keeps the object alive until Lua
-/// collects the userdata.
+/// collects the userdata. The userdata have no finaliser: the collector would run it wherever it steps, and on the way out of
+/// compiled code at a full Lua stack even entering one fails, where no error can be reported. Instead the weak entry of a
+/// collected userdata is found gone by a sweep, a few slots for each new userdata and more at each step of the collector.
 /// </summary>
 internal sealed unsafe class ObjectTable
 {
-    /// <summary>What the collector is told that a new userdata costs: the slot and the smallest of objects behind it.</summary>
+    /// <summary>How many slots each new userdata sweeps, so that the sweep keeps up with any number of them.</summary>
+    private const int SweptForEachNew = 2;
+
+    /// <summary>
+    /// What a new userdata is counted as: the slot and the smallest of objects behind it. Until the collector finds it, the
+    /// object and all it holds stay in the managed heap, which the Lua collector cannot see, and it sees only the userdata's
+    /// few bytes.
+    /// </summary>
     private const int ProxyWeight = 1024;
 
     private const long SlotBits = uint.MaxValue;
@@ -29,6 +38,12 @@ internal sealed unsafe class ObjectTable
     private int _used = 1;
     private int _swept;
 
+    /// <summary>How many slots have been occupied, so that a push can tell whether another came in the middle of it.</summary>
+    private int _occupations;
+
+    /// <summary>The weight of the userdata made since <see cref="TakeWeightInKilobytes"/> was last asked.</summary>
+    private long _unpaidWeight;
+
     public int Count => _used - 1 - _vacant.Count;
 
     /// <summary>Pushes the object's one script value, making it if there is none.</summary>
@@ -37,7 +52,8 @@ internal sealed unsafe class ObjectTable
         var thread = stack.Thread;
         stack.Push(Helper.Objects);
 
-        // The weak entry goes before the finaliser runs, so a known object may still need a new userdata.
+        // The weak entry goes when the userdata is collected, before the sweep has freed its slot, so a known object may still
+        // need a new userdata.
         if (SlotOf(target) is var known and not 0)
         {
             lua_rawgeti(thread, -1, known);
@@ -49,16 +65,33 @@ internal sealed unsafe class ObjectTable
             stack.Pop();
         }
 
-        stack.State.Collector.Hold();
-        stack.State.Collector.OweFor(ProxyWeight);
+        _unpaidWeight += ProxyWeight;
+        var occupations = _occupations;
         var payload = (int*)lua_newuserdata(thread, sizeof(int));
         *payload = 0;
         stack.State.Classes.PushMetatable(stack, target.GetType());
         lua_setmetatable(thread, -2);
+
+        // Those calls may run the collector, and a script's finaliser that gave scripts this very object: then that is its one
+        // value, and the userdata just made, which has no slot, is left for the collector.
+        if (_occupations != occupations && SlotOf(target) is var made and not 0)
+        {
+            lua_rawgeti(thread, -2, made);
+            if (lua_type(thread, -1) == LuaType.Userdata)
+            {
+                lua_remove(thread, -2);
+                lua_remove(thread, -2);
+                return;
+            }
+            stack.Pop();
+        }
+
         *payload = Occupy(target, payload);
         lua_pushvalue(thread, -1);
         lua_rawseti(thread, -3, *payload);
-        lua_remove(thread, -2);
+        lua_insert(thread, -2);
+        SweepBelow(thread, SweptForEachNew);
+        lua_settop(thread, -2);
     }
 
     /// <summary>
@@ -81,29 +114,54 @@ internal sealed unsafe class ObjectTable
         return ReferenceEquals(slot.Type, type) && slot.Engine is not { IsDestroyed: true } ? slot.Target : null;
     }
 
-    /// <summary>The finaliser of our userdata.</summary>
-    public int Release(LuaStack stack)
+    /// <summary>How much work, in kilobytes, the collector should do for the userdata made lately; it is asked once.</summary>
+    public int TakeWeightInKilobytes()
     {
-        var slot = SlotAt(lua_touserdata(stack.Thread, 1), lua_objlen(stack.Thread, 1));
-        if (slot == 0)
-            return 0;
-        Forget(slot);
-        _slots[slot] = default;
-        _vacant.Push(slot);
-        return 0;
+        int owed = (int)Math.Min(_unpaidWeight / 1024, int.MaxValue);
+        _unpaidWeight %= 1024;
+        return owed;
     }
 
     /// <summary>
-    /// Lets go of destroyed objects among the next slots. A component that holds a script callback which in turn holds the
-    /// component is a cycle that neither collector can see; this breaks it.
+    /// Frees the slots of collected userdata among the next slots, and lets go of destroyed objects there: a component that
+    /// holds a script callback which in turn holds the component is a cycle that neither collector can see.
     /// </summary>
-    public void Sweep(int slots)
+    public void Sweep(LuaStack stack, int slots)
+    {
+        stack.Push(Helper.Objects);
+        SweepBelow(stack.Thread, slots);
+        stack.Pop();
+    }
+
+    /// <summary>Lets go of every object, as the state closes.</summary>
+    public void ForgetAll()
+    {
+        for (var slot = 1; slot < _used; slot++)
+            Forget(slot);
+    }
+
+    /// <summary>Sweeps with the table of userdata on top of the stack.</summary>
+    private void SweepBelow(nint thread, int slots)
     {
         for (var left = Math.Min(slots, _used); left > 0; left--)
         {
             _swept = (_swept + 1) % _used;
-            if (IfAlive(in _slots[_swept]) is null)
+            ref Slot slot = ref _slots[_swept];
+            if (slot.Payload == null)
+                continue;
+            lua_rawgeti(thread, -1, _swept);
+            bool isCollected = lua_type(thread, -1) != LuaType.Userdata;
+            lua_settop(thread, -2);
+            if (isCollected)
+            {
                 Forget(_swept);
+                slot = default;
+                _vacant.Push(_swept);
+            }
+            else if (IfAlive(in slot) is null)
+            {
+                Forget(_swept);
+            }
         }
     }
 
@@ -132,6 +190,7 @@ internal sealed unsafe class ObjectTable
 
     private int Occupy(object target, int* payload)
     {
+        _occupations++;
         if (!_vacant.TryPop(out var slot))
             slot = _used++;
         if (slot == _slots.Length)

@@ -13,7 +13,7 @@ end
 -- Calls callback(owner, ...) at each beat, or callback(...) without an owner. Adding the same pair again changes nothing.
 function Beat:Add(callback, owner)
     if type(callback) ~= "function" then
-        error(("%s:Add: function expected, got %s"):format(self.name, type(callback)), 2)
+        error(string.format("%s:Add: function expected, got %s", self.name, type(callback)), 2)
     end
     if not find(self, callback, owner) then
         table.insert(self.listeners, { callback = callback, owner = owner })

@@ -413,7 +413,7 @@ function classOf(id)
         makeVector(class, fieldNames, isMadeFromFields, isArithmetic)
     else
         -- Lua compares two objects only when they have the very same __eq.
-        metatable.__eq, metatable.__gc = host.areEqual, bridge.release
+        metatable.__eq = host.areEqual
         objectMetatables[metatable] = true
     end
     return class

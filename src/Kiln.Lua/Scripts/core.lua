@@ -1,9 +1,12 @@
--- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise.
-local FAILED, writeLog, writeError, readScript, cycleEnded = ...
+-- The Lua half of the boundary: it raises the errors that C# may not, and does for C# whatever might raise. It calls the
+-- string library's functions by name, never as methods: a script may break the string metatable, and errors must still be
+-- reported and scripts found.
+local FAILED, writeLog, writeError, readScript, hasRoomForCoroutine, isInterrupted = ...
 
 local ffi = require "ffi"
 local error, pcall, rawequal, select, tostring, type, unpack = error, pcall, rawequal, select, tostring, type, unpack
-local getinfo, traceback = debug.getinfo, debug.traceback
+local getinfo, traceback, plainDebugGetmetatable = debug.getinfo, debug.traceback, debug.getmetatable
+local find, format, gmatch, gsub, sub, tonumber = string.find, string.format, string.gmatch, string.gsub, string.sub, tonumber
 
 local core = { Collect = collectgarbage, Objects = setmetatable({}, { __mode = "v" }) }
 
@@ -36,7 +39,7 @@ function core.Traceback(problem)
         message = "an error of type " .. type(problem)
     end
     -- An error that has passed through C# already has the traceback of the place where it began.
-    if message:find("\nstack traceback:", 1, true) then
+    if find(message, "\nstack traceback:", 1, true) then
         return message
     end
     -- Level 2 is where the error arose, unless that is error() itself, which says nothing. Not a tail call: that would
@@ -56,7 +59,7 @@ end
 
 function core.Find(path)
     local value = _G
-    for name in path:gmatch("[^.]+") do
+    for name in gmatch(path, "[^.]+") do
         if type(value) ~= "table" then
             return nil
         end
@@ -90,6 +93,48 @@ function core.Publish(name, module)
     return module
 end
 
+-- Coroutines share the native stack of the thread that resumes them, so one is resumed only while that stack has room
+-- for another that goes as deep as the interpreter lets it (ScriptThread.cs).
+do
+    local hasRoom = ffi.cast("int (*)(void)", hasRoomForCoroutine)
+    local resume, wrap = coroutine.resume, coroutine.wrap
+    local NO_ROOM = "C stack overflow: coroutines resume one another too deeply"
+
+    function coroutine.resume(thread, ...)
+        if hasRoom() == 0 then
+            return false, NO_ROOM
+        end
+        return resume(thread, ...)
+    end
+
+    function coroutine.wrap(body)
+        local resumeBody = wrap(body)
+        return function(...)
+            if hasRoom() == 0 then
+                error(NO_ROOM, 2)
+            end
+            return resumeBody(...)
+        end
+    end
+end
+
+-- LPeg compiles a pattern of at most n repetitions, p^-n, by a recursion n deep on the native stack, and has no limit
+-- of its own for it. A hundred thousand take about 19 MiB.
+local MOST_OPTIONAL_REPETITIONS = 100000
+
+local function boundRepetitions(lpeg)
+    local patterns = plainDebugGetmetatable(lpeg.P(true))
+    local repeated = patterns.__pow
+    patterns.__pow = function(pattern, times)
+        local count = tonumber(times)
+        if count and count < -MOST_OPTIONAL_REPETITIONS then
+            error(format("lpeg: p^%d repeats a pattern at most %d times; the most it may be is %d", count, -count,
+                MOST_OPTIONAL_REPETITIONS), 2)
+        end
+        return repeated(pattern, times)
+    end
+end
+
 -- Scripts come from the loader alone, and C modules only when the host opens them.
 local findPreloaded, _, findLibrary, findInLibrary = unpack(package.loaders)
 
@@ -102,9 +147,12 @@ function core.OpenLibrary(name)
         open = findInLibrary(name)
     end
     if type(open) ~= "function" then
-        error(("the native module '%s' is not installed in %s"):format(name, package.cpath), 0)
+        error(format("the native module '%s' is not installed in %s", name, package.cpath), 0)
     end
     package.loaded[name] = open(name)
+    if name == "lpeg" then
+        boundRepetitions(package.loaded[name])
+    end
 end
 
 readScript, writeLog, writeError = core.Guard(readScript), core.Guard(writeLog), core.Guard(writeError)
@@ -112,9 +160,9 @@ readScript, writeLog, writeError = core.Guard(readScript), core.Guard(writeLog),
 function loadfile(fileName)
     local source = readScript(fileName)
     if not source then
-        return nil, ("cannot open %s: no such script"):format(fileName)
+        return nil, format("cannot open %s: no such script", fileName)
     end
-    return loadstring(source, "@" .. fileName:gsub("%.lua$", "") .. ".lua")
+    return loadstring(source, "@" .. gsub(fileName, "%.lua$", "") .. ".lua")
 end
 
 function dofile(fileName)
@@ -126,10 +174,10 @@ function dofile(fileName)
 end
 
 local function findScript(module)
-    local fileName = module:gsub("%.lua$", ""):gsub("%.", "/")
+    local fileName = gsub(gsub(module, "%.lua$", ""), "%.", "/")
     local source = readScript(fileName)
     if not source then
-        return ("\n\tcannot open %s.lua: no such script"):format(fileName)
+        return format("\n\tcannot open %s.lua: no such script", fileName)
     end
     local chunk, problem = loadstring(source, "@" .. fileName .. ".lua")
     return chunk or error(problem, 0)
@@ -145,14 +193,20 @@ function print(...)
     writeLog(table.concat(parts, "\t"))
 end
 
--- The host holds the collector still while C# has control, and so has to learn where each cycle ends.
--- Like every finaliser, this one must not raise: finalisers.lua says why.
-local function watchCycles()
-    getmetatable(newproxy(true)).__gc = function()
-        cycleEnded()
-        pcall(watchCycles)
+-- The host sets this hook, from any thread, to stop a script that may never return (LuaState.InterruptRunningScript).
+-- It is set here so that the interpreter keeps this function for it; the host turns it off at once.
+isInterrupted = core.Guard(isInterrupted)
+debug.sethook(function()
+    if isInterrupted() then
+        -- At the script's line, past the C functions and the engine's code that it was calling.
+        local level = 2
+        local caller = getinfo(level, "S")
+        while caller and (caller.what == "C" or sub(caller.source, 1, 8) == "@[Kiln]/") do
+            level = level + 1
+            caller = getinfo(level, "S")
+        end
+        error("interrupted", level)
     end
-end
-watchCycles()
+end, "", 0x40000000)
 
 return core

@@ -32,7 +32,7 @@ public class BoundaryTests
     [InlineData("it:Run(function() error(setmetatable({}, {__tostring = error})) end)", "an error of type table")]
     [InlineData("it:Pick(setmetatable({x = 1}, {__index = error, __len = error}))", "invalid arguments")]
     [InlineData("it.test = function() return 'text' end it.test(1, '')", "System.Boolean expected, got string")]
-    [InlineData("getmetatable(it.list).__gc(it.list) it.list.Add(newproxy(), 1)", "invalid arguments")]
+    [InlineData("getmetatable(it.list).__gc(it.list) it.list.Add(newproxy(), 1)", "attempt to call field '__gc' (a nil value)")]
     [InlineData("it:Join('', unpack({}, 1, 7000))", "invalid arguments")]
     [InlineData("not lua", "script.lua:1:")]
     public void No_script_mistake_harms_the_state(string source, string fragment)

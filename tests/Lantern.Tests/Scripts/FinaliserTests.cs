@@ -63,6 +63,34 @@ public sealed class FinaliserTests : IDisposable
         Assert.Contains("OnShutDownGame", output);
     }
 
+    [Fact]
+    public void Engine_objects_collected_while_compiled_code_has_all_but_filled_the_stack_end_nothing()
+    {
+        // Entering a finaliser there overflows the stack, and compiled code cannot report that; the engine's objects have none.
+        _project.Write("Code/Lua/main.lua", """
+            assert(jit.status(), "the compiler is on")
+            local sink, reached = nil, 0
+            local function hot() for i = 1, 2000 do sink = { i } end end
+            local function dive(n, target)
+                reached = n
+                if n >= target then hot() return 0 end
+                return 1 + dive(n + 1, target)
+            end
+            pcall(dive, 1, math.huge)
+            local limit = reached
+            for round = 1, 200 do
+                for i = 1, 200 do Kiln.EngineObject.DestroyImmediate(Kiln.GameObject.New("x")) end
+                for k = 0, 200 do pcall(dive, 1, limit - k) end
+            end
+            print("done at " .. limit)
+            """);
+
+        var (status, output) = Executable.Run("play", _project.Path, "--platform", "editor", "--headless", "--frames", "1");
+
+        Assert.True(status == 0, $"exit status {status}\n{output}");
+        Assert.Contains("done at ", output);
+    }
+
     [Theory]
     [InlineData("local p = newproxy(true) local mt = getmetatable(p) mt.__gc = print mt.__gc = tostring return mt.__gc == tostring, rawget(mt, '__gc') == tostring, getmetatable(p) == mt", "true true true")]
     [InlineData("local mt = getmetatable(newproxy(true)) rawset(mt, '__gc', print) mt.x = 1 local keys = {} for k in pairs(mt) do keys[#keys + 1] = k end table.sort(keys) return table.concat(keys, ','), next(mt) ~= nil", "__gc,x true")]
