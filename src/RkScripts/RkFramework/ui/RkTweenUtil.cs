@@ -16,6 +16,11 @@ public sealed class RkTweenUtil
         Append(sequence, curveData,
             Tweens.Number(0, seconds, seconds, value => RkLuaInvokeUtil.InvokeFunc(false, callback, value)));
 
+    /// <summary>
+    /// Appends to the sequence a tween from <c>from</c> to <c>to</c> over <c>duration</c> seconds, eased by the curve
+    /// data, that calls the function with each value; it starts from <c>from</c> each time it starts. An error in the
+    /// function is a warning, and the tween goes on.
+    /// </summary>
     public static void To(Sequence sequence, float from, float to, float duration, LuaFunction? func, object? curveData) =>
         Append(sequence, curveData, NumberTo(from, to, duration, func));
 
@@ -27,6 +32,7 @@ public sealed class RkTweenUtil
     public static void Curve(Sequence sequence, object? curveData, LuaFunction? func) =>
         Append(sequence, Ease.Linear, Curve2Tween(ToCurve(curveData), func));
 
+    /// <summary>Gives the time of the curve data's last key, in seconds; 1 for nil.</summary>
     public static float CurveTime(object? curveData) => ToCurve(curveData).keys[^1].time;
 
     internal static Curve ToCurve(object? data) => (data is LuaTable table ? ReadLuaTab(table) : data) switch

@@ -7,9 +7,14 @@ public sealed class RkUIScreenShot : Behaviour
 {
     private const int JpegQuality = 50;
 
+    /// <summary>A value kept for the scripts, 2 by default; the component does not use it.</summary>
     public static int mWXShareOK = 2;
+    /// <summary>A value kept for the scripts, 1 by default; the component does not use it.</summary>
     public static int mIOSDingYue = 1;
 
+    /// <summary>
+    /// The camera to capture, which must render into a texture; the camera on the same object when the component wakes.
+    /// </summary>
     public Camera? mShotCamera;
 
     /// <summary>Whether a capture is pending.</summary>

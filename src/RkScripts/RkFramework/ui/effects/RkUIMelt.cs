@@ -11,6 +11,7 @@ public sealed class RkUIMelt : Behaviour
     private const string MovedTexture = "_tex";
     private const float MoveSeconds = 0.5f;
 
+    /// <summary>The materials that <see cref="CutIndexMaterial"/> gives the image, by index.</summary>
     public Material?[] materialArr = [];
 
     [Setting] private Image? imagerMat;
@@ -30,8 +31,12 @@ public sealed class RkUIMelt : Behaviour
         ? imagerMat
         : imagerMat = GetComponent<Image>() ?? throw new InvalidOperationException($"RkUIMelt on \"{name}\" needs an Image.");
 
+    /// <summary>Gives the melt on the object, and adds one when it has none.</summary>
     public static RkUIMelt Get(GameObject go) => go.GetOrAddComponent<RkUIMelt>();
 
+    /// <summary>
+    /// Sets the float <c>keyStr</c> of the image's material at once. An object without an image is an error.
+    /// </summary>
     public void OnSetFloatVlaue(string keyStr, float value) => BoundImage.material.SetFloat(keyStr, value);
 
     /// <summary>Sets the number to <paramref name="value"/> and carries it to <paramref name="value2"/>.</summary>

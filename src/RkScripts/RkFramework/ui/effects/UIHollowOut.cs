@@ -8,7 +8,9 @@ namespace RkFramework;
 /// </summary>
 public sealed class UIHollowOut : Behaviour
 {
+    /// <summary>The control around which the hole is cut; the hole follows it in every frame that it moves.</summary>
     public RectTransform? m_Target;
+    /// <summary>The canvas, a rect transform, in whose local space the hole is given.</summary>
     public Transform? m_Canvas;
 
     private Material? m_Material;

@@ -5,8 +5,11 @@ namespace RkFramework;
 /// <summary>Shows one of a list of sprites, by number, on an image or a sprite renderer.</summary>
 public sealed class RkUIStateActor : Behaviour
 {
+    /// <summary>The sprites to show, one for each state, counted from 0.</summary>
     public List<Sprite?> m_stateList = [];
+    /// <summary>The state last set, which the first frame shows.</summary>
     public int m_state;
+    /// <summary>The image or sprite renderer that shows the sprite of the state.</summary>
     public Component? m_target;
 
     /// <summary>The start step.</summary>
@@ -21,6 +24,7 @@ public sealed class RkUIStateActor : Behaviour
             SetComponent(m_target, m_stateList[index]);
     }
 
+    /// <summary>Gives the sprite to an image or a sprite renderer; any other component is left alone.</summary>
     public void SetComponent(Component? com, Sprite? sprite)
     {
         if (com is Image image)

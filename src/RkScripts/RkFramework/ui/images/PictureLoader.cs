@@ -13,6 +13,7 @@ public abstract class PictureLoader : Behaviour
     /// <summary>Where the picture is; also the name that its texture and sprite get.</summary>
     public string? pngPath;
 
+    /// <summary>The image that shows the picture; without one nothing loads.</summary>
     public Image? image;
 
     /// <summary>Gives the image the picture's size.</summary>

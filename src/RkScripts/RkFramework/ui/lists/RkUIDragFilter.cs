@@ -25,7 +25,9 @@ public sealed class RkUIDragFilter : Behaviour, IBeginDragHandler, IDragHandler,
     /// <summary>Content that is already slower than this is left where it is.</summary>
     public float mFilterMinV = 5;
 
+    /// <summary>The glide's speed now, in units a second; zero at rest.</summary>
     [NonSerialized] public Vector2 mVelocity;
+    /// <summary>Roughly the seconds that the glide takes to come to rest; 2 by default.</summary>
     public float mSmoothTime = 2;
 
     private ScrollRect? mTarget;
@@ -71,6 +73,7 @@ public sealed class RkUIDragFilter : Behaviour, IBeginDragHandler, IDragHandler,
     /// <summary>How far the content is scrolled to the left.</summary>
     public float GetScrX() => Content is { } content ? MathF.Max(0, -content.localPosition.x) : 0;
 
+    /// <summary>Whether the content is scrolled to the left and its right end lies within the view.</summary>
     public bool IsRightMost() => GetScrX() > 0 && Content!.rect.width <= GetScrX() + _view.xMax;
 
     void IBeginDragHandler.OnBeginDrag(PointerEvent data) => mIsDragging = true;

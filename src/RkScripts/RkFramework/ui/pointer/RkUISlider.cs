@@ -5,6 +5,7 @@ namespace RkFramework;
 /// <summary>Passes the value of the slider on its object to the scripts.</summary>
 public sealed class RkUISlider : Behaviour
 {
+    /// <summary>Called with the slider's new value at each change.</summary>
     public Action<float>? onValueChanged;
 
     private Slider? _slider;
@@ -18,6 +19,7 @@ public sealed class RkUISlider : Behaviour
         _slider?.onValueChanged.AddListener(OnValueChanged);
     }
 
+    /// <summary>Calls <see cref="onValueChanged"/> with the value, when it is set.</summary>
     public void OnValueChanged(float value) => onValueChanged?.Invoke(value);
 
     protected override void Awake() => Subscribe();

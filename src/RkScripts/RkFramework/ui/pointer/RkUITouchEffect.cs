@@ -8,20 +8,26 @@ namespace RkFramework;
 /// </summary>
 public sealed class RkUITouchEffect : Behaviour
 {
+    /// <summary>The call of <see cref="TouchDelegate"/> at each press.</summary>
     public delegate void OnTouchDelegate();
 
     private static RkUITouchEffect? gInstance;
 
+    /// <summary>
+    /// The camera that turns screen points into the world positions of the effects; without it no effect plays.
+    /// </summary>
     public Camera? uiCamera;
 
     /// <summary>The seconds of game time after which a tap effect goes back to the pool.</summary>
     public float effectWaitTime;
 
+    /// <summary>Whether the drag trail is showing.</summary>
     [NonSerialized] public bool isDragActive;
 
     /// <summary>Called at each press.</summary>
     public OnTouchDelegate? TouchDelegate;
 
+    /// <summary>The pool that hands out the tap effects as inactive objects; without it no effect plays.</summary>
     public RkSimplePool? effectPool;
 
     [Setting] private bool _enableTouchEffect = true;
@@ -31,8 +37,13 @@ public sealed class RkUITouchEffect : Behaviour
     private readonly List<GameObject> effectList = [];
     private readonly List<TrailRenderer> dragTrailList = [];
 
+    /// <summary>The live touch effect, or nil when there is none.</summary>
     public static RkUITouchEffect? Instance => gInstance;
 
+    /// <summary>
+    /// Whether tap effects and the drag trail play; switching it shows or hides the tap effects that are out, as <see
+    /// cref="ShowTouchEffect"/> does.
+    /// </summary>
     public bool enableTouchEffect
     {
         get => _enableTouchEffect;
@@ -50,6 +61,10 @@ public sealed class RkUITouchEffect : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the drag trail follows the pointer; switching it off hides the trail. Tap effects and <see
+    /// cref="TouchDelegate"/> go on without it.
+    /// </summary>
     public bool enableDrag
     {
         get => _enableDrag;
@@ -72,6 +87,10 @@ public sealed class RkUITouchEffect : Behaviour
             gInstance.PlayTouchEffect(Input.GetTouch(0).position);
     }
 
+    /// <summary>
+    /// Plays a tap effect from the pool at the screen point, which goes back to the pool after <see
+    /// cref="effectWaitTime"/>; nothing without a camera, a pool or tap effects on.
+    /// </summary>
     public void PlayTouchEffect(Vector3 position)
     {
         // An inactive object can run no task to take the effect back.
@@ -95,6 +114,10 @@ public sealed class RkUITouchEffect : Behaviour
         }
     }
 
+    /// <summary>
+    /// Shows the drag trail at the screen point, with its trails cleared so that it does not streak from where it was
+    /// last; needs tap effects and the drag trail on.
+    /// </summary>
     public void StartDragEffect(Vector3 position)
     {
         if (!CanPlay || !HasTrail)
@@ -106,20 +129,27 @@ public sealed class RkUITouchEffect : Behaviour
         ClearDragTail();
     }
 
+    /// <summary>Moves the showing drag trail to the screen point; needs tap effects and the drag trail on.</summary>
     public void MoveDragEffect(Vector3 position)
     {
         if (CanPlay && HasTrail)
             Place(_dragObject!, position);
     }
 
+    /// <summary>Hides the drag trail; the position is not used.</summary>
     public void CancelDragEffect(Vector3 position)
     {
         if (HasTrail)
             HideTrail();
     }
 
+    /// <summary>Clears every trail renderer of the drag trail.</summary>
     public void ClearDragTail() => dragTrailList.ForEach(static trail => trail.Clear());
 
+    /// <summary>
+    /// Collects again the trail renderers at or below <see cref="dragObject"/>, inactive ones included; call it after
+    /// changing its children.
+    /// </summary>
     public void UpdateDragTrailList()
     {
         dragTrailList.Clear();

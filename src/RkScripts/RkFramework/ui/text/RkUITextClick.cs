@@ -12,6 +12,10 @@ public class RkUITextClick : LabelClickListener, IPointerClickHandler
     /// <summary>The awake step, for scripts to call.</summary>
     public new void Awake() => Init();
 
+    /// <summary>
+    /// Takes the <see cref="RkUIText"/> and the rect transform of the same object, when no label is set; without a
+    /// label clicks are ignored.
+    /// </summary>
     public override void Init()
     {
         if (_text == null)
@@ -19,6 +23,9 @@ public class RkUITextClick : LabelClickListener, IPointerClickHandler
         base.Init();
     }
 
+    /// <summary>
+    /// Sets the function that a click on the label outside its links calls, in place of any earlier one.
+    /// </summary>
     public void SetCallBack(Action? callback) => _callBack = callback;
 
     void IPointerClickHandler.OnPointerClick(PointerEvent data)

@@ -19,6 +19,10 @@ public class RkVext_InputField : InputField
     /// <summary>Gives the character to insert in place of the one added; character 0 refuses it.</summary>
     public delegate char OnValidateInput(string text, int charIndex, char addedChar);
 
+    /// <summary>
+    /// Called for each character typed, with the text, the index where it goes and the character; it gives the
+    /// character to insert, or character 0 to refuse it.
+    /// </summary>
     public new OnValidateInput? onValidateInput
     {
         get;

@@ -8,6 +8,7 @@ public abstract class DogActor : Behaviour, IContactListener
     private const int CollisionEnter = 0;
     private const int CollisionStay = 1;
 
+    /// <summary>The surface of the body, made by <see cref="SetPhysicsMaterial2D"/> when it is nil.</summary>
     public PhysicsMaterial? material2d;
 
     /// <summary>Reports a collision in every physics step for which it lasts, and not only in the first.</summary>
@@ -17,6 +18,7 @@ public abstract class DogActor : Behaviour, IContactListener
 
     private protected abstract string MaterialName { get; }
 
+    /// <summary>Gives the body a surface of this friction and bounciness, making one when it has none.</summary>
     public void SetPhysicsMaterial2D(float friction, float bounciness)
     {
         if (material2d == null)

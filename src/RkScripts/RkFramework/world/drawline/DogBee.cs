@@ -13,17 +13,34 @@ public class DogBee : DogActor
     private const int Bounce = 2;
     private const int Birth = 3;
 
+    /// <summary>
+    /// Called with each collision of the bee's body: 0 when it begins, 1 while it lasts when <see
+    /// cref="DogActor.isCheckStay"/> is on.
+    /// </summary>
     public DoCollision? doCollision;
+    /// <summary>
+    /// Called when a cast of the bee hits something, with the hit and the direction that it flew; the bee then bounces
+    /// off.
+    /// </summary>
     public DoRaycastHit? onRaycastHit;
+    /// <summary>The body that physics moves, when <see cref="isPhysicsMove"/> is on.</summary>
     public Body? beeRigidBody2D;
+    /// <summary>The bee's collider.</summary>
     public CircleCollider? beeCollder;
+    /// <summary>What the bee chases.</summary>
     public Transform? targetDog;
+    /// <summary>
+    /// Whether the bee steers its dynamic body and leaves the bumps to the physics, rather than feeling its way with
+    /// circle casts.
+    /// </summary>
     public bool isPhysicsMove;
 
     /// <summary>0 idle, 1 chasing, 2 bouncing, 3 being born.</summary>
     public int state = Idle;
 
+    /// <summary>The speed of the chase, in world units a second; 0.1 by default.</summary>
     public float speed = 0.1f;
+    /// <summary>The layers that the bee's casts hit, as a mask of bits; 5 by default.</summary>
     public int layerMask = 5;
 
     /// <summary>The force with which it knocks back a body that its cast hits.</summary>
@@ -38,23 +55,30 @@ public class DogBee : DogActor
     /// <summary>The speed at which a bounce is over.</summary>
     public float dragStop = 0.001f;
 
+    /// <summary>The radius of the bee's casts, in world units; 0.12 by default.</summary>
     public float radius = 0.12f;
 
     /// <summary>A bounce goes astray by between so many degrees and <see cref="maxAngle"/>, to either side.</summary>
     public float minAngle = 6;
 
+    /// <summary>The most degrees by which a bounce goes astray; 10 by default.</summary>
     public float maxAngle = 10;
+    /// <summary>The speed at which a newborn bee flies along <see cref="velocity"/>, in world units a second.</summary>
     public float birthSpeed;
+    /// <summary>The seconds that a newborn bee flies before it starts the chase; 1 by default.</summary>
     public float birthTime = 1;
 
     /// <summary>With casts, the direction of a birth or a bounce; with physics, the body's velocity.</summary>
     public Vector2 velocity;
 
+    /// <summary>With casts, the speed of the bounce now; it falls by <see cref="drageSpeed"/> a second.</summary>
     public float forceSpeed;
 
+    /// <summary>The call of <see cref="doCollision"/> with a collision of the bee's body.</summary>
     /// <param name="type">0 when the collision begins, 1 while it lasts.</param>
     public delegate void DoCollision(Collision obj, int type);
 
+    /// <summary>The call of <see cref="onRaycastHit"/>, with the hit and the direction that the bee flew.</summary>
     public delegate void DoRaycastHit(CastHit hit, Vector2 dir);
 
     private protected override Body? OwnBody => beeRigidBody2D;

@@ -8,7 +8,9 @@ namespace RkFramework;
 /// </summary>
 public class DogLine : Behaviour
 {
+    /// <summary>The width of the drawn line, in world units; 0.1 by default.</summary>
     public float lineWidth = 0.1f;
+    /// <summary>The least distance between two points of the line, in world units; 0.2 by default.</summary>
     public float linePointMinDis = 0.2f;
 
     /// <summary>The line's half width as a collider, and the gap that it keeps before an obstacle.</summary>
@@ -17,13 +19,19 @@ public class DogLine : Behaviour
     /// <summary>The layers of the obstacles.</summary>
     public int raycastLayerMask;
 
+    /// <summary>The renderer that draws the line; <see cref="InitLine"/> takes the one on the object.</summary>
     public LineRenderer? lineRender;
+    /// <summary>The collider along the line; <see cref="InitLine"/> takes the one on the object.</summary>
     public EdgeCollider? lineEdgeCollider2D;
+    /// <summary>
+    /// The line's body, static while it is drawn; <see cref="InitLine"/> takes the one on the object.
+    /// </summary>
     public Body? lineRigidBody2D;
 
     /// <summary>The point that is being checked.</summary>
     public Vector2 adjustPos;
 
+    /// <summary>The last point added to the line, in world units.</summary>
     public Vector2 lastPos;
 
     /// <summary>The obstacles in which no point may lie.</summary>
@@ -32,6 +40,7 @@ public class DogLine : Behaviour
     private readonly List<Vector2> edgePosList = [];
     private readonly Vector2[] emptyEdgePoints = [Vector2.zero, Vector2.zero];
 
+    /// <summary>Takes the renderer, the edge collider and the body on the object, and makes the body static.</summary>
     public void InitLine()
     {
         lineRender = GetComponent<LineRenderer>();
@@ -48,6 +57,10 @@ public class DogLine : Behaviour
             colldier2dList.AddRange(node.GetComponentsInChildren<Collider>().Where(IsOnObstacleLayer));
     }
 
+    /// <summary>
+    /// Empties the line, makes its body static again, puts it back at the origin and removes the colliders of its
+    /// points.
+    /// </summary>
     public void ResetDraw()
     {
         edgePosList.Clear();
@@ -63,6 +76,7 @@ public class DogLine : Behaviour
         (edge.radius, edge.points) = (edgeRadius, emptyEdgePoints);
     }
 
+    /// <summary>Starts a new line, as <see cref="ResetDraw"/> does.</summary>
     public void BeginDrawLine() => ResetDraw();
 
     /// <summary>Draws on towards a point in the world, unless that is in an obstacle or too near the last one.</summary>
@@ -102,6 +116,7 @@ public class DogLine : Behaviour
         return true;
     }
 
+    /// <summary>Gives the edge collider the points of the line, when it has two at least.</summary>
     public void EndDrawLine()
     {
         if (edgePosList.Count >= 2)

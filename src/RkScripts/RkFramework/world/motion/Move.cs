@@ -3,7 +3,9 @@ namespace RkFramework;
 /// <summary>Takes an object to a world point in a given time, and keeps it there. Its z is its y.</summary>
 public class Move : Behaviour
 {
+    /// <summary>The world point that the object moves to; its z follows its y.</summary>
     public Vector3 pointEnd;
+    /// <summary>The seconds that the move takes, at an even speed.</summary>
     public float time;
 
     private float distance;

@@ -13,8 +13,13 @@ public class RkSpineObject : Behaviour
     private const string FillPhase = "_FillPhase";
     private const string SkinPhase = "_SkinPhase";
 
+    /// <summary>
+    /// The fill colour that comes back at the end of a timed <see cref="SetSkinColor"/>; white by default.
+    /// </summary>
     public Color DefaultFillColor = Color.white;
+    /// <summary>The fill phase that comes back at the end of a timed <see cref="SetSkinColor"/>.</summary>
     public float DefaultFillPhase;
+    /// <summary>The skin phase that comes back at the end of a timed <see cref="SetSkinColor"/>.</summary>
     public float DefaultSkinPhase;
 
     private readonly PropertyBlock mBodyPropertyBlock = new();
@@ -65,6 +70,10 @@ public class RkSpineObject : Behaviour
         }
     }
 
+    /// <summary>
+    /// Sets a fill colour and the fill and skin phases at once, or fades them in; the shaders take them as "_FillColor",
+    /// "_FillPhase" and "_SkinPhase".
+    /// </summary>
     /// <param name="time">When above 0, the seconds after which the defaults come back.</param>
     /// <param name="aniTime">When above 0, the seconds of a fade, which shows only on a swapped material.</param>
     /// <param name="bSetDefault">Whether the defaults are first taken from the present material.</param>
@@ -95,14 +104,27 @@ public class RkSpineObject : Behaviour
     /// <summary>As with the setters below, nothing shows until the values are applied.</summary>
     public void ClearMatValue() => mBodyPropertyBlock.Clear();
 
+    /// <summary>Applies the stored material values to the character's renderer.</summary>
     public void ApplyMatValue() => Body.SetPropertyBlock(mBodyPropertyBlock);
 
+    /// <summary>
+    /// Stores the integer under the material property <c>key</c>, until <see cref="ApplyMatValue"/> applies it.
+    /// </summary>
     public void SetMatIntValue(string key, int val) => mBodyPropertyBlock.SetInt(key, val);
 
+    /// <summary>
+    /// Stores the whole number as the float material property <c>key</c>, until <see cref="ApplyMatValue"/> applies it.
+    /// </summary>
     public void SetMatFloatValue(string key, int val) => mBodyPropertyBlock.SetFloat(key, val);
 
+    /// <summary>
+    /// Stores the colour under the material property <c>key</c>, until <see cref="ApplyMatValue"/> applies it.
+    /// </summary>
     public void SetMatColorValue(string key, Color val) => mBodyPropertyBlock.SetColor(key, val);
 
+    /// <summary>
+    /// Stores the vector under the material property <c>key</c>, until <see cref="ApplyMatValue"/> applies it.
+    /// </summary>
     public void SetMatVector4Value(string key, Vector4 val) => mBodyPropertyBlock.SetVector(key, val);
 
     protected override void Awake() => FindBody();

@@ -9,26 +9,39 @@ public class RkI2DCameraController : Behaviour
     /// <summary>The main camera when not set.</summary>
     public Camera? SceneCamera;
 
+    /// <summary>
+    /// Which side of the design fills the screen, by number: 0 neither (the camera's size stays), 1 the width, 2 the
+    /// height, 3 whichever shows all of the design, 4 whichever shows no more than it. <see cref="InitCamera"/>
+    /// replaces 3 and 4 by the side that they pick.
+    /// </summary>
     public RkI2DCameraScaleMode designType;
+    /// <summary>The width of the design, in pixels; 640 by default.</summary>
     public int designWidth = 640;
+    /// <summary>The height of the design, in pixels; 1136 by default.</summary>
     public int designHeight = 1136;
+    /// <summary>The width of the map, in pixels; 1666 by default.</summary>
     public int mapWidth = 1666;
+    /// <summary>The height of the map, in pixels; 1400 by default.</summary>
     public int mapHeight = 1400;
 
     /// <summary>World units to a pixel.</summary>
     public float pixelsUnit = 0.01f;
 
+    /// <summary>Whether a drag pans the camera; <see cref="InitCamera"/> locks the touch without it.</summary>
     public bool touchMove;
 
     /// <summary>Lets a drag pass over solid colliders, which the event system reports just as it does UI.</summary>
     public bool touchColliderNotUI = true;
 
+    /// <summary>The axes that a drag pans, by number: 0 both, 1 only x, 2 only y.</summary>
     public RkI2DCameraControllerMoveType touchMoveType;
+    /// <summary>The factor on the distance that a drag pans; 1 by default.</summary>
     public float touchMoveRate = 1;
 
     /// <summary>Turns the rubber band on.</summary>
     public bool touchInertiaDrag;
 
+    /// <summary>The seconds that the camera glides on after a release; 1 by default.</summary>
     public float touchInertiaTime = 1;
 
     /// <summary>How far a release carries the camera, in multiples of the last frame's drag.</summary>
@@ -92,6 +105,7 @@ public class RkI2DCameraController : Behaviour
     /// <summary>Kept for the scripts.</summary>
     public float LineB { get; set; }
 
+    /// <summary>The camera that is driven, or nil before <see cref="InitCamera"/>.</summary>
     public Camera? Cam => _rig.mCamera;
 
     /// <summary>The camera's position as this component last set or saw it.</summary>
@@ -127,12 +141,16 @@ public class RkI2DCameraController : Behaviour
             _rig.Place(_rig.AdjustPosition(CameraPos, bInertia: false));
     }
 
+    /// <summary>Whether a drag is panning the camera.</summary>
     public bool IsTouchMoving() => _drag.mIsTouchMoving;
 
+    /// <summary>Whether the camera is gliding on after a release.</summary>
     public bool IsInertiaMoving() => _drag.mIsInertiaMoving;
 
+    /// <summary>Gives the camera's size now over its size fitted to the design: above 1 when zoomed out.</summary>
     public float GetOrthographicScale() => _rig.Camera.orthographicSize / mDesignOrthographic;
 
+    /// <summary>Gives the camera's size now less its size fitted to the design, in world units.</summary>
     public float GetOrthographicLess() => _rig.Camera.orthographicSize - mDesignOrthographic;
 
     /// <summary>
@@ -149,6 +167,10 @@ public class RkI2DCameraController : Behaviour
         });
     }
 
+    /// <summary>
+    /// Moves the camera to the position, kept within the map, over <c>duration</c> seconds of unscaled time (at once
+    /// for 0 or less), then calls the function. It stops a running move unless that is a protected one.
+    /// </summary>
     public void MoveTo(Vector3 pos, float duration, Action? call) => _moves.MoveTo(pos, duration, call);
 
     /// <summary>Jumps there, and calls the function after the duration.</summary>
@@ -159,24 +181,33 @@ public class RkI2DCameraController : Behaviour
     public void ScaleTo(float scale, float duration, Action? call) =>
         _moves.ZoomTo(mOriginOrthographic / (scale > 0 ? scale : 0.0000001f), duration, call);
 
+    /// <summary>Stops drags from panning, until as many <see cref="UnLockTouch"/> calls have come.</summary>
     public void LockTouch()
     {
         mIsLockTouch = true;
         mLockTouchCount++;
     }
 
+    /// <summary>
+    /// Lifts one <see cref="LockTouch"/>; the last lets drags pan again when <see cref="touchMove"/> is on. The count
+    /// may go below zero.
+    /// </summary>
     public void UnLockTouch()
     {
         if (--mLockTouchCount <= 0)
             LiftTouchLock();
     }
 
+    /// <summary>Lifts every <see cref="LockTouch"/> at once.</summary>
     public void ClearLockTouch()
     {
         mLockTouchCount = 0;
         LiftTouchLock();
     }
 
+    /// <summary>
+    /// Stops drags from panning while <c>bLock</c> holds, whatever the touch locks; unlocking ends a drag in progress.
+    /// </summary>
     public void LockMove(bool bLock)
     {
         mIsLockMove = bLock;
