@@ -13,8 +13,10 @@ public sealed class Mesh
     private Paint _paint;
     private Bounds? _bounds;
 
+    /// <summary>How many vertices it holds.</summary>
     public int vertexCount => _geometry.VertexCount;
 
+    /// <summary>The box around its vertices, in its own space.</summary>
     public Bounds bounds => _bounds ??= Measure(_geometry.Vertices);
 
     /// <summary>The vertices, to read or to change in place.</summary>
@@ -30,6 +32,7 @@ public sealed class Mesh
 
     internal ReadOnlySpan<Run> Runs => CollectionsMarshal.AsSpan(_runs);
 
+    /// <summary>Takes away every triangle, keeping the memory for the next build.</summary>
     public void Clear()
     {
         _geometry.Clear();
