@@ -13,6 +13,14 @@ namespace Kiln.Lua;
 /// </summary>
 internal sealed partial class DocSummaries
 {
+    /// <summary>The class library's members that scripts see and its reference pack leaves undescribed.</summary>
+    private static readonly Dictionary<string, string> LibraryGaps = new(StringComparer.Ordinal)
+    {
+        ["M:System.Reflection.MemberInfo.HasSameMetadataDefinitionAs(System.Reflection.MemberInfo)"] =
+            "True when the two members come from one definition in their assembly's metadata, as the members of two "
+            + "constructions of one generic type do.",
+    };
+
     private readonly Dictionary<Assembly, Dictionary<string, XElement>> _files = [];
     private Dictionary<string, XElement>? _library;
 
@@ -30,7 +38,7 @@ internal sealed partial class DocSummaries
     public string? Of(MemberInfo member)
     {
         if (Comment(member) is not { } comment || comment.Element("summary") is not { } summary)
-            return null;
+            return IsLibrary(member.Module.Assembly) && DocId.Of(member) is { } id ? LibraryGaps.GetValueOrDefault(id) : null;
 
         if (IsLibrary(member.Module.Assembly))
             return FirstSentence(Line(summary));
