@@ -13,6 +13,14 @@ namespace Kiln.Lua;
 /// </summary>
 internal sealed partial class DocSummaries
 {
+    /// <summary>The class library's members that scripts see and its reference pack leaves undescribed.</summary>
+    private static readonly Dictionary<string, string> LibraryGaps = new(StringComparer.Ordinal)
+    {
+        ["M:System.Reflection.MemberInfo.HasSameMetadataDefinitionAs(System.Reflection.MemberInfo)"] =
+            "True when the two members come from one definition in their assembly's metadata, as the members of two "
+            + "constructions of one generic type do.",
+    };
+
     private readonly Dictionary<Assembly, Dictionary<string, XElement>> _files = [];
     private Dictionary<string, XElement>? _library;
 
@@ -30,7 +38,7 @@ internal sealed partial class DocSummaries
     public string? Of(MemberInfo member)
     {
         if (Comment(member) is not { } comment || comment.Element("summary") is not { } summary)
-            return null;
+            return IsLibrary(member.Module.Assembly) && DocId.Of(member) is { } id ? LibraryGaps.GetValueOrDefault(id) : null;
 
         if (IsLibrary(member.Module.Assembly))
             return FirstSentence(Line(summary));
@@ -85,12 +93,43 @@ internal sealed partial class DocSummaries
             .FirstOrDefault(property => property.GetMethod == accessor || property.SetMethod == accessor) is { } property =>
             property,
         MethodInfo method when method.GetBaseDefinition() is var first && first != method => first,
+        MethodInfo method => Implemented(method),
         PropertyInfo property when (property.GetMethod ?? property.SetMethod) is { } accessor
             && accessor.GetBaseDefinition() is var first && first != accessor =>
             first.DeclaringType!.GetProperty(property.Name, BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance
                 | BindingFlags.DeclaredOnly),
+        PropertyInfo property when (property.GetMethod ?? property.SetMethod) is { } accessor
+            && Implemented(accessor) is { } implemented =>
+            implemented.DeclaringType!.GetProperties()
+                .FirstOrDefault(each => each.GetMethod == implemented || each.SetMethod == implemented),
         _ => null,
     };
+
+    /// <summary>The member of an interface that a class's method implements, which documents it once for all.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "As above: the reference is written under the runtime "
+        + "compiler, and in the native program a member that only implements one is left undescribed.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above.")]
+    private static MethodInfo? Implemented(MethodInfo method)
+    {
+        if (method.IsStatic || method.DeclaringType is not { IsInterface: false } owner)
+            return null;
+
+        try
+        {
+            foreach (Type contract in owner.GetInterfaces())
+            {
+                InterfaceMapping map = owner.GetInterfaceMap(contract);
+                int index = Array.IndexOf(map.TargetMethods, method);
+                if (index >= 0)
+                    return map.InterfaceMethods[index];
+            }
+        }
+        catch (NotSupportedException)
+        {
+            // A native program may keep too little of a type to map it.
+        }
+        return null;
+    }
 
     private XElement? Find(Assembly assembly, string id) =>
         (IsLibrary(assembly) ? Library() : MembersOf(assembly)).GetValueOrDefault(id);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Kiln.Lua;
@@ -126,12 +127,26 @@ internal sealed class ReferencePage(
         return new Row(section, position, signature, kind, description);
     }
 
-    /// <summary>A constructor that the compiler wrote has no comment, and does only one thing.</summary>
-    private static string? ImplicitDescription(ScriptClass owner, MethodBase method) =>
-        method is ConstructorInfo { IsStatic: false } constructor && constructor.GetParameters().Length == 0
-            && !owner.Type.Assembly.Equals(typeof(object).Assembly)
-            ? $"Makes a new `{LuaSignature.ShortName(owner)}` with its default settings."
-            : null;
+    /// <summary>
+    /// What the compiler wrote has no comment, and does only one thing: a constructor without arguments, and a record's
+    /// comparisons and its taking apart.
+    /// </summary>
+    private static string? ImplicitDescription(ScriptClass owner, MethodBase method)
+    {
+        if (owner.Type.Assembly.Equals(typeof(object).Assembly))
+            return null;
+        if (method is ConstructorInfo { IsStatic: false } constructor && constructor.GetParameters().Length == 0)
+            return $"Makes a new `{LuaSignature.ShortName(owner)}` with its default settings.";
+        if (!method.IsDefined(typeof(CompilerGeneratedAttribute)))
+            return null;
+        return method.Name switch
+        {
+            "Equals" or "op_Equality" => "True when the two are equal field by field.",
+            "op_Inequality" => "True when the two differ in any field.",
+            "Deconstruct" => "Gives its fields, in the order of its constructor's arguments.",
+            _ => null,
+        };
+    }
 
     private Row ConstantRow(ScriptVariable constant, int position)
     {

@@ -39,25 +39,37 @@ public sealed class Bundle
     /// <summary>The name that it was packed under, by which other bundles refer to it.</summary>
     public string name => _reader.Directory.Name;
 
+    /// <summary>True once <see cref="Unload"/> has closed it.</summary>
     public bool isUnloaded { get; private set; }
 
     internal static IEnumerable<Bundle> AllOpen => OpenByName.Values.Select(copies => copies[^1]);
 
     internal IEnumerable<AssetSlot> Listed => _slots.Where(slot => slot.Entry.IsListed);
 
+    /// <summary>
+    /// Opens the bundle that starts <paramref name="offset"/> bytes into a file; nil, after logging why, when it cannot.
+    /// </summary>
     /// <param name="path">A file, or a "jar:" address inside the zip package.</param>
     public static Bundle? Open(string path, long offset = 0) => From(path, () => BundleReader.Open(ByteRange.Open(path, offset)));
 
     /// <summary>The stream stays the caller's. It must be seekable, and left alone until the bundle is unloaded.</summary>
     public static Bundle? Open(Stream stream) => From(Describe(stream), () => ReaderOf(stream));
 
-    /// <inheritdoc cref="Open(string, long)"/>
+    /// <summary>
+    /// Opens the bundle that starts <paramref name="offset"/> bytes into a file on another thread; the opening gives nil,
+    /// after logging why, when it cannot.
+    /// </summary>
+    /// <param name="path">A file, or a "jar:" address inside the zip package.</param>
     public static BundleOpening OpenAsync(string path, long offset = 0) =>
         new(path, Task.Run(() => BundleReader.Open(ByteRange.Open(path, offset))));
 
-    /// <inheritdoc cref="Open(Stream)"/>
+    /// <summary>
+    /// Opens the bundle in a stream on another thread. The stream stays the caller's. It must be seekable, and left alone
+    /// until the bundle is unloaded.
+    /// </summary>
     public static BundleOpening OpenAsync(Stream stream) => new(Describe(stream), Task.Run(() => ReaderOf(stream)));
 
+    /// <summary>The paths of the assets that it lists, in lower case, each once.</summary>
     public string[] GetAssetPaths() => [.. Listed.Select(slot => slot.Entry.Path).Distinct()];
 
     /// <summary>Null, without a word, when the bundle has no such asset of that type.</summary>
@@ -73,13 +85,19 @@ public sealed class Bundle
 
     public T? Load<T>(string assetName) where T : EngineObject => (T?)Load(assetName, typeof(T));
 
+    /// <summary>
+    /// Reads the asset of that name and type on another thread, and makes it on this one; the loading gives nothing when
+    /// there is no such asset.
+    /// </summary>
     public AssetLoading LoadAsync(string assetName, Type type) =>
         new(new Decoding(Matching(assetName, type).Take(1)), () => Load(assetName, type) is { } asset ? [asset] : []);
 
     public AssetLoading LoadAsync<T>(string assetName) where T : EngineObject => LoadAsync(assetName, typeof(T));
 
+    /// <summary>Loads every asset that it lists; those that fail are logged and left out.</summary>
     public EngineObject[] LoadAll() => [.. Listed.Select(slot => slot.Load()).OfType<EngineObject>()];
 
+    /// <summary>As <see cref="LoadAll"/>, reading on another thread.</summary>
     public AssetLoading LoadAllAsync() => new(new Decoding(Listed), LoadAll);
 
     /// <summary>
@@ -104,6 +122,7 @@ public sealed class Bundle
         return true;
     }
 
+    /// <summary>Closes the bundle's file; its assets can no longer be loaded. Unloading it again does nothing.</summary>
     /// <param name="withObjects">Destroy the assets loaded from it; otherwise they live on until nothing uses them.</param>
     public void Unload(bool withObjects)
     {

@@ -16,11 +16,15 @@ public static class Input
     private static readonly ButtonStates Keys = new();
     private static readonly Fingers Fingers = new();
 
+    /// <summary>
+    /// The pointer's position in screen pixels, from the bottom left corner; z is 0. On a phone, the first finger's.
+    /// </summary>
     public static Vector3 mousePosition { get; private set; }
 
     /// <summary>Notches turned in this frame; y is positive away from the user.</summary>
     public static Vector2 wheel { get; private set; }
 
+    /// <summary>How many fingers are on the screen in this frame, counting those that rose in it.</summary>
     public static int touchCount => Fingers.Count;
 
     /// <summary>The text typed or committed in this frame.</summary>
@@ -35,6 +39,7 @@ public static class Input
     /// <summary>The screen pixels under the on-screen keyboard; empty when none is showing.</summary>
     public static Rect touchKeyboardArea => Machine.Current.TouchKeyboard?.Area ?? default;
 
+    /// <summary>The modifier keys held now, on either side; a command key counts as control.</summary>
     public static KeyModifiers modifiers =>
         ModifierOf(KeyModifiers.Shift, Key.LeftShift, Key.RightShift)
         | ModifierOf(KeyModifiers.Control, Key.LeftControl, Key.RightControl)
@@ -47,23 +52,37 @@ public static class Input
     [NoScript]
     public static ReadOnlySpan<InputEvent> TypingEvents => CollectionsMarshal.AsSpan(Typing);
 
+    /// <summary>True while the mouse button is held: 0 left, 1 right, 2 middle. The first finger works button 0.</summary>
     public static bool GetMouseButton(int button) => Buttons.IsHeld(button);
 
+    /// <summary>True in the frame in which the mouse button went down: 0 left, 1 right, 2 middle.</summary>
     public static bool GetMouseButtonDown(int button) => Buttons.WentDown(button);
 
+    /// <summary>True in the frame in which the mouse button was released: 0 left, 1 right, 2 middle.</summary>
     public static bool GetMouseButtonUp(int button) => Buttons.WentUp(button);
 
+    /// <summary>
+    /// The finger at that place in this frame's list, from 0 to <see cref="touchCount"/> less 1; fails outside that.
+    /// </summary>
     public static Touch GetTouch(int index) => Fingers[index];
 
+    /// <summary>
+    /// True while the key is held, from the frame in which it went down until it is released or the window loses the focus.
+    /// </summary>
     public static bool GetKey(Key key) => Keys.IsHeld((int)key);
 
+    /// <summary>True only in the frame in which the key went down; a key that repeats does not go down again.</summary>
     public static bool GetKeyDown(Key key) => Keys.WentDown((int)key);
 
+    /// <summary>True only in the frame in which the key was released.</summary>
     public static bool GetKeyUp(Key key) => Keys.WentUp((int)key);
 
     /// <summary>Lets text and compositions through, with the candidate window at the caret (screen pixels).</summary>
     public static void StartTextInput(Rect caret) => Machine.Current.Window.SetTextCaret(caret);
 
+    /// <summary>
+    /// Lets no more text through, drops what the input method was composing and closes the on-screen keyboard.
+    /// </summary>
     public static void StopTextInput()
     {
         composition = "";

@@ -12,6 +12,7 @@ public sealed class Curve
     {
     }
 
+    /// <summary>A curve through the keys, which are put in order of time.</summary>
     public Curve(params Keyframe[] keys) => this.keys = keys;
 
     /// <summary>A copy of the keys, in order of time.</summary>
@@ -21,21 +22,27 @@ public sealed class Curve
         set => _keys = [.. value.OrderBy(key => key.time)];
     }
 
+    /// <summary>How many keys it has.</summary>
     public int length => _keys.Length;
 
+    /// <summary>The key at that place in order of time, from 0; fails outside the keys.</summary>
     public Keyframe this[int index] => _keys[index];
 
+    /// <summary>A straight line from one value at one time to another at another.</summary>
     public static Curve Linear(float startTime, float startValue, float endTime, float endValue)
     {
         float slope = startTime == endTime ? 0 : (endValue - startValue) / (endTime - startTime);
         return new(new(startTime, startValue, slope, slope), new(endTime, endValue, slope, slope));
     }
 
+    /// <summary>From one value at one time to another at another, starting and ending flat.</summary>
     public static Curve EaseInOut(float startTime, float startValue, float endTime, float endValue) =>
         new(new(startTime, startValue), new(endTime, endValue));
 
+    /// <summary>Adds a key in its place in order of time.</summary>
     public void AddKey(Keyframe key) => keys = [.. _keys, key];
 
+    /// <summary>The value at that time; 0 for a curve without keys.</summary>
     public float Evaluate(float time)
     {
         if (_keys.Length == 0)

@@ -8,6 +8,7 @@ public static class Dice
     /// <summary>At least 0 and below 1.</summary>
     public static float value => _source.NextSingle();
 
+    /// <summary>A point anywhere in the circle of radius 1 around the origin, every part of its area as likely.</summary>
     public static Vector2 insideUnitCircle
     {
         get
@@ -20,6 +21,7 @@ public static class Dice
     /// <summary>The same seed gives the same numbers.</summary>
     public static void Seed(int seed) => _source = new Random(seed);
 
+    /// <summary>A number from <paramref name="min"/> up to, but not including, <paramref name="max"/>.</summary>
     public static float Range(float min, float max) => Maths.LerpUnclamped(min, max, value);
 
     /// <summary>A whole number from <paramref name="min"/> up to, but not including, <paramref name="limit"/>.</summary>

@@ -5,13 +5,22 @@ namespace Kiln;
 /// <summary>A rotation. Euler angles turn about z first, then x, then y.</summary>
 public record struct Quaternion
 {
+    /// <summary>The first part of the axis, times the sine of half the angle.</summary>
     public float x;
+
+    /// <summary>The second part of the axis, times the sine of half the angle.</summary>
     public float y;
+
+    /// <summary>The third part of the axis, times the sine of half the angle.</summary>
     public float z;
+
+    /// <summary>The cosine of half the angle.</summary>
     public float w;
 
+    /// <summary>A rotation from its four parts as they stand; they should make a length of 1.</summary>
     public Quaternion(float x, float y, float z, float w) => (this.x, this.y, this.z, this.w) = (x, y, z, w);
 
+    /// <summary>No rotation.</summary>
     public static Quaternion identity => new(0, 0, 0, 1);
 
     /// <summary>Each angle in 0..360.</summary>
@@ -32,11 +41,17 @@ public record struct Quaternion
         }
     }
 
+    /// <summary>The rotation by these angles in degrees about x, y and z, turning about z first, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) => From(
         Numeric.CreateFromYawPitchRoll(y * Maths.DegreesToRadians, x * Maths.DegreesToRadians, z * Maths.DegreesToRadians));
 
+    /// <summary>The rotation by the angles in degrees about x, y and z, turning about z first, then x, then y.</summary>
     public static Quaternion Euler(Vector3 angles) => Euler(angles.x, angles.y, angles.z);
 
+    /// <summary>
+    /// The rotation by <paramref name="angle"/> degrees about <paramref name="axis"/>, counter-clockwise as seen looking
+    /// down the axis towards its start; the axis need not be of length 1.
+    /// </summary>
     public static Quaternion AngleAxis(float angle, Vector3 axis)
     {
         var (sin, cos) = MathF.SinCos(angle * Maths.DegreesToRadians / 2);
@@ -44,14 +59,20 @@ public record struct Quaternion
         return new(scaled.x, scaled.y, scaled.z, cos);
     }
 
+    /// <summary>The rotation that undoes this one.</summary>
     public static Quaternion Inverse(Quaternion rotation) => new(-rotation.x, -rotation.y, -rotation.z, rotation.w);
 
+    /// <summary>
+    /// The rotation at <paramref name="t"/> of the way from one to the other along the shorter arc, with <paramref
+    /// name="t"/> kept within 0..1.
+    /// </summary>
     public static Quaternion Slerp(Quaternion from, Quaternion to, float t) =>
         From(Numeric.Slerp(from.ToNumeric(), to.ToNumeric(), Maths.Clamp01(t)));
 
     /// <summary>Turns by <paramref name="b"/>, then by <paramref name="a"/>.</summary>
     public static Quaternion operator *(Quaternion a, Quaternion b) => From(a.ToNumeric() * b.ToNumeric());
 
+    /// <summary>The point turned about the origin by the rotation.</summary>
     public static Vector3 operator *(Quaternion rotation, Vector3 point)
     {
         var turned = System.Numerics.Vector3.Transform(new(point.x, point.y, point.z), rotation.ToNumeric());

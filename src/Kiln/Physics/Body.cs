@@ -8,7 +8,10 @@ namespace Kiln.Physics;
 /// </summary>
 public sealed class Body : Behaviour
 {
+    /// <summary>Whether gravity, forces and collisions move it, only its own velocity, or nothing.</summary>
     public BodyKind kind;
+
+    /// <summary>Keeps the body from turning, whatever hits it.</summary>
     public bool fixedRotation;
 
     /// <summary>Keeps it from passing through other dynamic bodies at speed. Static ones always stop it.</summary>
@@ -20,9 +23,13 @@ public sealed class Body : Behaviour
     [Setting] private Vector2 _velocity;
     [Setting] private float _angularVelocity;
 
+    /// <summary>
+    /// Its mass, spread evenly over its colliders; a number that is not finite fails.
+    /// </summary>
     [Setting]
     public float mass { get; set => field = Checked(value, "mass"); } = 1;
 
+    /// <summary>A factor on <see cref="PhysicsWorld.gravity"/> for this body: 0 floats, -1 falls upwards.</summary>
     [Setting]
     public float gravityScale { get; set => field = Checked(value, "gravity scale"); } = 1;
 
@@ -30,6 +37,7 @@ public sealed class Body : Behaviour
     [Setting]
     public float damping { get; set => field = Checked(value, "damping"); }
 
+    /// <summary>How quickly its turning fades; 1 loses about two thirds in a second.</summary>
     [Setting]
     public float angularDamping { get; set => field = Checked(value, "damping"); } = 0.05f;
 
@@ -74,6 +82,7 @@ public sealed class Body : Behaviour
     /// <summary>Stops the body where it is.</summary>
     public void Sleep() => Current?.IsAwake = false;
 
+    /// <summary>Lets a sleeping body move again; a body wakes by itself when something touches it.</summary>
     public void Wake() => Current?.IsAwake = true;
 
     /// <summary>Pushes a dynamic body's centre of mass for the length of the next physics step.</summary>

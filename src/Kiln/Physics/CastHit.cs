@@ -15,7 +15,9 @@ public readonly record struct CastHit
     /// <summary>How far the ray, or the circle's centre, has come.</summary>
     public float distance { get; internal init; }
 
+    /// <summary>The body that the collider that was hit belongs to; nil for one without a body.</summary>
     public Body? body => collider != null ? collider.body : null;
 
+    /// <summary>The object of the collider that was hit.</summary>
     public GameObject? gameObject => collider?.gameObject;
 }

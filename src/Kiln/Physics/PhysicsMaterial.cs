@@ -5,6 +5,7 @@ public sealed class PhysicsMaterial : DataAsset
 {
     internal const float StandardFriction = 0.4f;
 
+    /// <summary>How much the surface resists sliding: 0 is ice.</summary>
     [Setting]
     public float friction { get; set => field = Magnitudes.Checked(value, "friction"); } = StandardFriction;
 

@@ -9,6 +9,7 @@ public static class PhysicsWorld
     private static readonly PlacedList<Collider> Colliders = new();
     private static Simulation? _simulation;
 
+    /// <summary>The pull on every dynamic body, in units a second, each second; (0, -9.81) at first.</summary>
     public static Vector2 gravity { get; set => field = Magnitudes.Checked(value, "gravity"); } = new(0, -9.81f);
 
     /// <summary>Made for the first body, so a game without one never loads the solver.</summary>

@@ -15,6 +15,10 @@ public abstract class Behaviour : Component
     /// <summary>This behaviour's position in each <see cref="StepList"/>, plus one; 0 while it is not listed.</summary>
     internal StepSlots Slots;
 
+    /// <summary>
+    /// Whether its steps run; an enabled behaviour on an inactive object still sleeps. Turning it off stops its stepwise
+    /// tasks.
+    /// </summary>
     [Setting]
     public bool enabled
     {
@@ -48,8 +52,10 @@ public abstract class Behaviour : Component
         return routine;
     }
 
+    /// <summary>Ends a stepwise task that it started; nil, or a task that has ended, is let be.</summary>
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
+    /// <summary>Ends every stepwise task that it started.</summary>
     public void StopAllRoutines()
     {
         while (_routines is [.., Routine last])

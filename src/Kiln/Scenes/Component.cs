@@ -5,10 +5,13 @@ namespace Kiln;
 /// </summary>
 public abstract class Component : EngineObject
 {
+    /// <summary>The object that it is on.</summary>
     public GameObject gameObject { get; internal set; } = null!;
 
+    /// <summary>The transform of the object that it is on.</summary>
     public Transform transform => gameObject.transform;
 
+    /// <summary>The name of the object that it is on; setting it renames the object.</summary>
     public sealed override string name
     {
         get => gameObject.name;
@@ -17,16 +20,21 @@ public abstract class Component : EngineObject
 
     internal ComponentKind Kind { get; set; } = null!;
 
+    /// <summary>As <see cref="GameObject.GetComponent(Type)"/> on its object.</summary>
     public Component? GetComponent(Type type) => gameObject.GetComponent(type);
 
+    /// <summary>As <see cref="GameObject.GetComponents(Type)"/> on its object.</summary>
     public Component[] GetComponents(Type type) => gameObject.GetComponents(type);
 
+    /// <summary>As <see cref="GameObject.GetComponentInChildren(Type, bool)"/> on its object.</summary>
     public Component? GetComponentInChildren(Type type, bool includeInactive = false) =>
         gameObject.GetComponentInChildren(type, includeInactive);
 
+    /// <summary>As <see cref="GameObject.GetComponentsInChildren(Type, bool)"/> on its object.</summary>
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         gameObject.GetComponentsInChildren(type, includeInactive);
 
+    /// <summary>As <see cref="GameObject.GetComponentInParent(Type)"/> on its object.</summary>
     public Component? GetComponentInParent(Type type) => gameObject.GetComponentInParent(type);
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

@@ -10,6 +10,7 @@ public abstract class EngineObject : IScriptSlot
 {
     private static int _lastId;
 
+    /// <summary>What the object is called: found by, and shown in messages.</summary>
     public virtual string name { get; set; } = "";
 
     long IScriptSlot.ScriptSlot { get; set; }
@@ -39,6 +40,10 @@ public abstract class EngineObject : IScriptSlot
             target.Condemn();
     }
 
+    /// <summary>
+    /// Destroys the object now rather than at the end of the frame; its destroy steps run inside this call. Nil, or an
+    /// object already destroyed, is let be.
+    /// </summary>
     public static void DestroyImmediate(EngineObject? target)
     {
         if (target is { IsDying: false })

@@ -24,6 +24,7 @@ public sealed class GameObject : EngineObject
         _components.Add(transform);
     }
 
+    /// <summary>Its place in the scene; every object has one.</summary>
     public Transform transform { get; private set; }
 
     /// <summary>This object, so that a script may hold an object or a component without telling them apart.</summary>
@@ -36,8 +37,10 @@ public sealed class GameObject : EngineObject
         set => field = Layers.Checked(value);
     }
 
+    /// <summary>A word of the game's own to tell objects apart by; empty unless set.</summary>
     public string tag { get; set; } = "";
 
+    /// <summary>Its own active flag, whatever its parents' are; see <see cref="activeInHierarchy"/>.</summary>
     public bool activeSelf { get; private set; } = true;
 
     /// <summary>Whether this object and all above it are active, in a scene. Never true in a template.</summary>
@@ -61,6 +64,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Finds an active object by name, or by a path such as "Canvas/Bag"; a leading "/" starts at the roots.</summary>
     public static GameObject? Find(string path) => Stage.Find(path);
 
+    /// <summary>
+    /// Turns the object on or off, and with it every object below it: their behaviours are enabled or disabled, and an
+    /// inactive object is neither drawn nor updated.
+    /// </summary>
     public void SetActive(bool active)
     {
         if (activeSelf == active)
@@ -88,8 +95,10 @@ public sealed class GameObject : EngineObject
         return component;
     }
 
+    /// <summary>The object's first component of that type, added first when it has none.</summary>
     public Component GetOrAddComponent(Type type) => GetComponent(type) ?? AddComponent(type);
 
+    /// <summary>The object's first component of that type or one derived from it; nil when it has none.</summary>
     public Component? GetComponent(Type type)
     {
         foreach (Component component in _components)
@@ -101,6 +110,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>All of the object's components of that type, in the order in which they were added.</summary>
     public Component[] GetComponents(Type type) => [.. _components.Where(type.IsInstanceOfType)];
 
     /// <summary>Looks at this object and then, depth first, at those below it.</summary>
@@ -117,6 +127,10 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
+    /// <summary>
+    /// The components of that type on this object and every object below it, depth first; those on inactive objects only
+    /// with <paramref name="includeInactive"/>.
+    /// </summary>
     public Component[] GetComponentsInChildren(Type type, bool includeInactive = false) =>
         [.. GetComponentsInChildren<Component>(includeInactive).Where(type.IsInstanceOfType)];
 

@@ -14,12 +14,18 @@ public static class Log
     [NoScript]
     public static event Action<LogLine>? WrittenOnMainThread;
 
+    /// <summary>Writes a line of information; nil is written "null", anything else as its text.</summary>
     public static void Info(object? message) => Write(LogType.Log, message);
 
+    /// <summary>Writes a warning; nil is written "null", anything else as its text.</summary>
     public static void Warning(object? message) => Write(LogType.Warning, message);
 
+    /// <summary>Writes an error, which tells of a fault but stops nothing; nil is written "null".</summary>
     public static void Error(object? message) => Write(LogType.Error, message);
 
+    /// <summary>
+    /// Writes the message as a failed assertion when the condition is false, and does nothing when it is true.
+    /// </summary>
     public static void Assert(bool condition, object? message)
     {
         if (!condition)

@@ -5,14 +5,18 @@ public sealed class Scene
 {
     internal Scene(string name, string path) => (this.name, this.path) = (name, path);
 
+    /// <summary>The name by which it was loaded and is found, as its bundle lists it.</summary>
     public string name { get; }
 
+    /// <summary>Its path in the bundle that it came from.</summary>
     public string path { get; }
 
+    /// <summary>False once the scene has been unloaded.</summary>
     public bool isLoaded { get; private set; } = true;
 
     internal PlacedList<Transform> Roots { get; } = new();
 
+    /// <summary>The objects at the top of the scene, in their order.</summary>
     public GameObject[] GetRootObjects()
     {
         ReadOnlySpan<Transform> roots = Roots.Members;

@@ -9,13 +9,18 @@ public static class Stage
     /// <summary>After the scene's awake steps and before its start steps.</summary>
     public static event Action<Scene, LoadMode>? sceneLoaded;
 
+    /// <summary>Raised for each scene after it has been unloaded and its objects destroyed.</summary>
     public static event Action<Scene>? sceneUnloaded;
 
     /// <summary>The scene that new objects go into: the oldest of those loaded.</summary>
     public static Scene activeScene => Loaded[0];
 
+    /// <summary>How many scenes are loaded.</summary>
     public static int sceneCount => Loaded.Count;
 
+    /// <summary>
+    /// The loaded scene at that place, from 0 for the oldest; fails outside 0..<see cref="sceneCount"/> less 1.
+    /// </summary>
     public static Scene GetSceneAt(int index) => Loaded[index];
 
     /// <summary>The loaded scene with that name or path.</summary>

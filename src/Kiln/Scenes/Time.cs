@@ -24,19 +24,25 @@ public static class Time
             : throw new ArgumentOutOfRangeException(nameof(value), $"The time scale must be 0..{HighestScale}, not {value}.");
     } = 1;
 
+    /// <summary>Frames begun since the engine started, counting this one.</summary>
     public static int frameCount { get; private set; }
 
+    /// <summary>Scaled seconds since the engine started, as of this frame; inside a physics step, as of that step.</summary>
     public static float time => (float)(_inPhysicsStep ? _physicsNow : Now);
 
     /// <summary>The scaled length of this frame; inside a physics step, the length of that step.</summary>
     public static float deltaTime => (float)(_inPhysicsStep ? PhysicsStep : _frameSeconds);
 
+    /// <summary>Seconds since the engine started, as of this frame, whatever the time scale.</summary>
     public static float unscaledTime => (float)UnscaledNow;
 
+    /// <summary>The length of this frame in seconds, whatever the time scale and however long it was.</summary>
     public static float unscaledDeltaTime { get; private set; }
 
+    /// <summary>Scaled seconds as of the last physics step.</summary>
     public static float fixedTime => (float)_physicsNow;
 
+    /// <summary>The length of a physics step: 0.02 s of scaled time.</summary>
     public static float fixedDeltaTime => (float)PhysicsStep;
 
     /// <summary>Seconds since the engine started, read from the machine's clock at this moment.</summary>

@@ -20,6 +20,7 @@ public class Transform : Component, IPlaced
     // Whenever this is set, it is set on every descendant too, so marking can stop at the first stale transform.
     private bool _isStale = true;
 
+    /// <summary>The position under the parent, in the parent's units; in the world for an object without a parent.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
@@ -31,6 +32,7 @@ public class Transform : Component, IPlaced
         }
     }
 
+    /// <summary>The rotation under the parent.</summary>
     public Quaternion localRotation
     {
         get => _localRotation;
@@ -41,6 +43,7 @@ public class Transform : Component, IPlaced
         }
     }
 
+    /// <summary>The scale under the parent, 1 on each axis for the natural size.</summary>
     public Vector3 localScale
     {
         get => _localScale;
@@ -51,18 +54,21 @@ public class Transform : Component, IPlaced
         }
     }
 
+    /// <summary><see cref="localRotation"/> as angles in degrees about x, y and z, each read in 0..360.</summary>
     public Vector3 localEulerAngles
     {
         get => localRotation.eulerAngles;
         set => localRotation = Quaternion.Euler(value);
     }
 
+    /// <summary>The position in the world; setting it moves the object there, whatever its parents.</summary>
     public Vector3 position
     {
         get => _parent?.TransformPoint(_localPosition) ?? _localPosition;
         set => localPosition = _parent?.InverseTransformPoint(value) ?? value;
     }
 
+    /// <summary>The rotation in the world.</summary>
     public Quaternion rotation
     {
         get => _parent is null ? _localRotation
@@ -71,6 +77,7 @@ public class Transform : Component, IPlaced
         set => localRotation = _parent is null ? value : Quaternion.Inverse(_parent.rotation) * value;
     }
 
+    /// <summary><see cref="rotation"/> as angles in degrees about x, y and z, each read in 0..360.</summary>
     public Vector3 eulerAngles
     {
         get => rotation.eulerAngles;
@@ -82,8 +89,13 @@ public class Transform : Component, IPlaced
         : _parent._parent is null ? Vector3.Scale(_parent._localScale, _localScale)
         : ScaleFromRoot();
 
+    /// <summary>The object's own x axis in the world, of length 1.</summary>
     public Vector3 right => rotation * Vector3.right;
+
+    /// <summary>The object's own y axis in the world, of length 1.</summary>
     public Vector3 up => rotation * Vector3.up;
+
+    /// <summary>The object's own z axis in the world, of length 1.</summary>
     public Vector3 forward => rotation * Vector3.forward;
 
     /// <summary>Setting it keeps the object where it is in the world.</summary>
@@ -93,6 +105,7 @@ public class Transform : Component, IPlaced
         set => SetParent(value);
     }
 
+    /// <summary>The topmost transform above this one, or this one when it has no parent.</summary>
     public Transform root
     {
         get
@@ -104,6 +117,7 @@ public class Transform : Component, IPlaced
         }
     }
 
+    /// <summary>How many children it has.</summary>
     public int childCount => _children?.Count ?? 0;
 
     /// <summary>The live list: do not add, remove or reorder children while walking it.</summary>
@@ -198,6 +212,7 @@ public class Transform : Component, IPlaced
         parent?.NotifyChildrenChanged();
     }
 
+    /// <summary>The child at that place among the children, from 0; fails outside them.</summary>
     public Transform GetChild(int index) => index >= 0 && index < childCount
         ? _children![index]
         : throw new ArgumentOutOfRangeException(nameof(index), $"\"{name}\" has {childCount} children, and none at {index}.");
@@ -217,6 +232,9 @@ public class Transform : Component, IPlaced
         return false;
     }
 
+    /// <summary>
+    /// Its place among its parent's children, from 0; among the scene's roots for an object without a parent.
+    /// </summary>
     public int GetSiblingIndex() => Siblings?.IndexOf(this) ?? 0;
 
     /// <summary>
@@ -250,9 +268,11 @@ public class Transform : Component, IPlaced
         _parent?.NotifyChildrenChanged();
     }
 
+    /// <summary>Moves it first among its siblings, to be drawn and laid out before them.</summary>
     [ScriptLeafWhen(nameof(MovesUnheard))]
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    /// <summary>Moves it last among its siblings, to be drawn and laid out after them.</summary>
     [ScriptLeafWhen(nameof(MovesUnheard))]
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
 
@@ -262,6 +282,7 @@ public class Transform : Component, IPlaced
     /// <summary>Turns about the object's own axes.</summary>
     public void Rotate(Vector3 angles) => localRotation *= Quaternion.Euler(angles);
 
+    /// <summary>The point in the world of a point given in this object's own space.</summary>
     public Vector3 TransformPoint(Vector3 local) => local.Transformed(LocalToWorld);
 
     /// <summary>An axis that is scaled to nothing gives 0, never infinity.</summary>

@@ -11,12 +11,14 @@ public sealed class Wait
     /// <summary>Until this frame has been drawn; asked from there, until the next one has.</summary>
     public static Wait EndOfFrame { get; } = new();
 
+    /// <summary>Waits for the next physics step.</summary>
     public static Wait PhysicsStep { get; } = new();
 
     internal float Duration { get; }
 
     internal bool IsScaled { get; }
 
+    /// <summary>Waits for that many seconds of game time, which the time scale stretches.</summary>
     public static Wait Seconds(float seconds) => new(seconds);
 
     /// <summary>Seconds that the time scale does not stretch.</summary>

@@ -3,7 +3,10 @@ namespace Kiln.Timelines;
 /// <summary>The asset of a ".timeline" file: curves that move, tint and activate the objects under an animator.</summary>
 public sealed class Timeline : EngineObject
 {
+    /// <summary>Its curves, each for one number of one object.</summary>
     public TimelineTrack[] tracks = [];
+
+    /// <summary>Starts again from the beginning each time it reaches its end.</summary>
     public bool loop;
 
     /// <summary>The time of the last key.</summary>

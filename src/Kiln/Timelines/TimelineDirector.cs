@@ -3,6 +3,7 @@ namespace Kiln.Timelines;
 /// <summary>Plays a timeline in scaled time. When it ends or is stopped, the objects stay as it left them.</summary>
 public sealed class TimelineDirector : Behaviour
 {
+    /// <summary>What it plays.</summary>
     public Timeline? timeline;
 
     /// <summary>Whether it plays each time that it is enabled.</summary>
@@ -10,8 +11,10 @@ public sealed class TimelineDirector : Behaviour
 
     private readonly Dictionary<TimelineTrack, Animator> _bindings = [];
 
+    /// <summary>True from <see cref="Play"/> until the timeline ends or is stopped; a looping one never ends.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>Seconds into the timeline, in scaled time.</summary>
     public float time { get; private set; }
 
     /// <summary>A track that is not bound acts through the animator of the director's own object.</summary>
@@ -29,6 +32,7 @@ public sealed class TimelineDirector : Behaviour
         Show(0);
     }
 
+    /// <summary>Stops playing, leaving the objects as they are.</summary>
     public void Stop() => isPlaying = false;
 
     protected override void OnEnable()

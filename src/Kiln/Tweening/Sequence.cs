@@ -13,8 +13,13 @@ public sealed class Sequence() : Tween(0, Ease.Linear)
     /// <summary>Adds a tween that starts together with whatever was appended last.</summary>
     public Sequence Join(Tween tween) => Place(_lastAppended, tween);
 
+    /// <summary>
+    /// Adds a tween that starts <paramref name="time"/> seconds into the sequence, whatever else is there; a negative time
+    /// fails.
+    /// </summary>
     public Sequence Insert(float time, Tween tween) => Place(NotNegative(time, nameof(time)), tween);
 
+    /// <summary>Adds a wait of so many seconds after whatever is at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
         _lastAppended = duration;
@@ -22,8 +27,10 @@ public sealed class Sequence() : Tween(0, Ease.Linear)
         return this;
     }
 
+    /// <summary>Adds a call of the function at the end, as it stands now.</summary>
     public Sequence AppendCallback(Action call) => Append(new Sequence().OnComplete(call));
 
+    /// <summary>Adds a call of the function <paramref name="time"/> seconds into the sequence.</summary>
     public Sequence InsertCallback(float time, Action call) => Insert(time, new Sequence().OnComplete(call));
 
     internal override int KillAimedAt(object aim, bool complete)

@@ -39,6 +39,7 @@ public abstract class Tween : Operation
     /// <summary>What <see cref="Tweens.Kill"/> knows it by; null once it is done.</summary>
     public object? target { get; private set; }
 
+    /// <summary>True from <see cref="Pause"/> until <see cref="Play"/>.</summary>
     public bool isPaused { get; private set; }
 
     public override bool isDone => _hasEnded;
@@ -52,6 +53,7 @@ public abstract class Tween : Operation
 
     private double Length => loops < 0 ? double.PositiveInfinity : (double)duration * loops;
 
+    /// <summary>Gives its progress that shape; gives the tween back, for chaining.</summary>
     public Tween SetEase(Ease ease)
     {
         (_ease, _curve) = (ease, null);
@@ -65,6 +67,7 @@ public abstract class Tween : Operation
         return this;
     }
 
+    /// <summary>Waits so many seconds before it starts; a negative number fails. Gives the tween back.</summary>
     public Tween SetDelay(float seconds)
     {
         _delay = NotNegative(seconds, nameof(seconds));
@@ -78,6 +81,7 @@ public abstract class Tween : Operation
         return this;
     }
 
+    /// <summary>Sets what <see cref="Tweens.Kill"/> knows it by; gives the tween back.</summary>
     public Tween SetTarget(object? target)
     {
         this.target = target;
@@ -91,12 +95,18 @@ public abstract class Tween : Operation
         return this;
     }
 
+    /// <summary>
+    /// Calls the function each frame after the tween has written its value; nil takes it away. Gives the tween back.
+    /// </summary>
     public Tween OnUpdate(Action? call)
     {
         _onUpdate = call;
         return this;
     }
 
+    /// <summary>
+    /// Calls the function once, when the tween reaches its end; not when it is killed short of it. Gives the tween back.
+    /// </summary>
     public Tween OnComplete(Action? call)
     {
         _onComplete = call;
@@ -110,8 +120,10 @@ public abstract class Tween : Operation
         return this;
     }
 
+    /// <summary>Holds the tween where it is.</summary>
     public void Pause() => isPaused = true;
 
+    /// <summary>Lets a paused tween go on from where it was.</summary>
     public void Play() => isPaused = false;
 
     /// <summary>Plays again from the start, delay included. A tween that is done stays done.</summary>

@@ -8,24 +8,46 @@ public static class Tweens
     /// <summary>How many tweens and sequences are not yet done, without those inside a sequence.</summary>
     public static int count => Playing.Count(tween => !HasLeft(tween));
 
+    /// <summary>
+    /// Passes <paramref name="write"/> a number going from <paramref name="from"/> to <paramref name="to"/> over <paramref
+    /// name="duration"/> seconds, once a frame.
+    /// </summary>
     public static Tween Number(float from, float to, float duration, Action<float> write) =>
         Of(null, () => from, to, duration, write);
 
+    /// <summary>
+    /// Passes <paramref name="write"/> a vector going from <paramref name="from"/> to <paramref name="to"/> over <paramref
+    /// name="duration"/> seconds, once a frame.
+    /// </summary>
     public static Tween Vector(Vector3 from, Vector3 to, float duration, Action<Vector3> write) =>
         Of(null, () => from, to, duration, write);
 
+    /// <summary>
+    /// Passes <paramref name="write"/> a colour going from <paramref name="from"/> to <paramref name="to"/> over <paramref
+    /// name="duration"/> seconds, once a frame.
+    /// </summary>
     public static Tween Color(Color from, Color to, float duration, Action<Color> write) =>
         Of(null, () => from, to, duration, write);
 
+    /// <summary>Moves the object to <paramref name="to"/> in the world over <paramref name="duration"/> seconds.</summary>
     public static Tween Move(Transform target, Vector3 to, float duration) =>
         Of(target, () => target.position, to, duration, value => target.position = value);
 
+    /// <summary>
+    /// Moves the object to <paramref name="to"/> under its parent over <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tween MoveLocal(Transform target, Vector3 to, float duration) =>
         Of(target, () => target.localPosition, to, duration, value => target.localPosition = value);
 
+    /// <summary>
+    /// Changes the object's local scale to <paramref name="to"/> over <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tween Scale(Transform target, Vector3 to, float duration) =>
         Of(target, () => target.localScale, to, duration, value => target.localScale = value);
 
+    /// <summary>
+    /// Changes the object's local scale to <paramref name="to"/> on every axis over <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tween Scale(Transform target, float to, float duration) => Scale(target, Vector3.one * to, duration);
 
     /// <summary>Turns about z by so many degrees, which may be more than a full turn.</summary>
@@ -36,9 +58,15 @@ public static class Tweens
             angle => target.localRotation = (start ??= target.localRotation) * Quaternion.Euler(0, 0, angle));
     }
 
+    /// <summary>
+    /// Changes the sprite's colour, alpha too, to <paramref name="to"/> over <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tween Tint(SpriteRenderer target, Color to, float duration) =>
         Of(target, () => target.color, to, duration, value => target.color = value);
 
+    /// <summary>
+    /// Changes the sprite's alpha to <paramref name="to"/>, 0..1, over <paramref name="duration"/> seconds.
+    /// </summary>
     public static Tween Fade(SpriteRenderer target, float to, float duration) =>
         Of(target, () => target.color.a, to, duration, value => target.color = target.color.WithAlpha(value));
 
@@ -46,6 +74,9 @@ public static class Tweens
     public static int Kill(object target, bool complete = false) =>
         Playing.ToArray().Sum(tween => tween.KillAimedAt(target, complete));
 
+    /// <summary>
+    /// Kills every tween and sequence that is not yet done; with <paramref name="complete"/>, each first jumps to its end.
+    /// </summary>
     public static void KillAll(bool complete = false)
     {
         foreach (Tween tween in Playing.Where(tween => !HasLeft(tween)).ToArray())

@@ -16,12 +16,20 @@ public sealed class RectTransform : Transform
     private Rect? _rect;
     private bool _isPlacing;
 
+    /// <summary>
+    /// Where the rectangle's lower left corner is pinned in its parent's, from (0, 0) at the parent's lower left to (1, 1)
+    /// at its upper right.
+    /// </summary>
     public Vector2 anchorMin
     {
         get => _anchorMin;
         set => Set(ref _anchorMin, value);
     }
 
+    /// <summary>
+    /// Where the rectangle's upper right corner is pinned in its parent's, from (0, 0) at the parent's lower left to (1, 1)
+    /// at its upper right.
+    /// </summary>
     public Vector2 anchorMax
     {
         get => _anchorMax;
@@ -136,7 +144,11 @@ public sealed class RectTransform : Transform
         return true;
     }
 
-    /// <inheritdoc cref="ScreenToWorld"/>
+    /// <summary>
+    /// Finds the point of the rectangle's own space that lies under a screen point, and gives it beside the answer; false
+    /// when the rectangle is seen edge-on.
+    /// </summary>
+    /// <param name="camera">The camera of its canvas; null for an overlay.</param>
     public bool ScreenToLocal(Vector2 screenPoint, Camera? camera, out Vector2 local)
     {
         bool isFound = ScreenToWorld(screenPoint, camera, out Vector3 world);
@@ -144,6 +156,7 @@ public sealed class RectTransform : Transform
         return isFound;
     }
 
+    /// <summary>True when a screen point falls inside the rectangle.</summary>
     /// <param name="camera">The camera of its canvas; null for an overlay.</param>
     public bool ContainsScreenPoint(Vector2 screenPoint, Camera? camera = null) =>
         worldScale is { x: not 0, y: not 0 } && ScreenToLocal(screenPoint, camera, out Vector2 local) && rect.Contains(local);

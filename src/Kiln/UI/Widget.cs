@@ -6,8 +6,10 @@ namespace Kiln.UI;
 [Requires(typeof(RectTransform))]
 public abstract class Widget : Behaviour
 {
+    /// <summary>Its object's transform, which a widget's object always has as a rectangle.</summary>
     public RectTransform rectTransform => (RectTransform)transform;
 
+    /// <summary>True while it is enabled on an active object.</summary>
     public virtual bool IsActive() => isActiveAndEnabled;
 
     /// <summary>While enabled: the rectangle has a new size or pivot. Its layout has been marked dirty already.</summary>

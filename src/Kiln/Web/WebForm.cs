@@ -9,8 +9,10 @@ public sealed class WebForm
 
     private readonly List<(string Name, string Value)> _fields = [];
 
+    /// <summary>The fields added, in order, as name and value pairs.</summary>
     public IReadOnlyList<(string Name, string Value)> fields => _fields;
 
+    /// <summary>Adds a field; a name may be added more than once.</summary>
     public void AddField(string name, string value) => _fields.Add((name, value));
 
     internal byte[] Encode() => Encoding.ASCII.GetBytes(

@@ -28,6 +28,7 @@ public sealed class WebRequest : Operation, IDisposable
             _headers[ContentType] = contentType;
     }
 
+    /// <summary>The address that it goes to.</summary>
     public string url { get; }
 
     /// <summary>Seconds of real time for the whole exchange; 0 is no limit.</summary>
@@ -61,6 +62,7 @@ public sealed class WebRequest : Operation, IDisposable
     /// <summary>Empty unless it has succeeded.</summary>
     public byte[] bytes => Result.Bytes ?? [];
 
+    /// <summary>The answer's body read as UTF-8; empty unless it has succeeded.</summary>
     public string text => Utf8.Decode(bytes);
 
     /// <summary><see cref="text"/> in UTF-8, for a caller that hands it on as such: the answer itself where it can be.</summary>
@@ -69,12 +71,19 @@ public sealed class WebRequest : Operation, IDisposable
 
     private Outcome Result => _isAborted ? new(null, "Request aborted") : isDone ? _run!.Result : default;
 
+    /// <summary>A GET request to the address, not yet sent.</summary>
     public static WebRequest Get(string url) => new(url);
 
+    /// <summary>A POST request to the address with the form's fields as its body, not yet sent.</summary>
     public static WebRequest Post(string url, WebForm form) => new(url, form.Encode(), WebForm.ContentType);
 
+    /// <summary>A POST request to the address with the bytes as its body, not yet sent.</summary>
     public static WebRequest Post(string url, byte[] body) => new(url, body, "application/octet-stream");
 
+    /// <summary>
+    /// Sends a header with the request, in place of one of that name set before; a value with a line break makes the request
+    /// fail.
+    /// </summary>
     public void SetHeader(string name, string value) => _headers[name] = value;
 
     /// <summary>Starts the request and gives it back, for a stepwise task to yield.</summary>

@@ -15,6 +15,7 @@ public sealed class Clip
         Cues = cues;
     }
 
+    /// <summary>Its name in the skeleton file, by which the mixer plays it.</summary>
     public string name { get; }
 
     /// <summary>In seconds.</summary>

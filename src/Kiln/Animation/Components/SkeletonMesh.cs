@@ -19,6 +19,7 @@ public sealed class SkeletonMesh : Renderer
     public void OverrideMaterial(Material? original, Material? replacement) =>
         _overrides[original ?? Material.standard] = replacement;
 
+    /// <summary>Forgets every replacement that <see cref="OverrideMaterial"/> made.</summary>
     public void ClearMaterialOverrides() => _overrides.Clear();
 
     protected override void Awake() => _player = GetComponent<SkeletonPlayer>();

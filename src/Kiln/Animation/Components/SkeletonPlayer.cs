@@ -12,7 +12,10 @@ public sealed class SkeletonPlayer : Behaviour
     /// <summary>The clip that a new skeleton plays on track 0; empty for none.</summary>
     public string startClip = "";
 
+    /// <summary>Whether the start clip loops.</summary>
     public bool startLoops = true;
+
+    /// <summary>Plays in real time, whatever the time scale.</summary>
     public bool unscaledTime;
 
     /// <summary>Holds the animation where it is. Colour, scale and skin can still be changed.</summary>
@@ -36,6 +39,7 @@ public sealed class SkeletonPlayer : Behaviour
     /// <summary>Null without <see cref="data"/>.</summary>
     public Skeleton? skeleton => _skeleton ?? (data is null ? null : Begin(data));
 
+    /// <summary>What plays the skeleton's clips; nil without <see cref="data"/>.</summary>
     public Mixer? mixer => skeleton?.mixer;
 
     /// <summary>Whether this frame found it outside the limits given to <see cref="SetUseLookValid"/>.</summary>

@@ -15,6 +15,7 @@ public sealed class Mixer : PlaybackListeners
 
     internal Mixer(Skeleton skeleton) => Skeleton = skeleton;
 
+    /// <summary>A factor on the pace of every track, 0 or more; 0 holds them, and a negative number fails.</summary>
     public float speed
     {
         get;
@@ -46,6 +47,7 @@ public sealed class Mixer : PlaybackListeners
         Skeleton.MarkChanged();
     }
 
+    /// <summary>Empties every track, so that the rest pose shows again.</summary>
     public void ClearAll()
     {
         for (int track = 0; track < _tracks.Count; track++)

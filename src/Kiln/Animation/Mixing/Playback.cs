@@ -18,15 +18,19 @@ public sealed class Playback : PlaybackListeners
         this.fade = fade;
     }
 
+    /// <summary>What it plays.</summary>
     public Clip clip { get; }
 
+    /// <summary>The track that it plays on; a higher track shows over the lower ones.</summary>
     public int track { get; }
 
+    /// <summary>Goes round the clip for ever, rather than stopping on its last pose.</summary>
     public bool loop { get; set; }
 
     /// <summary>The seconds over which it takes over from what its track showed before.</summary>
     public float fade { get; set; }
 
+    /// <summary>A factor on the pace of the clip, 0 or more; 0 holds it, and a negative number fails.</summary>
     public float speed
     {
         get;

@@ -9,6 +9,7 @@ public abstract class PlaybackListeners
     /// <summary>It has become its track's current playback.</summary>
     public Action<Playback>? onStart;
 
+    /// <summary>It has passed a cue of its clip, with the playback and the cue.</summary>
     public Action<Playback, Cue>? onCue;
 
     /// <summary>It has reached the end of its clip; a loop does so on every pass.</summary>

@@ -11,24 +11,32 @@ public sealed class Bone
 
     internal Bone(Skeleton skeleton, int index) => (_skeleton, _index) = (skeleton, index);
 
+    /// <summary>Its name in the skeleton file.</summary>
     public string name => Plan.Name;
 
+    /// <summary>How long it is, in units of the export.</summary>
     public float length => Plan.Length;
 
+    /// <summary>The bone that it hangs from; nil for the root.</summary>
     public Bone? parent => Plan.Parent >= 0 ? new Bone(_skeleton, Plan.Parent) : null;
 
+    /// <summary>
+    /// Where it starts, under its parent, as posed now; setting it moves its rest pose, which the clips then play over.
+    /// </summary>
     public Vector2 localPosition
     {
         get => Local.Position;
         set => (Rest.X, Rest.Y) = (value.x, value.y);
     }
 
+    /// <summary>Its turn under its parent in degrees, as posed now; setting it turns its rest pose.</summary>
     public float localAngle
     {
         get => Local.Angle;
         set => Rest.Angle = value;
     }
 
+    /// <summary>Its scale under its parent, as posed now; setting it scales its rest pose.</summary>
     public Vector2 localScale
     {
         get => new(Local.ScaleX, Local.ScaleY);

@@ -19,8 +19,10 @@ public sealed class Skeleton
         _skin = _defaultSkin = data.Rig.Skins[Skin.Default];
     }
 
+    /// <summary>The skeleton file that it was made from, shared with every other skeleton of it.</summary>
     public SkeletonData data { get; }
 
+    /// <summary>What plays its clips.</summary>
     public Mixer mixer { get; }
 
     /// <summary>Multiplies the colour of every slot.</summary>
@@ -37,12 +39,14 @@ public sealed class Skeleton
         set => Change(ref field, value);
     } = 1;
 
+    /// <summary>-1 turns the character upside down.</summary>
     public float scaleY
     {
         get;
         set => Change(ref field, value);
     } = 1;
 
+    /// <summary>The name of the skin that it wears; a name that its data lacks fails.</summary>
     public string skin
     {
         get => _skin.Name;
@@ -60,9 +64,11 @@ public sealed class Skeleton
 
     internal BoneTree Tree => data.Poser.Take(this).Tree;
 
+    /// <summary>The bone of that name; nil when it has none.</summary>
     public Bone? FindBone(string name) =>
         Array.FindIndex(data.Rig.Bones, bone => bone.Name == name) is int index and >= 0 ? new Bone(this, index) : null;
 
+    /// <summary>The slot of that name; nil when it has none.</summary>
     public Slot? FindSlot(string name) =>
         Array.Find(data.Rig.Slots, slot => slot.Name == name) is { } found ? new Slot(this, found) : null;
 

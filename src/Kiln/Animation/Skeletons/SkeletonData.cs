@@ -14,10 +14,13 @@ public sealed class SkeletonData : DataAsset
     /// <summary>World units for each unit of the export. Inside a canvas a unit of the export is one of the canvas.</summary>
     public float scale { get; }
 
+    /// <summary>The seconds over which one clip fades into another, for every skeleton made from it.</summary>
     public FadeTable fades { get; } = new();
 
+    /// <summary>The names of its clips.</summary>
     public string[] clipNames => [.. Rig.Clips.Keys];
 
+    /// <summary>The names of its skins.</summary>
     public string[] skinNames => [.. Rig.Skins.Keys];
 
     internal Rig Rig { get; }
@@ -26,6 +29,7 @@ public sealed class SkeletonData : DataAsset
 
     internal Poser Poser { get; }
 
+    /// <summary>The clip of that name; nil when it has none.</summary>
     public Clip? FindClip(string name) => Rig.Clips.GetValueOrDefault(name);
 
     internal ArgumentException Lacks(string what, string wanted) => new($"The skeleton \"{name}\" has no {what} \"{wanted}\".");

@@ -10,10 +10,15 @@ public sealed class Slot
 
     internal Slot(Skeleton skeleton, RigSlot plan) => (_skeleton, _plan) = (skeleton, plan);
 
+    /// <summary>Its name in the skeleton file.</summary>
     public string name => _plan.Name;
 
+    /// <summary>The bone that it follows.</summary>
     public Bone bone => new(_skeleton, _plan.Bone);
 
+    /// <summary>
+    /// The tint of what it shows, as posed now; setting it tints its rest pose, multiplied by the skeleton's colour.
+    /// </summary>
     public Color color
     {
         get => _skeleton.Pose.At<Color>(_plan.ColorAddress);

@@ -11,8 +11,10 @@ public sealed class SoundClip : EngineObject
     /// <summary>In seconds, at pitch 1.</summary>
     public float duration => (float)_data.Frames / _data.Rate;
 
+    /// <summary>How many channels it has: 1 for mono, 2 for stereo.</summary>
     public int channels => _data.Channels;
 
+    /// <summary>Its samples a second, for each channel.</summary>
     public int sampleRate => _data.Rate;
 
     /// <summary>True for a long clip, which stays compressed in memory and is decoded as it plays.</summary>

@@ -5,6 +5,7 @@ public sealed class SoundSource : Behaviour
 {
     private const float HighestPitch = 8;
 
+    /// <summary>Plays the clip whenever it is enabled.</summary>
     public bool playOnEnable;
 
     private Voice? _voice;
@@ -34,12 +35,14 @@ public sealed class SoundSource : Behaviour
     [Setting]
     public bool mute { get; set => Change(ref field, value); }
 
+    /// <summary>Starts the clip again from its beginning each time it reaches its end.</summary>
     [Setting]
     public bool loop { get; set => Change(ref field, value); }
 
     /// <summary>False while paused.</summary>
     public bool isPlaying => _voice is { HasEnded: false, IsPaused: false };
 
+    /// <summary>True while a clip is paused part of the way through.</summary>
     public bool isPaused => _voice is { HasEnded: false, IsPaused: true };
 
     /// <summary>Seconds into the clip; 0 when stopped.</summary>
@@ -63,11 +66,13 @@ public sealed class SoundSource : Behaviour
         SoundMixer.Add(_voice);
     }
 
+    /// <summary>Holds the clip where it is; <see cref="Resume"/> goes on from there.</summary>
     public void Pause() => _voice?.IsPaused = true;
 
     /// <summary>Goes on from where it was paused.</summary>
     public void Resume() => _voice?.IsPaused = false;
 
+    /// <summary>Ends the clip; the next <see cref="Play"/> starts from its beginning.</summary>
     public void Stop()
     {
         _voice?.Stop();

@@ -9,8 +9,13 @@ public sealed class VideoPlayer : Behaviour
     // A decoder takes a moment to start, so a loop's next round is started this many seconds before it is needed.
     private const double LoopLead = 1;
 
+    /// <summary>Starts the video again from its beginning each time it reaches its end.</summary>
     public bool loop;
+
+    /// <summary>Plays the video without its sound.</summary>
     public bool mute;
+
+    /// <summary>Plays whenever it is enabled.</summary>
     public bool playOnEnable;
 
     private PixelTexture? _texture;
@@ -44,13 +49,16 @@ public sealed class VideoPlayer : Behaviour
     /// <summary>The player has stopped, for the reason given, which is logged as a warning too.</summary>
     public Signal<string> onError { get; } = new();
 
+    /// <summary>True once the first picture is in the texture and the duration is known.</summary>
     public bool isPrepared { get; private set; }
 
     /// <summary>True from <see cref="Play"/> on, also while the player is still preparing.</summary>
     public bool isPlaying { get; private set; }
 
+    /// <summary>Seconds into the video of the picture shown; 0 before the first.</summary>
     public double time => _showing?.Position ?? 0;
 
+    /// <summary>The video's length in seconds; 0 until it is prepared.</summary>
     public double duration => _format?.Duration ?? 0;
 
     private string SourceName => clip != null ? clip.name : path ?? "";
@@ -71,6 +79,7 @@ public sealed class VideoPlayer : Behaviour
         SetPlaying(true);
     }
 
+    /// <summary>Holds the picture and the sound where they are; <see cref="Play"/> goes on from there.</summary>
     public void Pause() => SetPlaying(false);
 
     /// <summary>Goes back to the start and lets go of the decoders: the player is no longer prepared.</summary>

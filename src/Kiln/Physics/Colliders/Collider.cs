@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour, IPlaced
     [Setting]
     public bool isTrigger { get; set => Reshape(out field, value); }
 
+    /// <summary>The body that it belongs to: the nearest enabled one on its object or above; nil for none.</summary>
     public Body? body
     {
         get

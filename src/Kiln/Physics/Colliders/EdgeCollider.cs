@@ -11,6 +11,7 @@ public sealed class EdgeCollider : Collider
     /// <summary>A copy: assign it to change the shape.</summary>
     public Vector2[] points { get => [.. _points]; set => Reshape(out _points, [.. value]); }
 
+    /// <summary>The line's half width, in its object's units; 0 is a line of no width.</summary>
     [Setting]
     public float radius { get; set => Reshape(out field, value); }
 

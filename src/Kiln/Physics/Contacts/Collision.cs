@@ -9,6 +9,7 @@ public readonly record struct Collision
     internal Collision(Collider ownCollider, Collider collider, Vector2 point = default, Vector2 normal = default) =>
         (this.ownCollider, this.collider, this.point, this.normal) = (ownCollider, collider, point, normal);
 
+    /// <summary>The collider of the object that hears of the contact.</summary>
     public Collider? ownCollider { get; }
 
     /// <summary>The other one.</summary>

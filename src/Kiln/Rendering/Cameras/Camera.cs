@@ -12,7 +12,12 @@ public sealed class Camera : Behaviour
     /// <summary>Cameras draw from the lowest depth to the highest.</summary>
     public float depth;
 
+    /// <summary>
+    /// Whether it fills its target with <see cref="backgroundColor"/> before it draws, or draws over what is there.
+    /// </summary>
     public ClearMode clearMode;
+
+    /// <summary>What it fills its target with under <see cref="ClearMode.Color"/>.</summary>
     public Color backgroundColor = Color.black;
 
     /// <summary>One bit for each object layer that it draws.</summary>
@@ -21,8 +26,17 @@ public sealed class Camera : Behaviour
     /// <summary>Null draws on the screen.</summary>
     public RenderTexture? targetTexture;
 
+    /// <summary>
+    /// How it orders what it draws at one sorting layer and order: along its own view, or along <see cref="sortAxis"/>.
+    /// </summary>
     public SortMode sortMode;
+
+    /// <summary>
+    /// The direction along which things are drawn from far to near under <see cref="SortMode.CustomAxis"/>.
+    /// </summary>
     public Vector3 sortAxis = Vector3.forward;
+
+    /// <summary>Makes it <see cref="main"/> while it is enabled.</summary>
     public bool isMain;
 
     private readonly ImageEffectChain _effects = new();
@@ -30,10 +44,16 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled camera marked <see cref="isMain"/>, or else the first one that draws on the screen.</summary>
     public static Camera? main => ActiveCameras.Main;
 
+    /// <summary>The enabled cameras, in the order in which they draw.</summary>
     public static Camera[] allCameras => [.. ActiveCameras.InOrder()];
 
+    /// <summary>The width of what it draws on, in pixels: its target texture, or else the screen.</summary>
     public int pixelWidth => targetTexture != null ? targetTexture.width : Screen.width;
+
+    /// <summary>The height of what it draws on, in pixels: its target texture, or else the screen.</summary>
     public int pixelHeight => targetTexture != null ? targetTexture.height : Screen.height;
+
+    /// <summary>Its width over its height.</summary>
     public float aspect => (float)pixelWidth / Math.Max(1, pixelHeight);
 
     /// <summary>The upright rectangle around what it sees of the plane z = 0.</summary>
@@ -69,21 +89,32 @@ public sealed class Camera : Behaviour
 
     private Vector2 ViewSize => new Vector2(aspect, 1) * (2 * orthographicSize);
 
+    /// <summary>
+    /// Where a point of the world falls in the view: x and y from 0 to 1 across it, z the distance in front of the camera.
+    /// </summary>
     public Vector3 WorldToViewportPoint(Vector3 point)
     {
         var local = point.Transformed(WorldToCamera);
         return new Vector3(local.x / ViewSize.x + 0.5f, local.y / ViewSize.y + 0.5f, local.z);
     }
 
+    /// <summary>The point of the world at x and y of the view, each from 0 to 1, and z in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 point) => transform.position
         + transform.rotation * new Vector3((point.x - 0.5f) * ViewSize.x, (point.y - 0.5f) * ViewSize.y, point.z);
 
+    /// <summary>A point in pixels of its target as x and y from 0 to 1; z is kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 point) => new(point.x / pixelWidth, point.y / pixelHeight, point.z);
 
+    /// <summary>A point of the view, x and y from 0 to 1, in pixels of its target; z is kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 point) => new(point.x * pixelWidth, point.y * pixelHeight, point.z);
 
+    /// <summary>
+    /// Where a point of the world falls on its target, in pixels from the lower left corner; z is the distance in front of
+    /// the camera.
+    /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 point) => ViewportToScreenPoint(WorldToViewportPoint(point));
 
+    /// <summary>The point of the world under a pixel of its target, at the distance z in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(ScreenToViewportPoint(point));
 
     /// <summary>Draws now, also while it is disabled.</summary>

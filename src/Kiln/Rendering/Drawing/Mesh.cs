@@ -15,8 +15,10 @@ public sealed class Mesh
     private Bounds? _bounds;
     private bool _isRunEnded;
 
+    /// <summary>How many vertices it holds.</summary>
     public int vertexCount => _geometry.VertexCount;
 
+    /// <summary>The box around its vertices, in its own space.</summary>
     public Bounds bounds
     {
         get
@@ -51,6 +53,7 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>Takes away every triangle, keeping the memory for the next build.</summary>
     public void Clear()
     {
         _geometry.Clear();

@@ -3,11 +3,13 @@ namespace Kiln;
 /// <summary>The project's named layers of drawing, from back to front.</summary>
 public static class SortingLayers
 {
+    /// <summary>The layer of a renderer that names none, and the one at rank 0.</summary>
     public const string Default = "Default";
 
     private static readonly Dictionary<string, int> Ranks = new() { [Default] = 0 };
     private static string[] _names = [Default];
 
+    /// <summary>A copy of the layers' names, from back to front.</summary>
     public static string[] names => [.. _names];
 
     /// <summary>Replaces the layers. The names must differ, and "Default" must be among them.</summary>

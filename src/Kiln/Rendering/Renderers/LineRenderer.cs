@@ -27,8 +27,10 @@ public sealed class LineRenderer : RibbonRenderer
         }
     }
 
+    /// <summary>The point at that place, from 0; fails outside 0..<see cref="positionCount"/> less 1.</summary>
     public Vector3 GetPosition(int index) => _points[index];
 
+    /// <summary>Moves the point at that place, from 0; fails outside 0..<see cref="positionCount"/> less 1.</summary>
     public void SetPosition(int index, Vector3 position) => _points[index] = position;
 
     /// <summary>Replaces all points.</summary>

@@ -3,6 +3,7 @@ namespace Kiln;
 /// <summary>Draws a mesh in its object's space. Runs without a material of their own get the renderer's.</summary>
 public sealed class MeshRenderer : Renderer
 {
+    /// <summary>What it draws; nil draws nothing.</summary>
     public Mesh? mesh { get; set; }
 
     protected override Bounds LocalBounds => mesh?.bounds ?? default;

@@ -10,8 +10,13 @@ public sealed class ParticleSystem : Renderer
 {
     private const int MostParticles = 100_000;
 
+    /// <summary>What each particle shows; without one, each is a plain square.</summary>
     public Sprite? sprite;
+
+    /// <summary>Starts to emit whenever it is enabled.</summary>
     public bool playOnEnable = true;
+
+    /// <summary>Begins a new round each time one ends; otherwise it stops emitting after one.</summary>
     public bool loop = true;
 
     /// <summary>The length of one round of emission, in seconds.</summary>
@@ -29,12 +34,27 @@ public sealed class ParticleSystem : Renderer
     /// <summary>The size of the box around the object in which particles appear.</summary>
     public Vector2 area;
 
+    /// <summary>How long each particle lives, in seconds, between the least and the most.</summary>
     public Vector2 lifetime = new(1, 1);
+
+    /// <summary>Each particle's speed at the start, in units a second, between the least and the most.</summary>
     public Vector2 speed = new(1, 1);
+
+    /// <summary>The angle in which each particle sets off, in degrees, between the least and the most.</summary>
     public Vector2 direction = new(0, 360);
+
+    /// <summary>
+    /// Each particle's width at the start, in units, between the least and the most; its height follows the sprite's shape.
+    /// </summary>
     public Vector2 size = new(0.2f, 0.2f);
+
+    /// <summary>Each particle's angle at the start, in degrees, between the least and the most.</summary>
     public Vector2 rotation;
+
+    /// <summary>How fast each particle turns, in degrees a second, between the least and the most.</summary>
     public Vector2 spin;
+
+    /// <summary>The pull on every particle, as a change of velocity in units a second, each second.</summary>
     public Vector2 gravity;
 
     /// <summary>How quickly particles slow down: after 1 / drag seconds, about a third of their speed is left.</summary>
@@ -54,11 +74,13 @@ public sealed class ParticleSystem : Renderer
     private float _owed;
     private bool _isBurstDue;
 
+    /// <summary>True from <see cref="Play"/> until it stops, or its one round ends when it does not loop.</summary>
     public bool isEmitting { get; private set; }
 
     /// <summary>Whether it emits or still has particles.</summary>
     public bool isPlaying => isEmitting || _particles.Count > 0;
 
+    /// <summary>How many particles are alive.</summary>
     public int particleCount => _particles.Count;
 
     public override Bounds bounds => VertexMath.Box(ToWorld, LocalBounds);
@@ -92,6 +114,7 @@ public sealed class ParticleSystem : Renderer
     /// <summary>Ends the emission. The particles live out their time.</summary>
     public void Stop() => isEmitting = false;
 
+    /// <summary>Takes away every particle at once; emission goes on if it was under way.</summary>
     public void Clear() => _particles.Clear();
 
     /// <summary>Adds particles at once, as far as there is room.</summary>

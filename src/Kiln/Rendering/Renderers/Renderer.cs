@@ -3,7 +3,10 @@ namespace Kiln;
 /// <summary>A component that the cameras draw while it is enabled.</summary>
 public abstract class Renderer : Behaviour, IDrawable, ISortable
 {
+    /// <summary>The sorting layer that it is drawn in; see <see cref="SortingLayers"/>.</summary>
     public string sortingLayerName = SortingLayers.Default;
+
+    /// <summary>Its place within its sorting layer: higher is drawn later, in front.</summary>
     [ScriptLeaf] public int sortingOrder;
 
     private Material? _ownMaterial;

@@ -6,9 +6,16 @@ namespace Kiln;
 [ScriptLeaf]
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>What it draws; nil draws nothing.</summary>
     public Sprite? sprite;
+
+    /// <summary>The tint, multiplied into the sprite's own colours.</summary>
     [ScriptLeaf] public Color color = Color.white;
+
+    /// <summary>Mirrors the sprite left to right about its pivot.</summary>
     public bool flipX;
+
+    /// <summary>Mirrors the sprite top to bottom about its pivot.</summary>
     public bool flipY;
 
     protected override Bounds LocalBounds

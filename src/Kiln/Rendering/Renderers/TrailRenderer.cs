@@ -14,6 +14,7 @@ public sealed class TrailRenderer : RibbonRenderer
     private readonly List<(Vector3 Position, float Time)> _dropped = [];
     private readonly List<Vector3> _path = [];
 
+    /// <summary>How many points the trail has now.</summary>
     public int positionCount => _dropped.Count;
 
     /// <summary>Forgets the points, so that a jump leaves no streak.</summary>

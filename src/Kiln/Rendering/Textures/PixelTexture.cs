@@ -47,8 +47,16 @@ public sealed class PixelTexture : Texture
     [NoScript]
     public int RowLength => format == TextureFormat.Alpha8 ? width : width * 4;
 
+    /// <summary>
+    /// The colour of the pixel at column <paramref name="x"/> and row <paramref name="y"/>, from the bottom left corner; a
+    /// pixel outside the texture fails.
+    /// </summary>
     public Color GetPixel(int x, int y) => Read(IndexOf(x, y));
 
+    /// <summary>
+    /// Sets the pixel at column <paramref name="x"/> and row <paramref name="y"/>, from the bottom left corner; a pixel
+    /// outside the texture fails.
+    /// </summary>
     public void SetPixel(int x, int y, Color color)
     {
         Write(IndexOf(x, y), color);
@@ -58,6 +66,7 @@ public sealed class PixelTexture : Texture
     /// <summary>A copy of all pixels, the bottom row first.</summary>
     public Color32[] GetPixels() => ToPicture().Pixels;
 
+    /// <summary>Sets every pixel, the bottom row first; the list must hold exactly width times height of them.</summary>
     public void SetPixels(Color32[] pixels)
     {
         if (pixels.Length != width * height)
@@ -106,8 +115,12 @@ public sealed class PixelTexture : Texture
         return true;
     }
 
+    /// <summary>The pixels as the bytes of a PNG file, with alpha unless its format has none.</summary>
     public byte[] EncodePng() => Machine.Current.Images.EncodePng(ToPicture(), withAlpha: !IsOpaque);
 
+    /// <summary>
+    /// The pixels as the bytes of a JPEG file, of <paramref name="quality"/> 0..100; higher is truer and larger.
+    /// </summary>
     public byte[] EncodeJpeg(int quality = 75) => Machine.Current.Images.EncodeJpeg(ToPicture(), Math.Clamp(quality, 0, 100));
 
     private bool IsOpaque => format is TextureFormat.Rgb24 or TextureFormat.Etc1;

@@ -3,6 +3,7 @@ namespace Kiln;
 /// <summary>A texture that cameras and blits draw into.</summary>
 public sealed class RenderTexture : Texture
 {
+    /// <summary>A new texture of that size in pixels to draw into, Rgba32 or Rgb24; any other format fails.</summary>
     public RenderTexture(int width, int height, TextureFormat format = TextureFormat.Rgba32) : base(width, height, format)
     {
         if (format is not (TextureFormat.Rgba32 or TextureFormat.Rgb24))
@@ -31,5 +32,6 @@ public sealed class RenderTexture : Texture
         return new PixelTexture(RenderTarget.Of(this).Read(pixels), format);
     }
 
+    /// <summary>Copies all of its pixels into a new texture that the caller owns.</summary>
     public PixelTexture ReadBack(TextureFormat format = TextureFormat.Rgba32) => ReadBack(new Rect(0, 0, width, height), format);
 }

@@ -31,6 +31,7 @@ public sealed class Sprite : EngineObject
     /// <summary>The point that sits on its object: (0, 0) is the bottom-left corner and (1, 1) the top-right.</summary>
     public Vector2 pivot => _shape.Pivot;
 
+    /// <summary>How many of its pixels make one unit of the world.</summary>
     public float pixelsPerUnit => _shape.PixelsPerUnit;
 
     /// <summary>The edges that do not stretch when it is sliced, in pixels: left, bottom, right, top.</summary>
@@ -56,12 +57,18 @@ public sealed class Sprite : EngineObject
         }
     }
 
+    /// <summary>The box that it covers around its pivot, in world units, of no depth.</summary>
     public Bounds bounds => new(localRect.center, localRect.size);
 
     /// <summary>A sprite of a whole texture, with its pivot at the centre.</summary>
     public static Sprite Create(Texture texture) =>
         Create(texture, new Rect(0, 0, texture.width, texture.height), new Vector2(0.5f, 0.5f));
 
+    /// <summary>
+    /// A sprite of a rectangle of the texture, in pixels from its bottom left corner, with its pivot from (0, 0) at that
+    /// rectangle's bottom left to (1, 1) at its top right. <paramref name="border"/> is the edges that do not stretch when
+    /// it is sliced, in pixels: left, bottom, right, top. Fails without a texture, or with no more than 0 pixels per unit.
+    /// </summary>
     public static Sprite Create(Texture texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(texture);

@@ -16,10 +16,19 @@ public abstract class Texture : EngineObject
         this.format = format;
     }
 
+    /// <summary>Its width in pixels.</summary>
     public int width { get; private set; }
+
+    /// <summary>Its height in pixels.</summary>
     public int height { get; private set; }
+
+    /// <summary>How its pixels are stored.</summary>
     public TextureFormat format { get; private protected set; }
+
+    /// <summary>How it is read between pixels, as when it is drawn larger or smaller than it is.</summary>
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+
+    /// <summary>How it is read beyond its edges.</summary>
     public WrapMode wrapMode { get; set; }
 
     /// <summary>What all textures together take on the device.</summary>

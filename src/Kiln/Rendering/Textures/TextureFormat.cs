@@ -3,6 +3,7 @@ namespace Kiln;
 /// <summary>What a texture stores for each pixel.</summary>
 public enum TextureFormat
 {
+    /// <summary>Red, green, blue and alpha, a byte each.</summary>
     Rgba32,
 
     /// <summary>Always opaque.</summary>

@@ -9,6 +9,7 @@ public sealed class TileMap : Renderer, IStagedSettings
     /// <summary>The most cells that are gone through one by one.</summary>
     private const int LargestBlock = 2048 * 2048;
 
+    /// <summary>Whether the cells are upright rectangles or diamonds.</summary>
     public CellLayout layout;
 
     /// <summary>The width and height of a rectangle, or of a diamond from tip to tip.</summary>
@@ -44,6 +45,7 @@ public sealed class TileMap : Renderer, IStagedSettings
 
     private CellGrid Grid => new(layout, cellSize);
 
+    /// <summary>The tile set in the cell; nil for an empty cell.</summary>
     public Tile? GetTile(Vector2Int cell) => _cells[cell].Tile;
 
     /// <summary>What the cell shows, as of its last refresh.</summary>
@@ -81,6 +83,7 @@ public sealed class TileMap : Renderer, IStagedSettings
         }
     }
 
+    /// <summary>Empties every cell.</summary>
     public void Clear() => (_cells, _reach) = (new TileStore(), default);
 
     /// <summary>Asks the cell's tile afresh what the cell shows.</summary>
@@ -107,8 +110,10 @@ public sealed class TileMap : Renderer, IStagedSettings
     /// <summary>The cell's lowest corner: the bottom left of a rectangle, the bottom tip of a diamond.</summary>
     public Vector3 CellToWorld(Vector2Int cell) => transform.TransformPoint(Grid.ToLocal(cell));
 
+    /// <summary>The middle of the cell, in the world.</summary>
     public Vector3 GetCellCenter(Vector2Int cell) => transform.TransformPoint(Grid.CenterOf(cell));
 
+    /// <summary>The cell that a point of the world falls in.</summary>
     public Vector2Int WorldToCell(Vector3 point) => Grid.CellAt(transform.InverseTransformPoint(point));
 
     void IStagedSettings.BeforeStore() => (_palette, _rows) = _cells.ToRows();

@@ -3,6 +3,9 @@ namespace Kiln.UI;
 /// <summary>A control that raises a signal when it is clicked, or when Enter is pressed while it is selected.</summary>
 public class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
+    /// <summary>
+    /// Raised when the button is clicked, or Enter is pressed while it is selected, as long as it is interactable.
+    /// </summary>
     public Signal onClick { get; } = new();
 
     public virtual void OnPointerClick(PointerEvent data)

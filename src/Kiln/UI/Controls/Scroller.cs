@@ -7,14 +7,24 @@ namespace Kiln.UI;
 public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IScrollHandler, IRebuildable, ILayoutElement, ILayoutController
 {
+    /// <summary>What scrolls: a child of the viewport, usually larger than it.</summary>
     public RectTransform? content;
+
+    /// <summary>Whether the content scrolls across.</summary>
     public bool horizontal = true;
+
+    /// <summary>Whether the content scrolls up and down.</summary>
     public bool vertical = true;
+
+    /// <summary>What happens at the content's edges.</summary>
     public MovementType movementType = MovementType.Elastic;
 
     /// <summary>Roughly the seconds that the spring takes.</summary>
     public float elasticity = 0.1f;
 
+    /// <summary>
+    /// Whether the content goes on moving after a drag is let go, slowing as <see cref="decelerationRate"/> says.
+    /// </summary>
     public bool inertia = true;
 
     /// <summary>The share of a fling's speed that is left after one second.</summary>
@@ -39,15 +49,25 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
     [Setting]
     public RectTransform? viewport { get; set => SetPart(ref field, value); }
 
+    /// <summary>A scrollbar that shows and sets <see cref="horizontalNormalizedPosition"/>.</summary>
     [Setting]
     public Scrollbar? horizontalScrollbar { get; set => SetPart(ref field, value); }
 
+    /// <summary>A scrollbar that shows and sets <see cref="verticalNormalizedPosition"/>.</summary>
     [Setting]
     public Scrollbar? verticalScrollbar { get; set => SetPart(ref field, value); }
 
+    /// <summary>
+    /// Whether the horizontal bar is always shown, or hidden while there is nothing to scroll across, with the viewport
+    /// growing into its room or not.
+    /// </summary>
     [Setting]
     public ScrollbarVisibility horizontalScrollbarVisibility { get; set => SetPart(ref field, value); }
 
+    /// <summary>
+    /// Whether the vertical bar is always shown, or hidden while there is nothing to scroll up and down, with the viewport
+    /// growing into its room or not.
+    /// </summary>
     [Setting]
     public ScrollbarVisibility verticalScrollbarVisibility { get; set => SetPart(ref field, value); }
 
@@ -55,19 +75,24 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
     [Setting]
     public float horizontalScrollbarSpacing { get; set => SetLayoutValue(ref field, value); }
 
-    /// <inheritdoc cref="horizontalScrollbarSpacing"/>
+    /// <summary>The gap between the viewport and the vertical bar, when it makes room for one.</summary>
     [Setting]
     public float verticalScrollbarSpacing { get; set => SetLayoutValue(ref field, value); }
 
     /// <summary>Raised with the normalized position, late in each frame in which the content or the view has changed.</summary>
     public Signal<Vector2> onValueChanged { get; set; } = new();
 
+    /// <summary>
+    /// How far the content has scrolled on each axis, from 0 to 1: (0, 0) shows its lower left corner, (1, 1) its upper
+    /// right.
+    /// </summary>
     public Vector2 normalizedPosition
     {
         get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
         set => (horizontalNormalizedPosition, verticalNormalizedPosition) = (value.x, value.y);
     }
 
+    /// <summary>How far the content has scrolled across, from 0 at its left edge to 1 at its right.</summary>
     public float horizontalNormalizedPosition
     {
         get
@@ -78,6 +103,7 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
         set => SetNormalizedPosition(value, 0);
     }
 
+    /// <summary>How far the content has scrolled up and down, from 0 at its bottom edge to 1 at its top.</summary>
     public float verticalNormalizedPosition
     {
         get
@@ -125,8 +151,10 @@ public abstract class Scroller : Widget, IInitializePotentialDragHandler, IBegin
     /// <summary>Whether the content is brought exactly to its edge once it has no velocity left.</summary>
     protected virtual bool SettlesAtRest => true;
 
+    /// <summary>True while it is enabled on an active object and has content.</summary>
     public override bool IsActive() => base.IsActive() && content != null;
 
+    /// <summary>Stops a fling, so that the content stands where it is.</summary>
     public virtual void StopMovement() => velocity = Vector2.zero;
 
     /// <summary>Moves the content without disturbing a drag or a fling, which go on from the new place.</summary>

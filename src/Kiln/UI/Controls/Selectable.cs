@@ -19,21 +19,29 @@ public class Selectable : Widget,
     private bool _isHovered;
     private bool _isSelected;
 
+    /// <summary>The target graphic's tint while nothing else applies.</summary>
     [Setting]
     public Color normalColor { get; set => SetColor(ref field, value); } = Color.white;
 
+    /// <summary>The tint while the pointer is over it.</summary>
     [Setting]
     public Color hoverColor { get; set => SetColor(ref field, value); } = new(0.96f, 0.96f, 0.96f);
 
+    /// <summary>The tint while it is pressed.</summary>
     [Setting]
     public Color pressedColor { get; set => SetColor(ref field, value); } = new(0.78f, 0.78f, 0.78f);
 
+    /// <summary>The tint while it is the selected control.</summary>
     [Setting]
     public Color selectedColor { get; set => SetColor(ref field, value); } = new(0.96f, 0.96f, 0.96f);
 
+    /// <summary>The tint while it cannot be used.</summary>
     [Setting]
     public Color disabledColor { get; set => SetColor(ref field, value); } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>
+    /// Whether the user can use it; when off, it takes on <see cref="disabledColor"/> and hears no presses.
+    /// </summary>
     [Setting]
     public bool interactable
     {
@@ -73,6 +81,7 @@ public class Selectable : Widget,
     /// <summary>False when it, or a canvas group above it, is switched off.</summary>
     public virtual bool IsInteractable() => interactable && CanvasGroup.AllowsAt(transform, static group => group.interactable);
 
+    /// <summary>Makes it the event system's selected control, as the arrow keys would.</summary>
     public virtual void Select() => EventSystem.current?.Select(gameObject);
 
     public virtual void OnPointerEnter(PointerEvent data) => SetState(ref _isHovered, true);

@@ -10,12 +10,15 @@ public class Slider : TrackControl
     [Setting]
     public RectTransform? fillRect { get; set => SetLook(ref field, value); }
 
+    /// <summary>The value at the start of the track.</summary>
     [Setting]
     public float minValue { get; set => SetLimit(ref field, value); }
 
+    /// <summary>The value at the end of the track.</summary>
     [Setting]
     public float maxValue { get; set => SetLimit(ref field, value); } = 1;
 
+    /// <summary>Keeps the value to whole numbers.</summary>
     [Setting]
     public bool wholeNumbers { get; set => SetLimit(ref field, value); }
 

@@ -9,11 +9,16 @@ public abstract class TrackControl : Selectable, IInitializePotentialDragHandler
     [Setting]
     public RectTransform? handleRect { get; set => SetLook(ref field, value); }
 
+    /// <summary>Which way the value grows along the track.</summary>
     [Setting]
     public Direction direction { get; set => SetLook(ref field, value); }
 
+    /// <summary>
+    /// Raised with the value whenever it changes, by the user or by a script; not by <see cref="SetValueWithoutNotify"/>.
+    /// </summary>
     public Signal<float> onValueChanged { get; } = new();
 
+    /// <summary>Where the handle stands, kept within the control's range.</summary>
     public float value
     {
         get => Constrain(_value);
@@ -31,6 +36,7 @@ public abstract class TrackControl : Selectable, IInitializePotentialDragHandler
 
     private bool IsReversed => direction is Direction.RightToLeft or Direction.TopToBottom;
 
+    /// <summary>Sets the value, as <see cref="value"/> does, without raising <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float value) => Store(value);
 
     public virtual void OnInitializePotentialDrag(PointerEvent data) => data.useDragThreshold = false;

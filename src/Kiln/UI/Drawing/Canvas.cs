@@ -18,8 +18,13 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
     /// <summary>The screen that the contents were designed for. At zero, a unit is a pixel.</summary>
     public Vector2 designSize;
 
+    /// <summary>How the outermost canvas scales its <see cref="designSize"/> to the screen.</summary>
     public ScaleMode scaleMode;
+
+    /// <summary>The sorting layer of a canvas drawn by a camera, among the renderers of the world.</summary>
     public string sortingLayerName = SortingLayers.Default;
+
+    /// <summary>Its place within its sorting layer: higher is drawn later, in front.</summary>
     public int sortingOrder;
 
     private CanvasContents? _contents;
@@ -36,6 +41,7 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
         }
     }
 
+    /// <summary>The outermost canvas above it, or itself when it is the outermost.</summary>
     public Canvas rootCanvas
     {
         get
@@ -47,6 +53,7 @@ public sealed class Canvas : Widget, IDrawable, IRaycaster
         }
     }
 
+    /// <summary>True when no canvas lies above it.</summary>
     public bool isRootCanvas => Outer is null;
 
     /// <summary>The camera through which screen points reach this canvas; null for an overlay.</summary>

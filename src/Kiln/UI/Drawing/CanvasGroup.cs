@@ -3,11 +3,15 @@ namespace Kiln.UI;
 /// <summary>Fades everything at and below its object, switches its controls off, or lets the pointer through it.</summary>
 public sealed class CanvasGroup : Behaviour
 {
+    /// <summary>
+    /// Multiplies the alpha of everything at and below its object, 0..1, together with the groups above it.
+    /// </summary>
     public float alpha = 1;
 
     /// <summary>When false, the pointer hits what lies behind.</summary>
     public bool blocksRaycasts = true;
 
+    /// <summary>When false, the controls at and below its object cannot be used.</summary>
     [Setting]
     public bool interactable
     {
@@ -19,6 +23,7 @@ public sealed class CanvasGroup : Behaviour
         }
     } = true;
 
+    /// <summary>Whether the groups above it have no say in its alpha and its controls.</summary>
     [Setting]
     public bool ignoreParentGroups
     {

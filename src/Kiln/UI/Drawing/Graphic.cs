@@ -18,6 +18,7 @@ public abstract class Graphic : Widget
     private Rect? _inheritedClip;
     private (Color From, Color To, double Start, float Seconds) _fade = (Color.white, Color.white, 0, 0);
 
+    /// <summary>The colour that it is drawn in, multiplied into its texture's; changing it rebuilds nothing.</summary>
     [Setting]
     [ScriptLeaf]
     public Color color

@@ -6,9 +6,11 @@ public class Image : Graphic, ILayoutElement
     // A sprite of this density is drawn at one canvas unit to the pixel.
     private const float ReferencePixelsPerUnit = 100;
 
+    /// <summary>What it shows; without one, a plain rectangle of its colour.</summary>
     [Setting]
     public Sprite? sprite { get; set => SetShapeValue(ref field, value); }
 
+    /// <summary>How the sprite covers the rectangle: stretched, sliced, tiled or filled.</summary>
     [Setting]
     public ImageType type { get; set => SetShapeValue(ref field, value); }
 
@@ -20,9 +22,11 @@ public class Image : Graphic, ILayoutElement
     [Setting]
     public float borderScale { get; set => SetShapeValue(ref field, MathF.Max(0, value)); } = 1;
 
+    /// <summary>How a filled image grows from nothing to whole.</summary>
     [Setting]
     public FillMethod fillMethod { get; set => SetMeshValue(ref field, value); }
 
+    /// <summary>How much of a filled image shows, kept within 0..1.</summary>
     [Setting]
     public float fillAmount { get; set => SetMeshValue(ref field, Maths.Clamp01(value)); } = 1;
 

@@ -3,6 +3,7 @@ namespace Kiln.UI;
 /// <summary>A texture on a canvas, for pictures that are no sprites: captures, video, downloads.</summary>
 public class RawImage : Graphic
 {
+    /// <summary>What it shows; without one, a plain rectangle of its colour.</summary>
     public Texture? texture;
 
     /// <summary>The part of the texture that is shown, from 0 to 1.</summary>

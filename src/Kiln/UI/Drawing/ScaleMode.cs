@@ -9,6 +9,9 @@ public enum ScaleMode
     /// <summary>The design covers the screen, and the canvas is shorter than it on one axis.</summary>
     Fill,
 
+    /// <summary>The design's width fills the screen's, whatever the heights.</summary>
     Width,
+
+    /// <summary>The design's height fills the screen's, whatever the widths.</summary>
     Height,
 }

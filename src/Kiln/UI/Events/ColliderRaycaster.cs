@@ -9,6 +9,7 @@ namespace Kiln.UI;
 [Requires(typeof(Camera))]
 public sealed class ColliderRaycaster : Raycaster
 {
+    /// <summary>The layers whose colliders the pointer can reach, one bit each; all of them at first.</summary>
     public int layerMask = Layers.Everything;
 
     [NoScript]

@@ -20,6 +20,7 @@ public sealed class EventSystem : Behaviour
     public EventSystem() =>
         _mouse = [new(this, -1, PointerButton.Left), new(this, -2, PointerButton.Right), new(this, -3, PointerButton.Middle)];
 
+    /// <summary>The event system that does the work: the first enabled of them; nil when none is.</summary>
     public static EventSystem? current => Enabled.Count > 0 ? Enabled[0] : null;
 
     /// <summary>The object that the keys go to.</summary>

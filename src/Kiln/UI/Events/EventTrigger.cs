@@ -11,10 +11,13 @@ public class EventTrigger : Behaviour,
 {
     private readonly Dictionary<EventKind, Action<UIEvent>?> _listeners = [];
 
+    /// <summary>Calls the function with the event whenever an event of that kind reaches the object.</summary>
     public void AddListener(EventKind kind, Action<UIEvent> listener) => _listeners[kind] = ListenersOf(kind) + listener;
 
+    /// <summary>Takes away a function added for that kind; the same function must be given.</summary>
     public void RemoveListener(EventKind kind, Action<UIEvent> listener) => _listeners[kind] = ListenersOf(kind) - listener;
 
+    /// <summary>Takes away every function, of every kind.</summary>
     public void RemoveAllListeners() => _listeners.Clear();
 
     public virtual void OnPointerEnter(PointerEvent data) => Raise(EventKind.PointerEnter, data);

@@ -9,12 +9,16 @@ public sealed class PointerEvent : UIEvent
     /// <summary>A finger's id, or a negative number for the mouse.</summary>
     public int pointerId = MouseId;
 
+    /// <summary>Which mouse button it is about; a finger counts as the left one.</summary>
     public PointerButton button;
+
+    /// <summary>Where the pointer is now, in screen pixels from the lower left corner.</summary>
     public Vector2 position;
 
     /// <summary>The movement since the last frame.</summary>
     public Vector2 delta;
 
+    /// <summary>Where the pointer was pressed, in screen pixels from the lower left corner.</summary>
     public Vector2 pressPosition;
 
     /// <summary>Notches of the wheel; y is positive away from the user.</summary>
@@ -34,6 +38,7 @@ public sealed class PointerEvent : UIEvent
     /// </summary>
     public GameObject? dragged;
 
+    /// <summary>True once the press has become a drag.</summary>
     public bool dragging;
 
     /// <summary>Clear it while a potential drag is initialized, and the drag begins with the first movement.</summary>

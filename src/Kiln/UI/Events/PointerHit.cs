@@ -12,7 +12,10 @@ public record struct PointerHit
     /// <summary>The rank of the sorting layer.</summary>
     public int sortingLayer;
 
+    /// <summary>The order of what was hit within its sorting layer.</summary>
     public int sortingOrder;
+
+    /// <summary>How far in front of its camera it lies; nearer is in front among equals.</summary>
     public float distance;
 
     internal readonly bool IsBehind(in PointerHit other) => Rank.CompareTo(other.Rank) < 0;

@@ -19,6 +19,7 @@ public class InputField : Selectable,
     /// <summary>Shown while there is no text.</summary>
     public Graphic? placeholder;
 
+    /// <summary>A scrollbar that follows the text as it scrolls up and down, and scrolls it when dragged.</summary>
     public Scrollbar? verticalScrollbar;
 
     /// <summary>The font sizes by which a notch of the wheel scrolls.</summary>
@@ -27,45 +28,88 @@ public class InputField : Selectable,
     /// <summary>Blinks a second; at 0 the caret stays on.</summary>
     public float caretBlinkRate = 1;
 
+    /// <summary>The caret's width, in units of the field's rectangle.</summary>
     public float caretWidth = 2;
+
+    /// <summary>Draws the caret in <see cref="caretColor"/> rather than in the text's colour.</summary>
     public bool customCaretColor;
+
+    /// <summary>The colour laid over the selected text.</summary>
     public Color selectionColor = new(0.44f, 0.72f, 0.94f, 0.45f);
 
     /// <summary>The code points that the user can fill the field to; 0 for no limit.</summary>
     public int characterLimit;
 
+    /// <summary>
+    /// The most lines, as wrapped in the label's width, that the user can fill the field to; 0 for no limit.
+    /// </summary>
     public int lineLimit;
+
+    /// <summary>Whether the text is one line, or wraps, and what the return key does then.</summary>
     public LineType lineType;
+
+    /// <summary>What checks each typed character under <see cref="CharacterValidation.Custom"/>.</summary>
     public InputValidator? inputValidator;
+
+    /// <summary>What each character of a password is shown as.</summary>
     public char asteriskChar = '*';
+
+    /// <summary>The text can be selected and copied, but not changed by the user.</summary>
     public bool readOnly;
+
+    /// <summary>Shows the text's tags as styles; a password is never rich.</summary>
     public bool richText;
 
     /// <summary>While the field has the focus, tags are shown and edited like any other text.</summary>
     public bool isRichTextEditingAllowed;
 
+    /// <summary>Selects the whole text when the field takes the focus.</summary>
     public bool onFocusSelectAll = true;
 
     /// <summary>When editing ends, the selection goes and the text scrolls back to its start.</summary>
     public bool resetOnDeActivation = true;
 
+    /// <summary>Ending the editing with Escape puts back the text that the field had when it took the focus.</summary>
     public bool restoreOriginalTextOnEscape = true;
+
+    /// <summary>Asks a phone's on-screen keyboard not to show its own line of text above the keys.</summary>
     public bool shouldHideMobileInput;
+
+    /// <summary>Opens no on-screen keyboard when the field takes the focus.</summary>
     public bool shouldHideSoftKeyboard;
 
     /// <summary>Replaces the built-in validation; see <see cref="InputValidator.Validate"/>.</summary>
     public Func<string, int, char, char>? onValidateInput;
 
+    /// <summary>
+    /// Raised with the text whenever the user changes it; text assigned by a script raises it too, but <see
+    /// cref="SetTextWithoutNotify"/> does not.
+    /// </summary>
     public Signal<string> onValueChanged = new();
+
+    /// <summary>
+    /// Raised with the text when the user submits it, as with the return key, after the field has let the focus go.
+    /// </summary>
     public Signal<string> onSubmit = new();
+
+    /// <summary>Raised with the text whenever the editing ends, however it ended.</summary>
     public Signal<string> onEndEdit = new();
+
+    /// <summary>Raised with the text when the field becomes the selected control.</summary>
     public Signal<string> onSelect = new();
+
+    /// <summary>Raised with the text when the field stops being the selected control.</summary>
     public Signal<string> onDeselect = new();
 
     /// <summary>The text, and the string positions at which the selection starts and ends.</summary>
     public Signal<string, int, int> onTextSelection = new();
 
+    /// <summary>
+    /// Raised when a selection goes away, with the text and the string positions at which it started and ended.
+    /// </summary>
     public Signal<string, int, int> onEndTextSelection = new();
+
+    /// <summary>Raised when the on-screen keyboard closes, with how the user left it.</summary>
     public Signal<TouchKeyboardStatus> onTouchScreenKeyboardStatusChanged = new();
 
     private readonly TextEditor _editor;
@@ -120,13 +164,19 @@ public class InputField : Selectable,
         }
     }
 
+    /// <summary>The text's font size; setting it sets a placeholder label's too.</summary>
     public float pointSize { get => textComponent.fontSize; set => SetGlobalPointSize(value); }
 
+    /// <summary>The text's font; setting it sets a placeholder label's too.</summary>
     public Font? fontAsset { get => textComponent.font; set => SetGlobalFontAsset(value); }
 
     /// <summary>The text's colour, unless <see cref="customCaretColor"/> is on.</summary>
     public Color caretColor { get => customCaretColor ? _caretColor : textComponent.color; set => _caretColor = value; }
 
+    /// <summary>
+    /// What the field is for, which sets <see cref="characterValidation"/>, <see cref="keyboardType"/> and
+    /// <see cref="inputType"/> together; under <see cref="ContentType.Custom"/> those keep what they are given.
+    /// </summary>
     [Setting]
     public ContentType contentType
     {
@@ -138,37 +188,48 @@ public class InputField : Selectable,
         }
     }
 
+    /// <summary>Which characters the user may type; <see cref="contentType"/> sets it.</summary>
     public CharacterValidation characterValidation { get => Rules.Validation; set => Rules = Rules with { Validation = value }; }
 
+    /// <summary>Which on-screen keyboard opens; <see cref="contentType"/> sets it.</summary>
     public KeyboardType keyboardType { get => Rules.Keyboard; set => Rules = Rules with { Keyboard = value }; }
 
+    /// <summary>Whether the text is shown or hidden as a password; <see cref="contentType"/> sets it.</summary>
     public InputType inputType { get => Rules.Input; set => Rules = Rules with { Input = value }; }
 
+    /// <summary>True unless <see cref="lineType"/> is <see cref="LineType.SingleLine"/>.</summary>
     public bool multiLine => lineType != LineType.SingleLine;
 
+    /// <summary>True while the user is editing the text.</summary>
     public bool isFocused { get; private set; }
 
     /// <summary>Whether the last editing ended with Escape.</summary>
     public bool wasCanceled { get; private set; }
 
+    /// <summary>Where the caret is, in characters as a reader counts them; setting it drops the selection.</summary>
     public int caretPosition { get => selectionFocusPosition; set => stringPosition = Editor.Stops.IndexOf(value); }
 
+    /// <summary>Where the selection starts, the end that stays put, in characters as a reader counts them.</summary>
     public int selectionAnchorPosition
     {
         get => Editor.Stops.PositionOf(selectionStringAnchorPosition);
         set => selectionStringAnchorPosition = Editor.Stops.IndexOf(value);
     }
 
+    /// <summary>Where the selection ends, at the caret, in characters as a reader counts them.</summary>
     public int selectionFocusPosition
     {
         get => Editor.Stops.PositionOf(selectionStringFocusPosition);
         set => selectionStringFocusPosition = Editor.Stops.IndexOf(value);
     }
 
+    /// <summary>Where the caret is, as an index into the string; setting it drops the selection.</summary>
     public int stringPosition { get => Editor.Caret; set => Editor.MoveTo(value, selects: false); }
 
+    /// <summary>Where the selection starts, the end that stays put, as an index into the string.</summary>
     public int selectionStringAnchorPosition { get => Editor.Anchor; set => Editor.Select(value, _editor.Caret); }
 
+    /// <summary>Where the selection ends, at the caret, as an index into the string.</summary>
     public int selectionStringFocusPosition { get => Editor.Caret; set => Editor.MoveTo(value, selects: true); }
 
     public float minWidth => 0;
@@ -219,30 +280,49 @@ public class InputField : Selectable,
     // Moving the caret from under an input method would put its text in another place than the user sees it in.
     private bool IsComposing => _editor.Composition != "";
 
+    /// <summary>Sets the text, as <see cref="text"/> does, without raising <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string? text) => Store(text);
 
-    /// <summary>For the text and for a placeholder that is a label.</summary>
+    /// <summary>Sets the font size of the text, and of a placeholder that is a label.</summary>
     public void SetGlobalPointSize(float size)
     {
         textComponent.fontSize = size;
         (placeholder as Label)?.fontSize = size;
     }
 
-    /// <inheritdoc cref="SetGlobalPointSize"/>
+    /// <summary>Sets the font of the text, and of a placeholder that is a label.</summary>
     public void SetGlobalFontAsset(Font? font)
     {
         textComponent.font = font;
         (placeholder as Label)?.font = font;
     }
 
+    /// <summary>
+    /// Moves the caret to the start of the text; with <paramref name="shift"/>, the selection is stretched there.
+    /// </summary>
     public void MoveTextStart(bool shift) => Editor.MoveTo(0, shift);
 
+    /// <summary>
+    /// Moves the caret to the end of the text; with <paramref name="shift"/>, the selection is stretched there.
+    /// </summary>
     public void MoveTextEnd(bool shift) => Editor.MoveTo(_text.Length, shift);
 
+    /// <summary>
+    /// Moves the caret to the start of its line, or with <paramref name="ctrl"/> of the text; with <paramref name="shift"/>,
+    /// the selection is stretched there.
+    /// </summary>
     public void MoveToStartOfLine(bool shift, bool ctrl) => MoveToEdge(-1, shift, ctrl);
 
+    /// <summary>
+    /// Moves the caret to the end of its line, or with <paramref name="ctrl"/> of the text; with <paramref name="shift"/>,
+    /// the selection is stretched there.
+    /// </summary>
     public void MoveToEndOfLine(bool shift, bool ctrl) => MoveToEdge(1, shift, ctrl);
 
+    /// <summary>
+    /// Gives the field the focus, to be edited, and opens the on-screen keyboard where there is one. An inactive or
+    /// uninteractable field, or one already focused, is let be.
+    /// </summary>
     public void ActivateInputField()
     {
         if (isFocused || !IsActive() || !IsInteractable())
@@ -265,6 +345,10 @@ public class InputField : Selectable,
         ForceLabelUpdate();
     }
 
+    /// <summary>
+    /// Ends the editing and raises <see cref="onEndEdit"/>; <paramref name="clearSelection"/> drops the selection even when
+    /// <see cref="resetOnDeActivation"/> is off.
+    /// </summary>
     public void DeactivateInputField(bool clearSelection = false)
     {
         if (!isFocused)

@@ -6,6 +6,9 @@ public enum GridConstraint
     /// <summary>As many columns as fit the width.</summary>
     Flexible,
 
+    /// <summary>As many columns as <see cref="GridLayoutGroup.constraintCount"/> says.</summary>
     FixedColumnCount,
+
+    /// <summary>As many rows as <see cref="GridLayoutGroup.constraintCount"/> says.</summary>
     FixedRowCount,
 }

@@ -3,9 +3,11 @@ namespace Kiln.UI;
 /// <summary>Places its children in cells of one size.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
+    /// <summary>The width and height of every cell, in units of the group's rectangle.</summary>
     [Setting]
     public Vector2 cellSize { get; set => SetLayoutValue(ref field, value); } = new(100, 100);
 
+    /// <summary>The gaps between columns and between rows.</summary>
     [Setting]
     public Vector2 spacing { get; set => SetLayoutValue(ref field, value); }
 
@@ -13,6 +15,7 @@ public sealed class GridLayoutGroup : LayoutGroup
     [Setting]
     public Axis startAxis { get; set => SetLayoutValue(ref field, value); }
 
+    /// <summary>What decides the number of columns and rows.</summary>
     [Setting]
     public GridConstraint constraint { get; set => SetLayoutValue(ref field, value); }
 

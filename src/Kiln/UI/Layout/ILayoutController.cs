@@ -6,7 +6,9 @@ namespace Kiln.UI;
 /// </summary>
 public interface ILayoutController
 {
+    /// <summary>Called once the widths are settled: places and sizes the children across.</summary>
     void SetLayoutHorizontal();
 
+    /// <summary>Called once the heights are settled, after the widths: places and sizes the children upwards.</summary>
     void SetLayoutVertical();
 }

@@ -14,6 +14,7 @@ public static class Layout
     // Innermost last. The sizes that a tree sets are no reason to do it again.
     private static readonly List<RectTransform> UnderWay = [];
 
+    /// <summary>Asks for the layout tree that the rectangle is in to be done again before the frame is drawn.</summary>
     public static void MarkDirty(RectTransform rect)
     {
         while (rect.parent is RectTransform outer && PlacesChildren(outer))
@@ -31,13 +32,16 @@ public static class Layout
         RebuildDirty(rect);
     }
 
+    /// <summary>The least size that the object's layout elements allow along the axis.</summary>
     public static float MinSize(RectTransform rect, Axis axis) => Ask(rect, axis).Min;
 
     /// <summary>The size that the object would like now. A height is that for its present width.</summary>
     public static float PreferredSize(RectTransform rect, Axis axis) => Ask(rect, axis).Preferred;
 
+    /// <summary>The width that the object would like now.</summary>
     public static float PreferredWidth(RectTransform rect) => PreferredSize(rect, Axis.Horizontal);
 
+    /// <summary>The height that the object would like now, at its present width.</summary>
     public static float PreferredHeight(RectTransform rect) => PreferredSize(rect, Axis.Vertical);
 
     internal static void RebuildDirty(Transform? under = null)

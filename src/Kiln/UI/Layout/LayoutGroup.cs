@@ -6,9 +6,11 @@ public abstract class LayoutGroup : LayoutWidget, ILayoutElement, ILayoutControl
     private SizeWish _width;
     private SizeWish _height;
 
+    /// <summary>The room kept free inside the group's edges.</summary>
     [Setting]
     public Padding padding { get; set => SetLayoutValue(ref field, value); }
 
+    /// <summary>Where the children sit within the group when they do not fill it.</summary>
     [Setting]
     public Alignment childAlignment { get; set => SetLayoutValue(ref field, value); }
 

@@ -3,6 +3,7 @@ namespace Kiln.UI;
 /// <summary>Places its children one after another along an axis.</summary>
 public abstract class LineLayoutGroup : LayoutGroup
 {
+    /// <summary>The gap between one child and the next, in units of the group's rectangle.</summary>
     [Setting]
     public float spacing { get; set => SetLayoutValue(ref field, value); }
 
@@ -10,7 +11,7 @@ public abstract class LineLayoutGroup : LayoutGroup
     [Setting]
     public bool controlWidth { get; set => SetLayoutValue(ref field, value); } = true;
 
-    /// <inheritdoc cref="controlWidth"/>
+    /// <summary>Whether the group sets its children's heights from what they ask for. Otherwise they keep their own.</summary>
     [Setting]
     public bool controlHeight { get; set => SetLayoutValue(ref field, value); } = true;
 
@@ -18,7 +19,7 @@ public abstract class LineLayoutGroup : LayoutGroup
     [Setting]
     public bool expandWidth { get; set => SetLayoutValue(ref field, value); }
 
-    /// <inheritdoc cref="expandWidth"/>
+    /// <summary>Whether every child takes a share of the spare height, even one that asks for none.</summary>
     [Setting]
     public bool expandHeight { get; set => SetLayoutValue(ref field, value); }
 

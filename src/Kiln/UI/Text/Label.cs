@@ -22,6 +22,7 @@ public class Label : Graphic, ILayoutElement
     private Color _paintedColor;
     private bool _hasToldOfCut;
 
+    /// <summary>What it shows, with its tags when <see cref="richText"/> is on; nil is taken as empty.</summary>
     [Setting, AllowNull]
     public string text { get; set => SetShapeValue(ref field!, value ?? ""); } = "";
 
@@ -29,12 +30,15 @@ public class Label : Graphic, ILayoutElement
     [Setting]
     public Font? font { get; set => SetShapeValue(ref field, value); }
 
+    /// <summary>The size of its letters, in units of its rectangle.</summary>
     [Setting]
     public float fontSize { get; set => SetShapeValue(ref field, value); } = 28;
 
+    /// <summary>Shows the whole text bold, its glyphs thickened.</summary>
     [Setting]
     public bool bold { get; set => SetShapeValue(ref field, value); }
 
+    /// <summary>Shows the whole text slanted.</summary>
     [Setting]
     public bool italic { get; set => SetShapeValue(ref field, value); }
 
@@ -42,6 +46,7 @@ public class Label : Graphic, ILayoutElement
     [Setting]
     public bool richText { get; set => SetShapeValue(ref field, value); } = true;
 
+    /// <summary>Breaks lines at the rectangle's width; when off, a line runs on until a line break.</summary>
     [Setting]
     public bool wrap { get; set => SetShapeValue(ref field, value); } = true;
 
@@ -49,12 +54,17 @@ public class Label : Graphic, ILayoutElement
     [Setting]
     public float lineSpacing { get; set => SetShapeValue(ref field, value); } = 1;
 
+    /// <summary>Where the text sits in the rectangle, across and upwards.</summary>
     [Setting]
     public TextAlignment alignment { get; set => SetMeshValue(ref field, value); }
 
+    /// <summary>What becomes of text that does not fit in the rectangle.</summary>
     [Setting]
     public TextOverflow overflow { get; set => SetMeshValue(ref field, value); }
 
+    /// <summary>
+    /// Colours across each glyph, multiplied into the text's colour; <see cref="TextGradient.none"/> for none.
+    /// </summary>
     [Setting]
     public TextGradient gradient { get; set => SetMeshValue(ref field, value); } = TextGradient.none;
 
@@ -98,6 +108,7 @@ public class Label : Graphic, ILayoutElement
     /// <summary>The height that it takes at its present width.</summary>
     public float preferredHeight => Arranged.Size.y;
 
+    /// <summary>How many links the text's tags make.</summary>
     public int linkCount => Arranged.LinkCount;
 
     /// <summary>At most the first <see cref="TextLayout.MaxLength"/> characters of the text, as a label shows them.</summary>
@@ -155,6 +166,9 @@ public class Label : Graphic, ILayoutElement
     public int FindLink(Vector2 screenPoint, Camera? camera = null) =>
         FindCharacter(screenPoint, camera) is var character and >= 0 ? Arranged.Characters[character].Style.Link : -1;
 
+    /// <summary>
+    /// The id that the link's tag gave, for a link from 0 to <see cref="linkCount"/> less 1; fails outside that.
+    /// </summary>
     public string GetLinkId(int link) => (uint)link < linkCount
         ? Arranged.LinkId(link)
         : throw new ArgumentException($"Label \"{name}\" has {linkCount} links, and none with the number {link}.");

@@ -5,7 +5,10 @@ namespace Kiln.UI;
 /// <summary>A label that stands in the world, outside any canvas, and is sorted among the sprites.</summary>
 public class WorldLabel : Label, IDrawable, ISortable
 {
+    /// <summary>The sorting layer that it is drawn in, among the renderers of the world.</summary>
     public string sortingLayerName = SortingLayers.Default;
+
+    /// <summary>Its place within its sorting layer: higher is drawn later, in front.</summary>
     public int sortingOrder;
 
     /// <summary>As for a sprite. The font size and the rectangle count in these pixels.</summary>
