@@ -11,8 +11,10 @@ public sealed class ScrollViewToLua : Behaviour
 
     /// <summary>Whether the view has been bound; until then the adapter only remembers settings.</summary>
     [NonSerialized] public bool mIsInit;
+
     /// <summary>Told to draw an item index into an item, whose object is already named <c>item{index}</c>.</summary>
     public ItemAction? onItemDraw;
+
     /// <summary>Told when an item goes back to its pool, with <c>bReset</c> false; its object is named "unuse" first.</summary>
     public ItemAction? onItemReturn;
 
@@ -24,10 +26,13 @@ public sealed class ScrollViewToLua : Behaviour
 
     /// <summary>The number of items; <see cref="InitView"/> sets it.</summary>
     public int mItemCount;
+
     /// <summary>The list view on the object, once a list has been bound.</summary>
     public LoopListView2? mLoopListView2;
+
     /// <summary>The grid view on the object, once a grid has been bound.</summary>
     public LoopGridView? mLoopGridView;
+
     /// <summary>Which view the adapter drives; <see cref="InitView"/> sets it.</summary>
     public ScrollType mScrollType = ScrollType.List;
 
@@ -79,7 +84,10 @@ public sealed class ScrollViewToLua : Behaviour
         View?.SetListItemCount(itemCount, resetPos: false);
     }
 
-    /// <summary>Binds the view of <see cref="mScrollType"/> on the object, with the child "ItemRoot" as its content, and applies the frame settings given so far. False, with an error in the log, when the object has no such view; true at once when bound already.</summary>
+    /// <summary>
+    /// Binds the view of <see cref="mScrollType"/> on the object, with the child "ItemRoot" as its content, and applies the frame
+    /// settings given so far. False, with an error in the log, when the object has no such view; true at once when bound already.
+    /// </summary>
     public bool InitComponent()
     {
         if (mIsInit)
@@ -116,7 +124,9 @@ public sealed class ScrollViewToLua : Behaviour
     /// <summary>Draws the item of an index again when it is shown; nothing before the view is bound.</summary>
     public void RefreshItemByIndex(int index) => View?.RefreshItemByItemIndex(index);
 
-    /// <summary>Limits a grid to <paramref name="frameNewCount"/> new items a frame, or lifts the limit, now or once the view is bound.</summary>
+    /// <summary>
+    /// Limits a grid to <paramref name="frameNewCount"/> new items a frame, or lifts the limit, now or once the view is bound.
+    /// </summary>
     /// <param name="frameLoadType">0 fills a grid from top to bottom, 1 from left to right.</param>
     public void EnableFrameNew(bool bEnable, int frameNewCount, int frameLoadType)
     {
@@ -135,10 +145,14 @@ public sealed class ScrollViewToLua : Behaviour
     /// <summary>The fixed number of columns or rows of a grid; 1 for a list, and before the view is bound.</summary>
     public int GetConstrainCount() => View?.GetFixedRowOrColumnCount() ?? 1;
 
-    /// <summary>Tells <see cref="onItemReturn"/> that a list item went back to its pool. The adapter gives it to the list view.</summary>
+    /// <summary>
+    /// Tells <see cref="onItemReturn"/> that a list item went back to its pool. The adapter gives it to the list view.
+    /// </summary>
     public void OnListItemReturn(LoopViewItem item) => ReportReturn(item);
 
-    /// <summary>Tells <see cref="onItemReturn"/> that a grid item went back to its pool. The adapter gives it to the grid view.</summary>
+    /// <summary>
+    /// Tells <see cref="onItemReturn"/> that a grid item went back to its pool. The adapter gives it to the grid view.
+    /// </summary>
     public void OnGridItemReturn(LoopViewItem item) => ReportReturn(item);
 
     private bool BindList()

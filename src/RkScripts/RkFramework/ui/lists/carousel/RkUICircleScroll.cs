@@ -15,19 +15,25 @@ public sealed class RkUICircleScroll : ScrollRect
 
     /// <summary>The start of an item's name: the item of data index 3 is named <c>item{3}</c>.</summary>
     public static string ITEM_NAME = ItemParts.ItemPrefix;
+
     /// <summary>The name of the child that holds the item template, when <see cref="itemTemplate"/> is not set.</summary>
     public static string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
+
     /// <summary>The name that the lists give their measuring copy; the carousel makes none.</summary>
     public static string HIDE_TEMPLATE_NAME = ItemParts.HideTemplateName;
+
     /// <summary>The name of the child that holds the pooled items; made when missing.</summary>
     public static string ITEM_POOL_NAME = ItemParts.PoolName;
+
     /// <summary>The name of the child that is the row, when <see cref="itemRoot"/> is not set.</summary>
     public static string ITEM_ROOT_NAME = ItemParts.RootName;
 
     /// <summary>Told when an item is made to show a data index.</summary>
     public OnItemDraw? onItemDraw;
+
     /// <summary>Told when an item has gone back to the pool, with the data index it showed.</summary>
     public OnItemReturn? onItemReturn;
+
     /// <summary>Told when an item becomes the centred one, with its data index.</summary>
     public OnItemCenter? onCenter;
 
@@ -37,14 +43,21 @@ public sealed class RkUICircleScroll : ScrollRect
     /// <summary>For the scripts' own use, like <see cref="circleCnt"/>.</summary>
     public GameObject? hideTemplate;
 
-    /// <summary>The row, which holds the items; the child named <see cref="ITEM_ROOT_NAME"/> when unset. <see cref="Initialize"/> gives it its layout.</summary>
+    /// <summary>
+    /// The row, which holds the items; the child named <see cref="ITEM_ROOT_NAME"/> when unset. <see cref="Initialize"/> gives it
+    /// its layout.
+    /// </summary>
     public GameObject? itemRoot;
+
     /// <summary>The pool that items come from and go back to.</summary>
     public RkSimplePool? csItemPool;
+
     /// <summary>The row's layout, whose spacing and left padding place the items.</summary>
     public HorizontalLayoutGroup? layoutH;
+
     /// <summary>The number of data items; <see cref="InitItemList"/> makes one item for each.</summary>
     public int dataTotalCount;
+
     /// <summary>For the scripts' own use; the carousel does not read it.</summary>
     public int circleCnt = 5;
 
@@ -59,6 +72,7 @@ public sealed class RkUICircleScroll : ScrollRect
 
     /// <summary>How the carousel moves when left alone; <see cref="SetMoveType"/> sets it.</summary>
     public MoveType _moveType = MoveType.Normal;
+
     /// <summary>Whether the drift moves the row to the left; a glide to the left sets it.</summary>
     public bool _isLeftMove = true;
 
@@ -154,7 +168,9 @@ public sealed class RkUICircleScroll : ScrollRect
     /// <summary>Lets the row be dragged, or not.</summary>
     public void SetClickStatus(bool click) => _click = click;
 
-    /// <summary>Stops the movement when <paramref name="isStop"/> is true, or starts it, and sets whether the drift goes to the left.</summary>
+    /// <summary>
+    /// Stops the movement when <paramref name="isStop"/> is true, or starts it, and sets whether the drift goes to the left.
+    /// </summary>
     public void StartMove(bool isStop, bool isLeft) => (_stopMoving, _isLeftMove) = (isStop, isLeft);
 
     /// <summary>Glides to a position index; to the nearest item when there is no such position.</summary>
@@ -212,13 +228,22 @@ public sealed class RkUICircleScroll : ScrollRect
     /// <summary>Puts <paramref name="parent"/> and everything under it on <paramref name="layer"/>.</summary>
     public void UpdateChildLayer(Transform parent, int layer) => ItemParts.SetLayer(parent, layer);
 
-    /// <summary>Puts an item for the data index before the head at the start of the row, and moves the row so that nothing on screen jumps. False when that index already has an item, the pool has none, or there is no data.</summary>
+    /// <summary>
+    /// Puts an item for the data index before the head at the start of the row, and moves the row so that nothing on screen
+    /// jumps. False when that index already has an item, the pool has none, or there is no data.
+    /// </summary>
     public bool InsertAtHead() => MakeUpFor(_row.AddHead(), strides: -1);
 
-    /// <summary>Puts an item for the data index after the tail at the end of the row. False when that index already has an item, the pool has none, or there is no data.</summary>
+    /// <summary>
+    /// Puts an item for the data index after the tail at the end of the row. False when that index already has an item, the pool
+    /// has none, or there is no data.
+    /// </summary>
     public bool InsertAtTail() => _row.AddTail();
 
-    /// <summary>Returns the first item to the pool, and moves the row so that nothing on screen jumps. False when there is none or no data.</summary>
+    /// <summary>
+    /// Returns the first item to the pool, and moves the row so that nothing on screen jumps. False when there is none or no
+    /// data.
+    /// </summary>
     public bool RemoveFromHead() => MakeUpFor(_row.RemoveHead(), strides: 1);
 
     /// <summary>Returns the last item to the pool. False when there is none or no data.</summary>

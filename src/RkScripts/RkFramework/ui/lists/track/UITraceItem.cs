@@ -7,6 +7,7 @@ public sealed class UITraceItem : Behaviour, IInitializePotentialDragHandler, IB
 {
     /// <summary>The scroller that the item passes its drags to; its track sets it when none is set.</summary>
     public UITraceScroll? traceScroll;
+
     /// <summary>The data position that the item shows.</summary>
     public int dataPos;
 

@@ -11,17 +11,22 @@ public sealed class UITraceView : Behaviour
 {
     /// <summary>The name of the child that holds the item template.</summary>
     public static readonly string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
+
     /// <summary>The name of the child under which the shown items are.</summary>
     public static readonly string ITEM_ROOT_NAME = ItemParts.RootName;
+
     /// <summary>The name of the child that holds the pooled items; made when missing.</summary>
     public static readonly string ITEM_POOL_NAME = ItemParts.PoolName;
 
     /// <summary>The scroller that the track follows; its axis is the track's.</summary>
     public UITraceScroll? traceScroll;
+
     /// <summary>The width of an item in units, used along a horizontal scroller.</summary>
     public int mItemWidth;
+
     /// <summary>The height of an item in units, used along a vertical scroller.</summary>
     public int mItemHeight;
+
     /// <summary>The gap between two items, in units.</summary>
     public int mItemSpace;
 
@@ -30,10 +35,13 @@ public sealed class UITraceView : Behaviour
 
     /// <summary>How many times as far as the scroller the track moves, when <see cref="bEnableSpeedRate"/> is on.</summary>
     public float mSpeedRate = 1;
+
     /// <summary>The track's own position: the scroller's, times <see cref="mSpeedRate"/> when that is on.</summary>
     public Vector2 mCurrentPos;
+
     /// <summary>Which way the track runs from the edge at which it starts.</summary>
     public UITraceDirection uiTraceDirection;
+
     /// <summary>Told to draw a data position into an item.</summary>
     public OnItemDraw? onItemDraw;
 
@@ -149,7 +157,9 @@ public sealed class UITraceView : Behaviour
         return true;
     }
 
-    /// <summary>Shows the position after the last shown one. False at the end of the data, or when the pool gives no item.</summary>
+    /// <summary>
+    /// Shows the position after the last shown one. False at the end of the data, or when the pool gives no item.
+    /// </summary>
     public bool InsertLineFromTail()
     {
         if (mDataTail >= DataCount || TakeItem() is null)
