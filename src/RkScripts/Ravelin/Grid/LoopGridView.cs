@@ -41,7 +41,11 @@ public sealed class LoopGridView : LoopView
     /// <summary>How many new items a frame may make, when <see cref="mItemFrameNewEnable"/> is on.</summary>
     public int mItemFrameNewCount;
 
-    /// <summary>The order of the limited making: along the lines, one new item a line each frame, or in index order.</summary>
+    /// <summary>
+    /// How the limited making fills the grid: with <see cref="ItemFrameLoadModeType.LeftToRight"/> on a grid that scrolls
+    /// vertically, or <see cref="ItemFrameLoadModeType.TopToBottom"/> on one that scrolls horizontally, every row or column
+    /// gains one item a frame; otherwise the items come in index order.
+    /// </summary>
     public ItemFrameLoadModeType mItemFrameLoadType;
 
     /// <summary>Kept with the frame settings, like its countdown. Neither holds back any item.</summary>

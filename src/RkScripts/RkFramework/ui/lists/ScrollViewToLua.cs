@@ -85,8 +85,9 @@ public sealed class ScrollViewToLua : Behaviour
     }
 
     /// <summary>
-    /// Binds the view of <see cref="mScrollType"/> on the object, with the child "ItemRoot" as its content, and applies the frame
-    /// settings given so far. False, with an error in the log, when the object has no such view; true at once when bound already.
+    /// Binds the view of <see cref="mScrollType"/> on the object, with its child "ItemRoot", when it has one, as the content, and
+    /// applies the frame settings given so far. False, with an error in the log, when the object has no such view; true at once
+    /// when bound already.
     /// </summary>
     public bool InitComponent()
     {

@@ -17,7 +17,7 @@ public sealed class RkUIScrollRect : UScrollRect
     /// <summary>The name of the child that holds the item template, when <see cref="itemTemplate"/> is not set.</summary>
     public static string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
 
-    /// <summary>The name of the hidden measuring copy of the template that lists and rows get.</summary>
+    /// <summary>The name of the hidden measuring copy of the template that rows and columns get.</summary>
     public static string HIDE_TEMPLATE_NAME = ItemParts.HideTemplateName;
 
     /// <summary>The name of the child that holds the pooled items; made when missing.</summary>
@@ -524,7 +524,7 @@ public sealed class RkUIScrollRect : UScrollRect
     /// <summary>The first position whose item lies wholly in view, or 0.</summary>
     public int GetDataPosOnCurrentFirst() => Ruler.FirstInView();
 
-    /// <summary>The first position of the last line that fits on the first page; 0 for an empty list.</summary>
+    /// <summary>The first position of the last line of the first page; 0 for an empty list.</summary>
     public int GetDataPosOnFirstPageFirst() => Ruler.EndOfFirstPage();
 
     /// <summary>The first position of the page that ends with the last position; 0 for an empty list.</summary>
