@@ -85,9 +85,10 @@ public static class ScriptReference
             # Script reference
 
             Everything that scripts see of Lantern, module by module: each class under its full script name, each member with
-            its kind and its Lua signature. The pages are written from the binding itself, so they list exactly what a script
-            can reach. After changing a class that scripts see, run `./lantern reference` to write them again; a test fails
-            while they differ from what the binding shows.
+            its kind, its Lua signature and what it does. The pages are written from the binding itself and the doc comments
+            of its classes, so they list exactly what a script can reach. After changing a class that scripts see, run
+            `./lantern reference` to write them again; a test fails while they differ from what the binding shows, and while a
+            member has no doc comment.
 
             | Module | Classes |
             |---|---|

@@ -12,7 +12,10 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>Items take at least this much room, or no number of them would fill the view.</summary>
     internal const float MinStride = 1;
 
+    /// <summary>The item templates, each with its pool; items are asked for by the template's name.</summary>
     public List<ItemKind> itemKinds = [];
+
+    /// <summary>Whether and where the view comes to rest on an item.</summary>
     public SnapSettings snap = new();
 
     /// <summary>Whether items fade as they leave the viewport.</summary>
@@ -31,20 +34,28 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>Called once an item is back in its pool.</summary>
     public Action<LoopViewItem>? OnItemReturn { get; set; }
 
+    /// <summary>Called with the item that the view has come to rest on.</summary>
     public Action<LoopViewItem>? OnSnapFinish { get; set; }
 
+    /// <summary>Called when a drag with the left button begins on the view; it cancels a snap.</summary>
     public Action<PointerEvent>? OnDragBegin { get; set; }
 
+    /// <summary>Called at each move of such a drag.</summary>
     public Action<PointerEvent>? OnDragMove { get; set; }
 
+    /// <summary>Called when such a drag ends.</summary>
     public Action<PointerEvent>? OnDragEnd { get; set; }
 
+    /// <summary>Whether the init call has bound the view.</summary>
     public bool IsInitialized => _snapper is not null;
 
+    /// <summary>Whether a drag with the left button is under way.</summary>
     public bool IsDragging { get; private set; }
 
+    /// <summary>The number of items, as the init call or <see cref="SetListItemCount"/> last gave it.</summary>
     public int ItemTotalCount { get; private set; }
 
+    /// <summary>Where the view is in coming to rest on an item.</summary>
     public SnapStatus SnapStatus => _snapper?.Status ?? SnapStatus.NoTargetSet;
 
     internal ScrollSpace Space { get; private set; } = null!;
@@ -70,6 +81,7 @@ public abstract class LoopView : Widget, IBeginDragHandler, IDragHandler, IEndDr
     /// <summary>Does nothing for an index that is not shown.</summary>
     public abstract void RefreshItemByItemIndex(int index);
 
+    /// <summary>The shown item of an index, or nil when it is not shown.</summary>
     public LoopViewItem? GetShownItem(int index) => _stock.Shown.Find(item => item.ItemIndex == index);
 
     public virtual int GetFixedRowOrColumnCount() => 1;

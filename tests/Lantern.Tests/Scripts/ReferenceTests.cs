@@ -50,6 +50,15 @@ public class ReferenceTests
     public void Each_member_says_what_it_does_in_its_own_words(string page, string line) =>
         Assert.Contains(line, Pages.Value[page]);
 
+    [Fact]
+    public void Every_member_that_scripts_see_says_what_it_does()
+    {
+        string[] undescribed = [.. ScriptReference.Undescribed(ScriptApi.Catalog)];
+
+        Assert.True(undescribed.Length == 0, $"{undescribed.Length} members that scripts see have no doc comment, such as:\n"
+            + string.Join('\n', undescribed.Take(20)));
+    }
+
     /// <summary>
     /// Reads every class that the reference lists, by its name, and every member of it that the reference says can be read;
     /// makes an object of each class that it can make without arguments, and reads every member of that object, and of its

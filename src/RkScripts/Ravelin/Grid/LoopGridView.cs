@@ -5,9 +5,19 @@ namespace Ravelin;
 /// <summary>A recycling grid of equal cells, with a fixed number of columns or of rows.</summary>
 public sealed class LoopGridView : LoopView
 {
+    /// <summary>The corner at which item 0 stands, and from which the others follow.</summary>
     public GridItemArrangeType arrangeType;
+
+    /// <summary>
+    /// Whether the number of columns is fixed, so that the grid scrolls vertically, or that of rows, so that it scrolls
+    /// horizontally.
+    /// </summary>
     public GridFixedType fixedType;
+
+    /// <summary>The number of columns, or of rows, that <see cref="fixedType"/> fixes.</summary>
     public int mFixedRowOrColumnCount = 1;
+
+    /// <summary>The room between the content's edges and the cells.</summary>
     public Padding padding;
 
     /// <summary>The gap between cells.</summary>
@@ -22,12 +32,20 @@ public sealed class LoopGridView : LoopView
     /// <summary>Whether spare items stay active, at <see cref="mItemHidePosition"/>. Set it before the init call.</summary>
     public bool mItemHidePositionEnable;
 
+    /// <summary>The local position at which spare items wait, when <see cref="mItemHidePositionEnable"/> is on.</summary>
     public Vector3 mItemHidePosition;
 
     /// <summary>Whether at most <see cref="mItemFrameNewCount"/> new items are made in a frame.</summary>
     public bool mItemFrameNewEnable;
 
+    /// <summary>How many new items a frame may make, when <see cref="mItemFrameNewEnable"/> is on.</summary>
     public int mItemFrameNewCount;
+
+    /// <summary>
+    /// How the limited making fills the grid: with <see cref="ItemFrameLoadModeType.LeftToRight"/> on a grid that scrolls
+    /// vertically, or <see cref="ItemFrameLoadModeType.TopToBottom"/> on one that scrolls horizontally, every row or column
+    /// gains one item a frame; otherwise the items come in index order.
+    /// </summary>
     public ItemFrameLoadModeType mItemFrameLoadType;
 
     /// <summary>Kept with the frame settings, like its countdown. Neither holds back any item.</summary>
@@ -47,13 +65,19 @@ public sealed class LoopGridView : LoopView
 
     public LoopGridView() => _limit = new CreationLimit(this);
 
+    /// <summary>The same as <see cref="mItemFrameLoadType"/>.</summary>
     public ItemFrameLoadModeType ItemFrameLoadType
     {
         get => mItemFrameLoadType;
         set => mItemFrameLoadType = value;
     }
 
+    /// <summary>
+    /// Binds the grid to the scroll container on its object, with <paramref name="itemTotalCount"/> items; a second call, a
+    /// negative count or a missing container logs an error and changes nothing.
+    /// </summary>
     /// <param name="getItem">Fills and gives an item from <see cref="NewListViewItem"/>; null ends its line for now.</param>
+    /// <param name="settingParam">Replaces the grid's own measures, where it gives them.</param>
     /// <param name="initParam">Replaces <see cref="LoopView.snap"/>.</param>
     public void InitGridView(
         int itemTotalCount, Func<LoopGridView, int, bool, LoopGridViewItem?> getItem, GridSettings? settingParam = null,
@@ -80,6 +104,9 @@ public sealed class LoopGridView : LoopView
     /// <summary>Calls <see cref="OnRefreshItemByIndex"/> with bReset true. The item is not recycled.</summary>
     public override void RefreshItemByItemIndex(int index) => Redraw(GetShownItem(index), bReset: true);
 
+    /// <summary>
+    /// Calls <see cref="OnRefreshItemByIndex"/> for the shown item at that row and column; nothing when none is shown there.
+    /// </summary>
     public void RefreshItemByRowColumn(int row, int column, bool bReset)
     {
         var (line, slot) = fixedType == GridFixedType.RowCountFixed ? (column, row) : (row, column);
@@ -91,6 +118,7 @@ public sealed class LoopGridView : LoopView
     public void MovePanelToItemByIndex(int index, float offsetX = 0, float offsetY = 0) =>
         Change(nameof(MoveTo), () => MoveTo(index, new Vector2(offsetX, offsetY)));
 
+    /// <summary>Gives <see cref="mFixedRowOrColumnCount"/>.</summary>
     public override int GetFixedRowOrColumnCount() => mFixedRowOrColumnCount;
 
     public override void EnableItemFrameNew(bool bEnable, int frameNewCount, ItemFrameLoadModeType frameLoadType) =>

@@ -8,7 +8,10 @@ public sealed class RkUIScrollVCheck : Behaviour
     /// <summary>The least speed that counts as scrolling, in units a second.</summary>
     public float mCheckVeclocity = 1;
 
+    /// <summary>Called when the speed rises to <see cref="mCheckVeclocity"/>.</summary>
     public Action? mOnStartScroll;
+
+    /// <summary>Called when the speed falls below <see cref="mCheckVeclocity"/> again.</summary>
     public Action? mOnEndScroll;
 
     private bool mVelocityState;

@@ -9,8 +9,13 @@ public sealed class ScrollViewToLua : Behaviour
     internal const string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
     internal const string ITEM_ROOT_NAME = ItemParts.RootName;
 
+    /// <summary>Whether the view has been bound; until then the adapter only remembers settings.</summary>
     [NonSerialized] public bool mIsInit;
+
+    /// <summary>Told to draw an item index into an item, whose object is already named <c>item{index}</c>.</summary>
     public ItemAction? onItemDraw;
+
+    /// <summary>Told when an item goes back to its pool, with <c>bReset</c> false; its object is named "unuse" first.</summary>
     public ItemAction? onItemReturn;
 
     /// <summary>Lists only: item 0 has been shown (true) or recycled (false).</summary>
@@ -19,9 +24,16 @@ public sealed class ScrollViewToLua : Behaviour
     /// <summary>The same for the last item.</summary>
     public Action<bool>? onReachTail;
 
+    /// <summary>The number of items; <see cref="InitView"/> sets it.</summary>
     public int mItemCount;
+
+    /// <summary>The list view on the object, once a list has been bound.</summary>
     public LoopListView2? mLoopListView2;
+
+    /// <summary>The grid view on the object, once a grid has been bound.</summary>
     public LoopGridView? mLoopGridView;
+
+    /// <summary>Which view the adapter drives; <see cref="InitView"/> sets it.</summary>
     public ScrollType mScrollType = ScrollType.List;
 
     private readonly CallbackGuard _callbacks;
@@ -34,12 +46,17 @@ public sealed class ScrollViewToLua : Behaviour
 
     public ScrollViewToLua() => _callbacks = new CallbackGuard(this);
 
+    /// <summary>An item and the index that it shows.</summary>
+    /// <param name="bReset">True when the item is drawn again at a script's request.</param>
     public delegate void ItemAction(RectTransform rect, int index, bool bReset);
 
     /// <summary>Which view the adapter drives: a list or a grid.</summary>
     public enum ScrollType
     {
+        /// <summary>A <see cref="LoopListView2"/>.</summary>
         List = 1,
+
+        /// <summary>A <see cref="LoopGridView"/>.</summary>
         Grid = 2,
     }
 
@@ -67,6 +84,11 @@ public sealed class ScrollViewToLua : Behaviour
         View?.SetListItemCount(itemCount, resetPos: false);
     }
 
+    /// <summary>
+    /// Binds the view of <see cref="mScrollType"/> on the object, with its child "ItemRoot", when it has one, as the content, and
+    /// applies the frame settings given so far. False, with an error in the log, when the object has no such view; true at once
+    /// when bound already.
+    /// </summary>
     public bool InitComponent()
     {
         if (mIsInit)
@@ -93,14 +115,19 @@ public sealed class ScrollViewToLua : Behaviour
         (View as LoopListView2)?.MovePanelToItemIndex(itemIndex, offset);
     }
 
+    /// <summary>Draws every shown item again; nothing before the view is bound.</summary>
     public void RefreshAllItem()
     {
         OfferTemplate(View);
         View?.RefreshAllShownItem();
     }
 
+    /// <summary>Draws the item of an index again when it is shown; nothing before the view is bound.</summary>
     public void RefreshItemByIndex(int index) => View?.RefreshItemByItemIndex(index);
 
+    /// <summary>
+    /// Limits a grid to <paramref name="frameNewCount"/> new items a frame, or lifts the limit, now or once the view is bound.
+    /// </summary>
     /// <param name="frameLoadType">0 fills a grid from top to bottom, 1 from left to right.</param>
     public void EnableFrameNew(bool bEnable, int frameNewCount, int frameLoadType)
     {
@@ -108,16 +135,25 @@ public sealed class ScrollViewToLua : Behaviour
         ApplyFrameSettings();
     }
 
+    /// <summary>Sets the order in which a grid makes its items, now or once the view is bound.</summary>
+    /// <param name="frameLoadType">0 fills a grid from top to bottom, 1 from left to right.</param>
     public void SetFrameLoadType(int frameLoadType)
     {
         (mFrameLoadType, mIsSettingLoadType) = (frameLoadType, true);
         View?.SetItemFrameLoadType((ItemFrameLoadModeType)frameLoadType);
     }
 
+    /// <summary>The fixed number of columns or rows of a grid; 1 for a list, and before the view is bound.</summary>
     public int GetConstrainCount() => View?.GetFixedRowOrColumnCount() ?? 1;
 
+    /// <summary>
+    /// Tells <see cref="onItemReturn"/> that a list item went back to its pool. The adapter gives it to the list view.
+    /// </summary>
     public void OnListItemReturn(LoopViewItem item) => ReportReturn(item);
 
+    /// <summary>
+    /// Tells <see cref="onItemReturn"/> that a grid item went back to its pool. The adapter gives it to the grid view.
+    /// </summary>
     public void OnGridItemReturn(LoopViewItem item) => ReportReturn(item);
 
     private bool BindList()

@@ -13,14 +13,28 @@ public sealed class RkUICircleScroll : ScrollRect
     // It bounds the work of a frame when the row has been put somewhere absurd.
     private const int MostMoves = 256;
 
+    /// <summary>The start of an item's name: the item of data index 3 is named <c>item{3}</c>.</summary>
     public static string ITEM_NAME = ItemParts.ItemPrefix;
+
+    /// <summary>The name of the child that holds the item template, when <see cref="itemTemplate"/> is not set.</summary>
     public static string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
+
+    /// <summary>The name that the lists give their measuring copy; the carousel makes none.</summary>
     public static string HIDE_TEMPLATE_NAME = ItemParts.HideTemplateName;
+
+    /// <summary>The name of the child that holds the pooled items; made when missing.</summary>
     public static string ITEM_POOL_NAME = ItemParts.PoolName;
+
+    /// <summary>The name of the child that is the row, when <see cref="itemRoot"/> is not set.</summary>
     public static string ITEM_ROOT_NAME = ItemParts.RootName;
 
+    /// <summary>Told when an item is made to show a data index.</summary>
     public OnItemDraw? onItemDraw;
+
+    /// <summary>Told when an item has gone back to the pool, with the data index it showed.</summary>
     public OnItemReturn? onItemReturn;
+
+    /// <summary>Told when an item becomes the centred one, with its data index.</summary>
     public OnItemCenter? onCenter;
 
     /// <summary>It must ask for a preferred width, which is taken as that of every item.</summary>
@@ -29,10 +43,22 @@ public sealed class RkUICircleScroll : ScrollRect
     /// <summary>For the scripts' own use, like <see cref="circleCnt"/>.</summary>
     public GameObject? hideTemplate;
 
+    /// <summary>
+    /// The row, which holds the items; the child named <see cref="ITEM_ROOT_NAME"/> when unset. <see cref="Initialize"/> gives it
+    /// its layout.
+    /// </summary>
     public GameObject? itemRoot;
+
+    /// <summary>The pool that items come from and go back to.</summary>
     public RkSimplePool? csItemPool;
+
+    /// <summary>The row's layout, whose spacing and left padding place the items.</summary>
     public HorizontalLayoutGroup? layoutH;
+
+    /// <summary>The number of data items; <see cref="InitItemList"/> makes one item for each.</summary>
     public int dataTotalCount;
+
+    /// <summary>For the scripts' own use; the carousel does not read it.</summary>
     public int circleCnt = 5;
 
     /// <summary>The item that <see cref="InitItemList"/> centres; the middle one when this is out of range.</summary>
@@ -44,7 +70,10 @@ public sealed class RkUICircleScroll : ScrollRect
     /// <summary>Whether the row may be dragged.</summary>
     public bool _click = true;
 
+    /// <summary>How the carousel moves when left alone; <see cref="SetMoveType"/> sets it.</summary>
     public MoveType _moveType = MoveType.Normal;
+
+    /// <summary>Whether the drift moves the row to the left; a glide to the left sets it.</summary>
     public bool _isLeftMove = true;
 
     private readonly CallbackGuard _callbacks;
@@ -60,10 +89,13 @@ public sealed class RkUICircleScroll : ScrollRect
         _row = new CarouselRow(this, _callbacks);
     }
 
+    /// <summary>An item has been made to show a data index.</summary>
     public delegate void OnItemDraw(RectTransform rectTrans, int index);
 
+    /// <summary>An item has gone back to the pool from the data index that it showed.</summary>
     public delegate void OnItemReturn(RectTransform rectTrans, int index);
 
+    /// <summary>An item, showing a data index, has become the centred one.</summary>
     public delegate void OnItemCenter(RectTransform rectTrans, int index);
 
     /// <summary>How the carousel moves when left alone.</summary>
@@ -130,15 +162,21 @@ public sealed class RkUICircleScroll : ScrollRect
             StartRoutine(WrapInNextFrame());
     }
 
+    /// <summary>Sets how the carousel moves, and its speed in units a second.</summary>
     public void SetMoveType(MoveType moveType, float speed) => (_moveType, _speed) = (moveType, speed);
 
+    /// <summary>Lets the row be dragged, or not.</summary>
     public void SetClickStatus(bool click) => _click = click;
 
+    /// <summary>
+    /// Stops the movement when <paramref name="isStop"/> is true, or starts it, and sets whether the drift goes to the left.
+    /// </summary>
     public void StartMove(bool isStop, bool isLeft) => (_stopMoving, _isLeftMove) = (isStop, isLeft);
 
     /// <summary>Glides to a position index; to the nearest item when there is no such position.</summary>
     public void MoveToCenter(int index) => (_desIndex, _stopMoving) = (index, false);
 
+    /// <summary>Glides to the position index of a clicked item, as <see cref="MoveToCenter"/> does.</summary>
     public void OnClickItem(int index) => MoveToCenter(index);
 
     /// <summary>Glides on from the item that <see cref="onCenter"/> was last told of.</summary>
@@ -184,16 +222,31 @@ public sealed class RkUICircleScroll : ScrollRect
         return width;
     }
 
+    /// <summary>Always 1: the carousel is a single row.</summary>
     public int GetConstrainCount() => 1;
 
+    /// <summary>Puts <paramref name="parent"/> and everything under it on <paramref name="layer"/>.</summary>
     public void UpdateChildLayer(Transform parent, int layer) => ItemParts.SetLayer(parent, layer);
 
+    /// <summary>
+    /// Puts an item for the data index before the head at the start of the row, and moves the row so that nothing on screen
+    /// jumps. False when that index already has an item, the pool has none, or there is no data.
+    /// </summary>
     public bool InsertAtHead() => MakeUpFor(_row.AddHead(), strides: -1);
 
+    /// <summary>
+    /// Puts an item for the data index after the tail at the end of the row. False when that index already has an item, the pool
+    /// has none, or there is no data.
+    /// </summary>
     public bool InsertAtTail() => _row.AddTail();
 
+    /// <summary>
+    /// Returns the first item to the pool, and moves the row so that nothing on screen jumps. False when there is none or no
+    /// data.
+    /// </summary>
     public bool RemoveFromHead() => MakeUpFor(_row.RemoveHead(), strides: 1);
 
+    /// <summary>Returns the last item to the pool. False when there is none or no data.</summary>
     public bool RemoveFormTail() => _row.RemoveTail();
 
     /// <summary>Moves items from one end to the other until the row covers the view. True when it has moved any.</summary>
@@ -230,6 +283,7 @@ public sealed class RkUICircleScroll : ScrollRect
         (_desIndex, _centerIndex) = (target ?? _desIndex, center ?? _centerIndex);
     }
 
+    /// <summary>Starts dragging the row, with the left button and while dragging is allowed.</summary>
     public override void OnBeginDrag(PointerEvent data)
     {
         if (!Accepts(data) || !IsActive())
@@ -239,12 +293,14 @@ public sealed class RkUICircleScroll : ScrollRect
         (ContentStartPosition, IsDragging) = (content!.anchoredPosition, true);
     }
 
+    /// <summary>Moves the row along x with the pointer, and wraps items round as the view needs.</summary>
     public override void OnDrag(PointerEvent data)
     {
         if (Accepts(data) && IsActive() && IsDragging && ViewRect.ScreenToLocal(data.position, data.pressCamera, out var pointer))
             SetContentAnchoredPosition(ContentStartPosition + pointer - m_CursorStartPos);
     }
 
+    /// <summary>Ends the drag and glides to the item nearest the centre.</summary>
     public override void OnEndDrag(PointerEvent data)
     {
         base.OnEndDrag(data);

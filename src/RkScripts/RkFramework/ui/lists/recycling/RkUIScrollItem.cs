@@ -7,31 +7,37 @@ namespace RkFramework;
 public sealed class RkUIScrollItem : Behaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IScrollHandler
 {
+    /// <summary>The list that the item belongs to; the list sets it.</summary>
     public RkUIScrollRect? scrollRect;
 
     private PointerEvent? _pointer;
 
+    /// <summary>True when the item has a list and it is active and enabled; otherwise the item passes nothing on.</summary>
     [MemberNotNullWhen(true, nameof(scrollRect))]
     public bool IsValidScrollRect() => scrollRect != null && scrollRect.isActiveAndEnabled;
 
+    /// <summary>Sends the begin of the drag to the list's object, whose handlers all hear it.</summary>
     public void OnBeginDrag(PointerEvent data)
     {
         if (IsValidScrollRect())
             UIEvents.BeginDrag.Send(scrollRect.gameObject, data);
     }
 
+    /// <summary>Passes the drag on to the list.</summary>
     public void OnDrag(PointerEvent data)
     {
         if (IsValidScrollRect())
             scrollRect.OnDrag(data);
     }
 
+    /// <summary>Passes the end of the drag on to the list.</summary>
     public void OnEndDrag(PointerEvent data)
     {
         if (IsValidScrollRect())
             scrollRect.OnEndDrag(data);
     }
 
+    /// <summary>Passes the wheel turn on to the list.</summary>
     public void OnScroll(PointerEvent data)
     {
         if (IsValidScrollRect())

@@ -11,6 +11,7 @@ public abstract class UScrollRect : Scroller
     /// <summary>Set by every drag, and never cleared here.</summary>
     private protected bool m_IsDragged;
 
+    /// <summary>The content's velocity in units a second; the same as <c>velocity</c>.</summary>
     public Vector2 m_Velocity
     {
         get => velocity;
@@ -37,12 +38,14 @@ public abstract class UScrollRect : Scroller
 
     protected sealed override bool SettlesAtRest => false;
 
+    /// <summary>Starts a drag with the left button, and sets the was-dragged flag.</summary>
     public override void OnBeginDrag(PointerEvent data)
     {
         base.OnBeginDrag(data);
         m_IsDragged |= IsDragging;
     }
 
+    /// <summary>Ends a drag with the left button, and sets the was-dragged flag.</summary>
     public override void OnEndDrag(PointerEvent data)
     {
         base.OnEndDrag(data);

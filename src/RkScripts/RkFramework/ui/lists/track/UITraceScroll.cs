@@ -9,11 +9,13 @@ namespace RkFramework;
 public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
     IRebuildable
 {
+    /// <summary>The scroll position; only its coordinate along the scroll axis is not 0.</summary>
     public Vector2 m_currentPos;
 
     /// <summary>The limits: y is the length of the content track, and x the least distance that can be scrolled.</summary>
     public Vector2 m_size;
 
+    /// <summary>Whether the scroll axis is x; y otherwise.</summary>
     public bool IsHorizontal;
 
     /// <summary>Units a second.</summary>
@@ -22,6 +24,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
     /// <summary>For <see cref="RefreshToTarget"/>: 0 keeps the position, others go to <see cref="refreshCustom"/>.</summary>
     public int refreshMode;
 
+    /// <summary>The item that <see cref="RefreshToTarget"/> goes to when <see cref="refreshMode"/> is not 0.</summary>
     public int refreshCustom;
 
     private Vector2 m_PointerStartLocalCursor;
@@ -30,11 +33,14 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
     private bool m_Dragging;
     private bool m_HasRebuiltLayout;
 
+    /// <summary>The rectangle that the tracks are seen through; the scroller's own when unset.</summary>
     [Setting]
     public RectTransform? viewport { get; set => SetLayoutValue(ref field, value); }
 
+    /// <summary>The <see cref="viewport"/>, or the scroller's own rectangle when it has none.</summary>
     public RectTransform viewRect => viewport != null ? viewport : rectTransform;
 
+    /// <summary>Whether the position goes on moving after a drag, slowing by <see cref="decelerationRate"/>.</summary>
     [Setting]
     public bool inertia { get; set; } = true;
 
@@ -42,6 +48,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
     [Setting]
     public float decelerationRate { get; set; } = 0.135f;
 
+    /// <summary>The speed of the position, in units a second; the same as <see cref="m_Velocity"/>.</summary>
     public Vector2 velocity
     {
         get => m_Velocity;
@@ -64,6 +71,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
     [Setting]
     public UITraceView? ContentView { get; set; }
 
+    /// <summary>A track that follows the position too, at its own speed rate, and takes no part in the limits.</summary>
     [Setting]
     public UITraceView? BackgroundView { get; set; }
 
@@ -71,10 +79,13 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
 
     internal float ViewLength => viewRect.rect.size[ScrollAxis];
 
+    /// <summary>Gives <see cref="m_currentPos"/>.</summary>
     public Vector2 CurrentPosition() => m_currentPos;
 
+    /// <summary>Always 1: a track is a single line of items.</summary>
     public int GetConstrainCount() => 1;
 
+    /// <summary>Sets the velocity to 0.</summary>
     public void StopMovement() => m_Velocity = Vector2.zero;
 
     /// <summary>The nearest position within the limits.</summary>
@@ -85,6 +96,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
         return Along(Maths.Clamp(position[ScrollAxis], isReversed ? 0 : -range, isReversed ? range : 0));
     }
 
+    /// <summary>Refreshes with <see cref="refreshMode"/> and <see cref="refreshCustom"/>.</summary>
     public void RefreshToTarget() => DoRefreshToTarget(refreshMode, refreshCustom);
 
     /// <summary>Shows the tracks after a change of their counts. Items that stay in view are not drawn again.</summary>
@@ -103,12 +115,14 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
         MoveTo(position);
     }
 
+    /// <summary>A press of the left button stops the movement.</summary>
     public void OnInitializePotentialDrag(PointerEvent data)
     {
         if (data.button == PointerButton.Left)
             StopMovement();
     }
 
+    /// <summary>Starts a drag with the left button, while the scroller is active.</summary>
     public void OnBeginDrag(PointerEvent data)
     {
         if (data.button != PointerButton.Left || !IsActive())
@@ -118,6 +132,7 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
         (m_ContentStartPosition, m_PrevPosition, m_Dragging) = (m_currentPos, m_currentPos, true);
     }
 
+    /// <summary>Moves the position with the pointer, within the limits, and updates both tracks.</summary>
     public void OnDrag(PointerEvent data)
     {
         if (data.button == PointerButton.Left && IsActive() && m_Dragging
@@ -125,14 +140,18 @@ public sealed class UITraceScroll : Widget, IInitializePotentialDragHandler, IBe
             MoveTo(m_ContentStartPosition + pointer - m_PointerStartLocalCursor);
     }
 
+    /// <summary>Ends a drag with the left button; with <see cref="inertia"/> the position glides on.</summary>
     public void OnEndDrag(PointerEvent data) => m_Dragging &= data.button != PointerButton.Left;
 
+    /// <summary>Notes that a layout pass has run, at its post-layout phase.</summary>
     public void Rebuild(RebuildPhase phase) => m_HasRebuiltLayout |= phase == RebuildPhase.PostLayout;
 
+    /// <summary>Does nothing.</summary>
     public void LayoutComplete()
     {
     }
 
+    /// <summary>Does nothing.</summary>
     public void GraphicUpdateComplete()
     {
     }

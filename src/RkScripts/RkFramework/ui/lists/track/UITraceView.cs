@@ -9,21 +9,40 @@ namespace RkFramework;
 [Requires(typeof(RectTransform))]
 public sealed class UITraceView : Behaviour
 {
+    /// <summary>The name of the child that holds the item template.</summary>
     public static readonly string ITEM_TEMPLATE_NAME = ItemParts.TemplateName;
+
+    /// <summary>The name of the child under which the shown items are.</summary>
     public static readonly string ITEM_ROOT_NAME = ItemParts.RootName;
+
+    /// <summary>The name of the child that holds the pooled items; made when missing.</summary>
     public static readonly string ITEM_POOL_NAME = ItemParts.PoolName;
 
+    /// <summary>The scroller that the track follows; its axis is the track's.</summary>
     public UITraceScroll? traceScroll;
+
+    /// <summary>The width of an item in units, used along a horizontal scroller.</summary>
     public int mItemWidth;
+
+    /// <summary>The height of an item in units, used along a vertical scroller.</summary>
     public int mItemHeight;
+
+    /// <summary>The gap between two items, in units.</summary>
     public int mItemSpace;
 
     /// <summary>Whether the track moves <see cref="mSpeedRate"/> times as far as the scroller, for parallax.</summary>
     public bool bEnableSpeedRate;
 
+    /// <summary>How many times as far as the scroller the track moves, when <see cref="bEnableSpeedRate"/> is on.</summary>
     public float mSpeedRate = 1;
+
+    /// <summary>The track's own position: the scroller's, times <see cref="mSpeedRate"/> when that is on.</summary>
     public Vector2 mCurrentPos;
+
+    /// <summary>Which way the track runs from the edge at which it starts.</summary>
     public UITraceDirection uiTraceDirection;
+
+    /// <summary>Told to draw a data position into an item.</summary>
     public OnItemDraw? onItemDraw;
 
     private readonly CallbackGuard _callbacks;
@@ -40,6 +59,9 @@ public sealed class UITraceView : Behaviour
 
     public UITraceView() => _callbacks = new CallbackGuard(this);
 
+    /// <summary>Draws a data position into an item.</summary>
+    /// <param name="from">Always 0.</param>
+    /// <param name="bReset">True when the item is drawn again at a script's request.</param>
     public delegate void OnItemDraw(RectTransform rectTrans, int dataPos, int from, bool bReset);
 
     /// <summary>A change shows at the scroller's next refresh.</summary>
@@ -57,6 +79,7 @@ public sealed class UITraceView : Behaviour
     /// <summary>From one item to the next.</summary>
     private Vector2 Step => (ScrollAxis == Axis.Horizontal ? Vector2.right : Vector2.up) * (IsReversed ? -Stride : Stride);
 
+    /// <summary>True when the track has found its item template and its item root; until then it ignores updates.</summary>
     public bool IsViewValid() => mItemTemplate != null && mItemRoot != null;
 
     /// <summary>Follows the scroller's position. Asked from a draw callback, it does so in the next late step.</summary>
@@ -106,20 +129,24 @@ public sealed class UITraceView : Behaviour
         ? Root.GetChild(pos - mDataHead) as RectTransform
         : null;
 
+    /// <summary>Places an item where the data position belongs on the track.</summary>
     public void SetItemPos(RectTransform item, int dataPos)
     {
         PinToStart(item);
         item.anchoredPosition = Step * dataPos;
     }
 
+    /// <summary>Draws every shown item again, with <c>bReset</c> false.</summary>
     public void DrawAllItems()
     {
         for (int pos = mDataHead, end = mDataTail; pos < end; pos++)
             Draw(pos, bReset: false);
     }
 
+    /// <summary>Draws the item of a data position again, with <c>bReset</c> true; nothing when it is not shown.</summary>
     public void DrawItemByDataPos(int pos) => Draw(pos, bReset: true);
 
+    /// <summary>Shows the position before the first shown one. False at position 0, or when the pool gives no item.</summary>
     public bool InsertLineFromHead()
     {
         if (mDataHead <= 0 || TakeItem() is not { } item)
@@ -130,6 +157,9 @@ public sealed class UITraceView : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// Shows the position after the last shown one. False at the end of the data, or when the pool gives no item.
+    /// </summary>
     public bool InsertLineFromTail()
     {
         if (mDataTail >= DataCount || TakeItem() is null)
@@ -139,6 +169,7 @@ public sealed class UITraceView : Behaviour
         return true;
     }
 
+    /// <summary>Returns the first shown item to the pool. False when none is shown.</summary>
     public bool RemoveLineFromHead()
     {
         bool isRemoved = ReturnItem(mDataHead);
@@ -146,6 +177,7 @@ public sealed class UITraceView : Behaviour
         return isRemoved;
     }
 
+    /// <summary>Returns the last shown item to the pool. False when none is shown.</summary>
     public bool RemoveLineFromTail()
     {
         bool isRemoved = ReturnItem(mDataTail - 1);
