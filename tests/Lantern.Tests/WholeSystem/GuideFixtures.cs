@@ -223,6 +223,18 @@ internal static class GuideFixtures
                 project.With("Res/fx/sky.png", Sample("Res/effects/sky.png"));
             }),
 
+        // The guide's own character: its atlas over one of the sample's pages, and its export beside its options.
+        ["lampAtlas"] = new("", project =>
+        {
+            project["Res/lamp/lamp.atlas"] = GuidePages.PartOf("lampAtlas");
+            project.With("Res/lamp/lamp.png", Sample("Res/hero/hero.png"));
+        }),
+        ["lamp"] = new("", project =>
+        {
+            project["Res/lamp/lamp.json"] = GuidePages.PartOf("lamp");
+            project["Res/lamp/lamp.skeleton"] = """{ "scale": 0.02 }""";
+        }),
+
         // The sample's battle widgets.
         ["battle"] = new("", project => project.WithSample("Res/battle", "Res/ui/atlas/kit")),
 
