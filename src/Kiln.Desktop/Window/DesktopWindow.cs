@@ -12,6 +12,7 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
     private readonly WindowOptions _options;
     private readonly SdlEvents _events;
     private readonly FramePacer? _pacer;
+    private readonly delegate* unmanaged<void> _finish;
     private SDL_Window* _window;
     private SDL_GLContextState* _context;
 
@@ -31,6 +32,8 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
         }
 
         SDL_GL_SetSwapInterval(options.Paced ? 1 : 0);
+        if (options.Headless)
+            _finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
         _pacer = options.Paced ? new FramePacer() : null;
         _events = new SdlEvents(this);
         ReadSize();
@@ -117,6 +120,11 @@ public sealed unsafe class DesktopWindow : IWindow, IInputSource, IDisposable
 
     public void Present()
     {
+        // An offscreen surface has nothing to swap, so its swap neither sends the frame to the driver nor waits for it, as
+        // a window's does. Unsent, the software renderer keeps the commands of every frame until something forces them out
+        // (megabytes a second); sent and not awaited, frames queue up in it, and a later frame pays for all of them at once.
+        if (_finish is not null)
+            _finish();
         SDL_GL_SwapWindow(_window);
         _pacer?.Wait(RefreshRate);
     }
