@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Lantern.Benchmarks;
 
 /// <summary>
-/// Each kind of <see cref="SoakKinds"/> played in a native player of its own: how many bytes of resident memory a cycle
-/// leaves behind once warm, and of the script heap. The figure is the largest of them.
+/// Each kind of <see cref="SoakKinds"/> played in a native player of its own: how many bytes of resident memory and of the
+/// script heap a cycle leaves behind once warm. The figure is the largest growth of resident memory.
 /// </summary>
 internal sealed class SoakBenchmark() : Benchmark("soak", "bytes")
 {
@@ -14,8 +14,8 @@ internal sealed class SoakBenchmark() : Benchmark("soak", "bytes")
         SoakGame.Pack($"{Home}/sample", game, SoakKinds.All);
 
         SoakReport[] reports = [.. SoakKinds.All.Select(kind => Play(game, kind))];
-        foreach (SoakReport report in reports)
-            Console.WriteLine(report);
+        foreach (var (kind, report) in SoakKinds.All.Zip(reports))
+            Console.WriteLine($"{report}\n    {kind.Summary}");
         return reports.Max(report => report.ResidentPerCycle);
     }
 
