@@ -6,7 +6,7 @@ Kiln.ProcessCulture.PinInvariant();
 Benchmark[] all =
 [
     new BattleBenchmark(), new CallBenchmark(), new DestroyBenchmark(), new ListBenchmark(), new LoadBenchmark(), new NetBenchmark(),
-    new SpritesBenchmark(), new StartBenchmark(), new TextBenchmark(), new TilesBenchmark(),
+    new SoakBenchmark(), new SpritesBenchmark(), new StartBenchmark(), new TextBenchmark(), new TilesBenchmark(),
 ];
 var cases = all.ToDictionary(benchmark => benchmark.Name);
 

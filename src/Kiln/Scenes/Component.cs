@@ -59,7 +59,11 @@ public abstract class Component : EngineObject
         RunLastSteps();
     }
 
-    internal void MarkDestroyed() => IsDying = IsDestroyed = true;
+    internal void MarkDestroyed()
+    {
+        IsDying = IsDestroyed = true;
+        Kind.DropListeners(this);
+    }
 
     private protected virtual void RunLastSteps() => Loop.Guard(this, static component => component.OnDestroy());
 

@@ -10,8 +10,12 @@ internal sealed class ComponentKind
     private static readonly ConcurrentDictionary<Type, ComponentKind> Known = new();
 
     [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor
-        | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.NonPublicMethods)]
+        | DynamicallyAccessedMemberTypes.NonPublicConstructors | DynamicallyAccessedMemberTypes.NonPublicMethods
+        | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties)]
     private readonly Type _type;
+
+    /// <summary>The public fields and properties that hold a signal.</summary>
+    private readonly MemberInfo[] _signals;
 
     [UnconditionalSuppressMessage("Trimming", "IL2069", Justification = "Every component is a class of our own assemblies, "
         + "which are kept whole.")]
@@ -27,6 +31,13 @@ internal sealed class ComponentKind
         HasFixedUpdate = Overrides("FixedUpdate");
         HasSteps = HasUpdate || HasLateUpdate || HasFixedUpdate || Overrides("Start");
         HearsOfChildren = Overrides("OnChildrenChanged");
+        _signals =
+        [
+            .. _type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(field => IsSignal(field.FieldType)),
+            .. _type.GetProperties(BindingFlags.Instance | BindingFlags.Public)
+                .Where(property => IsSignal(property.PropertyType) && property.GetMethod is not null
+                    && property.GetIndexParameters() is []),
+        ];
     }
 
     public Type[] Required { get; }
@@ -45,6 +56,22 @@ internal sealed class ComponentKind
         component.Kind = this;
         return component;
     }
+
+    /// <summary>
+    /// Lets go of the listeners that code gave the component's signals, which a destroyed component never raises. A script's
+    /// listener would otherwise keep its function, and all that the function holds, for as long as anything still held the
+    /// component.
+    /// </summary>
+    public void DropListeners(Component component)
+    {
+        foreach (MemberInfo member in _signals)
+        {
+            object? signal = member is FieldInfo field ? field.GetValue(component) : ((PropertyInfo)member).GetValue(component);
+            (signal as ISignal)?.RemoveAllListeners();
+        }
+    }
+
+    private static bool IsSignal(Type type) => type.IsAssignableTo(typeof(ISignal));
 
     private bool Overrides(string step) =>
         _type.GetMethod(step, BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes) is { } method

@@ -25,7 +25,11 @@ internal static class Executable
 
     /// <summary>As <see cref="Run"/>, with a variable set as a user may have it, such as <c>SDL_VIDEO_DRIVER</c>.</summary>
     public static (int Status, string Output) RunWith((string Name, string Value) variable, params string[] arguments) =>
-        Finish(Start(BuiltProgram, arguments, variable));
+        Finish(Start(BuiltProgram, arguments, [variable]));
+
+    /// <inheritdoc cref="RunWith((string Name, string Value), string[])"/>
+    public static (int Status, string Output) RunWith((string Name, string Value)[] variables, params string[] arguments) =>
+        Finish(Start(BuiltProgram, arguments, variables));
 
     /// <summary>Runs the launcher of this checkout, as a user at the shell would.</summary>
     public static (int Status, string Output) RunLauncher(params string[] arguments) =>
@@ -72,14 +76,14 @@ internal static class Executable
         """,
     ]));
 
-    private static Process Start(string program, string[] arguments, (string Name, string Value)? variable = null)
+    private static Process Start(string program, string[] arguments, (string Name, string Value)[]? variables = null)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         // The child meets the same machine whatever the caller has set: a test that wants a driver says so itself.
         foreach (string name in (string[])["DISPLAY", "WAYLAND_DISPLAY", "XDG_RUNTIME_DIR", "SDL_VIDEO_DRIVER", "SDL_AUDIO_DRIVER"])
             start.Environment.Remove(name);
-        if (variable is { } set)
-            start.Environment[set.Name] = set.Value;
+        foreach (var (name, value) in variables ?? [])
+            start.Environment[name] = value;
         return Process.Start(start)!;
     }
 

@@ -171,6 +171,27 @@ public class BoundaryTests
         Assert.True(game.Lua<bool>("return weak[1] == nil"));
     }
 
+    [Theory]
+    [InlineData("Kiln.UI.Button", "onClick")]
+    [InlineData("Kiln.UI.Slider", "onValueChanged")]
+    [InlineData("Kiln.UI.InputField", "onSubmit")]
+    public void A_destroyed_control_lets_go_of_its_listeners_while_a_script_still_holds_it(string control, string signal)
+    {
+        using var game = TestGame.Boot();
+        game.Lua($$"""
+            control = Kiln.GameObject.New("Control"):AddComponent(typeof({{control}}))
+            local window = {}
+            control.{{signal}}:AddListener(function() window.heard = control end)
+            weak = setmetatable({ window }, { __mode = "v" })
+            """);
+
+        EngineObject.DestroyImmediate(game.Lua<Component>("return control").gameObject);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.True(game.Lua<bool>("collectgarbage() collectgarbage() return weak[1] == nil"));
+    }
+
     [Fact]
     public void A_script_table_is_the_same_target_each_time_it_crosses()
     {
